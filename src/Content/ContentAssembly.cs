@@ -1,0 +1,6 @@
+namespace Content;
+
+/// <summary>Lets other assemblies name this one.</summary>
+public static class ContentAssembly
+{
+}

@@ -1,0 +1,67 @@
+using Engine.Diagnostics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Drives a world without a window: a fixed delta per frame, a fake local clock and a captured log. Tests and
+/// benchmarks own one each and dispose it.
+/// </summary>
+public sealed class HeadlessRunner : IDisposable
+{
+    public HeadlessRunner(SceneRegistry? scenes = null, int seed = 1, float frameDelta = 1f / 60f, bool captureLog = true)
+    {
+        World = new World(scenes, seed);
+        FrameDelta = frameDelta;
+        LocalTime = new DateTime(2026, 1, 5, 9, 0, 0);
+        World.Time.LocalClock = () => LocalTime;
+        if (captureLog)
+            Log = new LogCapture();
+    }
+
+    public World World { get; }
+
+    /// <summary>Unscaled seconds of each frame.</summary>
+    public float FrameDelta { get; set; }
+
+    /// <summary>What the device's local clock reads; advances with unscaled frame time.</summary>
+    public DateTime LocalTime { get; set; }
+
+    public LogCapture? Log { get; }
+
+    /// <summary>Loads the scene at a build index at once.</summary>
+    public HeadlessRunner Load(int buildIndex)
+    {
+        World.LoadSceneNow(buildIndex);
+        return this;
+    }
+
+    /// <summary>Loads a scene built by <paramref name="build"/> at once.</summary>
+    public HeadlessRunner Load(Action<World> build, string name = "Fixture")
+    {
+        World.LoadSceneNow(name, build);
+        return this;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameDelta"/>.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.RunFrame(FrameDelta);
+            LocalTime = LocalTime.AddSeconds(FrameDelta);
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void Advance(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameDelta - 1e-4f);
+        Step(Math.Max(frames, 0));
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        Log?.Dispose();
+    }
+}

@@ -1,0 +1,34 @@
+using Engine.Diagnostics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Runs game code so that an exception is logged at error level with its type and message and goes no further:
+/// the rest of that handler is lost, the caller and the frame go on.
+/// </summary>
+public static class Isolation
+{
+    public static void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    public static void Run<T>(Action<T> action, T argument)
+    {
+        try
+        {
+            action(argument);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Engine.Core;
+
+/// <summary>A loaded scene: its root objects in order. Everything in it is destroyed when another scene loads.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The scene's index in the build order, or -1 for a scene made in code outside the registry.</summary>
+    public int BuildIndex { get; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal int IndexOfRoot(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        if (roots.Remove(obj))
+            roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+}

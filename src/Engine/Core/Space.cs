@@ -1,0 +1,8 @@
+namespace Engine.Core;
+
+/// <summary>Which axes a relative rotation or move is about.</summary>
+public enum Space
+{
+    Self,
+    World,
+}

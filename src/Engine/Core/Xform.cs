@@ -1,0 +1,234 @@
+using Engine.Maths;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The place of a scene object: its parent, ordered children and local position, rotation and scale. World values
+/// are derived from the parent chain on every read, so they always see the latest writes.
+/// </summary>
+public sealed class Xform
+{
+    private readonly List<Xform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    internal Xform(SceneObject owner)
+    {
+        Owner = owner;
+    }
+
+    public SceneObject Owner { get; }
+
+    public Xform? Parent { get; private set; }
+
+    /// <summary>The topmost transform of this hierarchy (itself when it has no parent).</summary>
+    public Xform Root
+    {
+        get
+        {
+            Xform x = this;
+            while (x.Parent is not null)
+                x = x.Parent;
+            return x;
+        }
+    }
+
+    public int ChildCount => children.Count;
+
+    /// <summary>Child by index, counting inactive children too.</summary>
+    public Xform GetChild(int index) => children[index];
+
+    public IReadOnlyList<Xform> Children => children;
+
+    /// <summary>Bumps whenever a pose in this transform changes; renderers and physics use it to skip work.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Version++;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value.Normalized;
+            Version++;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Version++;
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => localRotation.EulerAngles;
+        set => LocalRotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? localRotation : (Parent.Rotation * localRotation).Normalized;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>The world scale, taken as the product of local scales (no shear).</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : Vector3.Scale(Parent.LossyScale, localScale);
+
+    public Vector3 Forward => Rotation * Vector3.Forward;
+    public Vector3 Right => Rotation * Vector3.Right;
+    public Vector3 Up => Rotation * Vector3.Up;
+
+    public Pose WorldPose => new(Position, Rotation);
+
+    /// <summary>Sets the world position, then the world rotation.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = rotation.Normalized;
+        Version++;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Position + Rotation * Vector3.Scale(LossyScale, local);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 scale = LossyScale;
+        Vector3 p = Quaternion.Inverse(Rotation) * (world - Position);
+        return new Vector3(SafeDivide(p.X, scale.X), SafeDivide(p.Y, scale.Y), SafeDivide(p.Z, scale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Rotation * local;
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Quaternion.Inverse(Rotation) * world;
+
+    /// <summary>Turns by Euler angles in degrees about this object's own axes or the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        Quaternion delta = Quaternion.Euler(eulerDegrees);
+        if (space == Space.Self)
+            LocalRotation = localRotation * delta;
+        else
+            Rotation = delta * Rotation;
+    }
+
+    /// <summary>Turns by an angle in degrees about an axis of this object's own space or the world's.</summary>
+    public void Rotate(Vector3 axis, float angleDegrees, Space space = Space.Self)
+    {
+        Quaternion delta = Quaternion.AngleAxis(angleDegrees, axis);
+        if (space == Space.Self)
+            LocalRotation = localRotation * delta;
+        else
+            Rotation = delta * Rotation;
+    }
+
+    /// <summary>Turns so that the forward axis points at <paramref name="worldPoint"/>.</summary>
+    public void LookAt(Vector3 worldPoint) => Rotation = Quaternion.LookRotation(worldPoint - Position, Vector3.Up);
+
+    /// <summary>This transform's place among its siblings (or among the scene roots).</summary>
+    public int SiblingIndex
+    {
+        get => Parent is null ? Owner.Scene?.IndexOfRoot(Owner) ?? 0 : Parent.children.IndexOf(this);
+        set
+        {
+            if (Parent is null)
+            {
+                Owner.Scene?.MoveRoot(Owner, value);
+                return;
+            }
+            Parent.children.Remove(this);
+            Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
+        }
+    }
+
+    /// <summary>
+    /// Moves this transform under <paramref name="newParent"/> (null for a scene root), last among its children.
+    /// With <paramref name="keepWorldPose"/> the world position, rotation and scale stay as they were. Activation
+    /// moments run when the move changes whether the object is active in the hierarchy.
+    /// </summary>
+    public void SetParent(Xform? newParent, bool keepWorldPose = true)
+    {
+        if (ReferenceEquals(newParent, Parent))
+            return;
+        for (Xform? p = newParent; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, this))
+                throw new InvalidOperationException($"'{Owner.Name}' cannot become a child of its own descendant.");
+        }
+
+        Vector3 worldPosition = Position;
+        Quaternion worldRotation = Rotation;
+        Vector3 worldScale = LossyScale;
+
+        if (Parent is not null)
+            Parent.children.Remove(this);
+        else
+            Owner.Scene?.RemoveRoot(Owner);
+
+        Parent = newParent;
+        if (newParent is not null)
+            newParent.children.Add(this);
+        else
+            Owner.Scene?.AddRoot(Owner);
+
+        if (keepWorldPose)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            Vector3 parentScale = newParent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(
+                SafeDivide(worldScale.X, parentScale.X),
+                SafeDivide(worldScale.Y, parentScale.Y),
+                SafeDivide(worldScale.Z, parentScale.Z));
+        }
+        else
+        {
+            Version++;
+        }
+
+        Owner.OnParentChanged();
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (Parent is not null)
+            Parent.children.Remove(this);
+        else
+            Owner.Scene?.RemoveRoot(Owner);
+        Parent = null;
+    }
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+}

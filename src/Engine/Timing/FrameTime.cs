@@ -1,0 +1,45 @@
+namespace Engine.Timing;
+
+/// <summary>The clock of the frame: scaled and unscaled deltas and totals, the time scale, the device's local time.</summary>
+public sealed class FrameTime
+{
+    /// <summary>Length of one physics step in scaled seconds.</summary>
+    public const float FixedDeltaTime = 0.02f;
+
+    private float timeScale = 1f;
+
+    /// <summary>Seconds of this frame times the time scale; every game timer counts this.</summary>
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since start.</summary>
+    public double Elapsed { get; private set; }
+
+    public double UnscaledElapsed { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Multiplier of scaled time; 0 stands every timer, tween and physics step still. Negative values count as 0.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value > 0f && float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>Source of the device's local date and time; tests replace it.</summary>
+    public Func<DateTime> LocalClock { get; set; } = static () => DateTime.Now;
+
+    public DateTime LocalNow => LocalClock();
+
+    internal void Advance(float unscaledDelta)
+    {
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f)
+            unscaledDelta = 0f;
+        FrameCount++;
+        UnscaledDeltaTime = unscaledDelta;
+        DeltaTime = unscaledDelta * timeScale;
+        UnscaledElapsed += unscaledDelta;
+        Elapsed += DeltaTime;
+    }
+}

@@ -1,0 +1,96 @@
+using Engine.Core;
+
+namespace Engine.Tweening;
+
+/// <summary>
+/// A change over scaled time. End values are fixed when the tween is made; start values are read when it first
+/// plays. A tween is not tied to its target's activity: it keeps running while the target is inactive.
+/// </summary>
+public abstract class Tween
+{
+    private Action? completed;
+    private bool started;
+    internal float elapsed;
+
+    protected Tween(object? target, float duration)
+    {
+        Target = target;
+        Duration = MathF.Max(0f, duration);
+    }
+
+    /// <summary>What the tween changes; the is-tweening query matches on it.</summary>
+    public object? Target { get; }
+
+    public float Duration { get; protected set; }
+
+    public Ease Ease { get; private set; } = Ease.OutQuad;
+
+    public bool IsComplete { get; private set; }
+
+    public bool IsKilled { get; internal set; }
+
+    /// <summary>Neither complete nor killed.</summary>
+    public bool IsActive => !IsComplete && !IsKilled;
+
+    internal Sequence? Parent { get; set; }
+
+    internal TweenRunner? Runner { get; set; }
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    /// <summary>Adds a callback run once when the tween reaches its end (also on a kill with completion).</summary>
+    public Tween OnComplete(Action callback)
+    {
+        completed += callback;
+        return this;
+    }
+
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs its completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+            return;
+        if (complete)
+            GoTo(Duration);
+        IsKilled = true;
+    }
+
+    /// <summary>Moves the tween to <paramref name="time"/> seconds from its start; reaching the end completes it.</summary>
+    internal void GoTo(float time)
+    {
+        if (!IsActive)
+            return;
+        if (!started)
+        {
+            started = true;
+            Isolation.Run(static t => t.Begin(), this);
+        }
+        float clamped = MathF.Min(time, Duration);
+        Isolation.Run(static (args) => args.tween.Apply(args.time), (tween: this, time: clamped));
+        if (time >= Duration && !IsKilled)
+        {
+            IsComplete = true;
+            Action? callback = completed;
+            if (callback is not null)
+            {
+                foreach (Action listener in callback.GetInvocationList())
+                    Isolation.Run(listener);
+            }
+        }
+    }
+
+    /// <summary>Reads the start values.</summary>
+    protected abstract void Begin();
+
+    /// <summary>Writes the values for <paramref name="time"/> seconds since the start (0 to <see cref="Duration"/>).</summary>
+    protected abstract void Apply(float time);
+
+    /// <summary>The eased progress at <paramref name="time"/>, 1 for a tween of no length.</summary>
+    protected float Progress(float time) => Duration <= 0f ? 1f : Easing.Evaluate(Ease, time / Duration);
+
+    internal virtual bool Touches(object target) => ReferenceEquals(Target, target);
+}
