@@ -12,7 +12,7 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 200f;
 
-    protected internal override void OnEnabled() => World.RegisterCamera(this);
+    protected override void OnEnabled() => World.RegisterCamera(this);
 
-    protected internal override void OnDisabled() => World.UnregisterCamera(this);
+    protected override void OnDisabled() => World.UnregisterCamera(this);
 }

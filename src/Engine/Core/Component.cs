@@ -54,39 +54,48 @@ public abstract class Component : EngineObject
     public bool IsActiveAndEnabled => liveEnabled && !destroyRequested;
 
     /// <summary>Once, when the component first becomes part of an active live object.</summary>
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
     /// <summary>Once, before the first per-frame call, in hierarchy order.</summary>
-    protected internal virtual void OnFirstFrame()
+    protected virtual void OnFirstFrame()
     {
     }
 
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
-    protected internal virtual void OnAfterFrame()
+    protected virtual void OnAfterFrame()
     {
     }
 
     /// <summary>When the window gains or loses focus; never sent as an initial gain.</summary>
-    protected internal virtual void OnFocusChanged(bool hasFocus)
+    protected virtual void OnFocusChanged(bool hasFocus)
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
+
+    internal void CallCreated() => OnCreated();
+    internal void CallEnabled() => OnEnabled();
+    internal void CallDisabled() => OnDisabled();
+    internal void CallFirstFrame() => OnFirstFrame();
+    internal void CallFrame() => OnFrame();
+    internal void CallAfterFrame() => OnAfterFrame();
+    internal void CallFocusChanged(bool hasFocus) => OnFocusChanged(hasFocus);
+    internal void CallDestroyed() => OnDestroyed();
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 

@@ -14,9 +14,9 @@ internal sealed class MomentTable
 
     public static MomentTable For(Type type) => cache.GetOrAdd(type, static t => new MomentTable
     {
-        Frame = Overrides(t, nameof(Component.OnFrame)),
-        AfterFrame = Overrides(t, nameof(Component.OnAfterFrame)),
-        Focus = Overrides(t, nameof(Component.OnFocusChanged)),
+        Frame = Overrides(t, "OnFrame"),
+        AfterFrame = Overrides(t, "OnAfterFrame"),
+        Focus = Overrides(t, "OnFocusChanged"),
     });
 
     private static bool Overrides(Type type, string name)

@@ -183,7 +183,7 @@ public sealed class World : IDisposable
                 if (c.liveEnabled)
                 {
                     c.liveEnabled = false;
-                    Isolation.Run(static x => x.OnDisabled(), c);
+                    Isolation.Run(static x => x.CallDisabled(), c);
                 }
             }
         }
@@ -192,7 +192,7 @@ public sealed class World : IDisposable
             foreach (Component c in obj.Components)
             {
                 if (c.created)
-                    Isolation.Run(static x => x.OnDestroyed(), c);
+                    Isolation.Run(static x => x.CallDestroyed(), c);
             }
         }
         foreach (SceneObject obj in objectScratch)
@@ -309,7 +309,7 @@ public sealed class World : IDisposable
             afterFrameListeners.Add(c);
         if (table.Focus)
             focusListeners.Add(c);
-        Isolation.Run(static x => x.OnCreated(), c);
+        Isolation.Run(static x => x.CallCreated(), c);
     }
 
     internal void RunEnabled(Component c)
@@ -322,7 +322,7 @@ public sealed class World : IDisposable
             c.firstFramePending = true;
             firstFramePending.Add(c);
         }
-        Isolation.Run(static x => x.OnEnabled(), c);
+        Isolation.Run(static x => x.CallEnabled(), c);
     }
 
     internal void RunDisabled(Component c)
@@ -330,7 +330,7 @@ public sealed class World : IDisposable
         if (!c.liveEnabled)
             return;
         c.liveEnabled = false;
-        Isolation.Run(static x => x.OnDisabled(), c);
+        Isolation.Run(static x => x.CallDisabled(), c);
     }
 
     internal void Activate(SceneObject obj)
@@ -446,7 +446,7 @@ public sealed class World : IDisposable
                 if (c.liveEnabled)
                 {
                     c.liveEnabled = false;
-                    Isolation.Run(static x => x.OnDisabled(), c);
+                    Isolation.Run(static x => x.CallDisabled(), c);
                 }
             }
         }
@@ -456,7 +456,7 @@ public sealed class World : IDisposable
             {
                 Component c = o.Components[i];
                 if (c.created)
-                    Isolation.Run(static x => x.OnDestroyed(), c);
+                    Isolation.Run(static x => x.CallDestroyed(), c);
             }
         }
         obj.Xform.DetachForDestroy();
@@ -480,10 +480,10 @@ public sealed class World : IDisposable
         if (c.liveEnabled)
         {
             c.liveEnabled = false;
-            Isolation.Run(static x => x.OnDisabled(), c);
+            Isolation.Run(static x => x.CallDisabled(), c);
         }
         if (c.created)
-            Isolation.Run(static x => x.OnDestroyed(), c);
+            Isolation.Run(static x => x.CallDestroyed(), c);
         c.destroyed = true;
         c.Owner.RemoveComponent(c);
         Scheduler.Cancel(c, null);
@@ -602,7 +602,7 @@ public sealed class World : IDisposable
             {
                 try
                 {
-                    c.OnFocusChanged(hasFocus);
+                    c.CallFocusChanged(hasFocus);
                 }
                 catch (Exception e)
                 {
@@ -628,7 +628,7 @@ public sealed class World : IDisposable
             if (!c.IsActiveAndEnabled || c.firstFrameDone)
                 continue;
             c.firstFrameDone = true;
-            Isolation.Run(static x => x.OnFirstFrame(), c);
+            Isolation.Run(static x => x.CallFirstFrame(), c);
         }
         firstFrameScratch.Clear();
     }
@@ -659,9 +659,9 @@ public sealed class World : IDisposable
             try
             {
                 if (afterFrame)
-                    c.OnAfterFrame();
+                    c.CallAfterFrame();
                 else
-                    c.OnFrame();
+                    c.CallFrame();
             }
             catch (Exception e)
             {

@@ -38,14 +38,16 @@ public sealed class AsyncRunner
     {
         double now = world.Time.Elapsed;
         due.Clear();
-        for (int i = 0; i < waiting.Count; i++)
+        for (int i = waiting.Count - 1; i >= 0; i--)
         {
-            if (waiting[i].Due <= now + 1e-9)
+            if (waiting[i].Due <= now + FrameTime.TimeEpsilon)
+            {
                 due.Add(waiting[i]);
+                waiting.RemoveAt(i);
+            }
         }
         if (due.Count == 0)
             return;
-        waiting.RemoveAll(w => w.Due <= now + 1e-9);
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         for (int i = 0; i < due.Count; i++)
         {

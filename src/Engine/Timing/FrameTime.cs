@@ -6,6 +6,9 @@ public sealed class FrameTime
     /// <summary>Length of one physics step in scaled seconds.</summary>
     public const float FixedDeltaTime = 0.02f;
 
+    /// <summary>Slack when comparing due times, so float frame deltas that add up to a due time reach it.</summary>
+    public const double TimeEpsilon = 1e-5;
+
     private float timeScale = 1f;
 
     /// <summary>Seconds of this frame times the time scale; every game timer counts this.</summary>

@@ -64,7 +64,7 @@ public sealed class RoutineRunner
                     continue;
                 r.WaitingFor = null;
             }
-            else if (frame < r.ResumeFrame || now + 1e-9 < r.ResumeAt)
+            else if (frame < r.ResumeFrame || now + FrameTime.TimeEpsilon < r.ResumeAt)
             {
                 continue;
             }

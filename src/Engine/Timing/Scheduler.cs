@@ -95,7 +95,7 @@ public sealed class Scheduler
         due.Clear();
         for (int i = pending.Count - 1; i >= 0; i--)
         {
-            if (pending[i].Due <= now + 1e-9)
+            if (pending[i].Due <= now + FrameTime.TimeEpsilon)
             {
                 due.Add(pending[i]);
                 pending.RemoveAt(i);

@@ -17,7 +17,7 @@ internal sealed class CallbackTween : Tween
 
     protected override void Apply(float time)
     {
-        if (time >= Duration && action is not null)
+        if (time >= Duration - 1e-5f && action is not null)
             action();
     }
 }

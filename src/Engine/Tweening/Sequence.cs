@@ -80,7 +80,7 @@ public sealed class Sequence : Tween
         for (int i = 0; i < items.Count; i++)
         {
             (float start, Tween tween) = items[i];
-            if (time + 1e-6f >= start && tween.IsActive)
+            if (time + 1e-5f >= start && tween.IsActive)
                 tween.GoTo(time - start);
         }
     }

@@ -69,9 +69,9 @@ public abstract class Tween
             started = true;
             Isolation.Run(static t => t.Begin(), this);
         }
-        float clamped = MathF.Min(time, Duration);
+        float clamped = time >= Duration - 1e-5f ? Duration : time;
         Isolation.Run(static (args) => args.tween.Apply(args.time), (tween: this, time: clamped));
-        if (time >= Duration && !IsKilled)
+        if (time >= Duration - 1e-5f && !IsKilled)
         {
             IsComplete = true;
             Action? callback = completed;
