@@ -51,7 +51,7 @@ public sealed class LineVisual : Component
     /// <summary>A point in world space, whatever space the line keeps its points in.</summary>
     public Vector3 GetWorldPoint(int index) => UsesWorldSpace ? points[index] : Xform.TransformPoint(points[index]);
 
-    protected internal override void OnEnabled() => VisualRegistry.Of(World).Add(this);
+    protected override void OnEnabled() => VisualRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisabled() => VisualRegistry.Of(World).Remove(this);
+    protected override void OnDisabled() => VisualRegistry.Of(World).Remove(this);
 }

@@ -55,7 +55,7 @@ public sealed class MeshVisual : Component
 
     public bool HasOwnMaterials => own is not null;
 
-    protected internal override void OnEnabled() => VisualRegistry.Of(World).Add(this);
+    protected override void OnEnabled() => VisualRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisabled() => VisualRegistry.Of(World).Remove(this);
+    protected override void OnDisabled() => VisualRegistry.Of(World).Remove(this);
 }

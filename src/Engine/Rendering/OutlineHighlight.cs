@@ -17,7 +17,7 @@ public sealed class OutlineHighlight : Component
     /// <summary>The meshes to outline: every mesh visual on the object and its active descendants.</summary>
     public void CollectMeshes(List<MeshVisual> into) => Owner.GetComponentsInChildren(into);
 
-    protected internal override void OnEnabled() => VisualRegistry.Of(World).Add(this);
+    protected override void OnEnabled() => VisualRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisabled() => VisualRegistry.Of(World).Remove(this);
+    protected override void OnDisabled() => VisualRegistry.Of(World).Remove(this);
 }

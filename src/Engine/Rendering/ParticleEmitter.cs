@@ -85,14 +85,14 @@ public sealed class ParticleEmitter : Component
             particles.Add(Spawn());
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         VisualRegistry.Of(World).Add(this);
         if (PlaysOnEnable)
             Play();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         VisualRegistry.Of(World).Remove(this);
         if (!Owner.ActiveInHierarchy)
@@ -102,7 +102,7 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    protected internal override void OnFrame() => Simulate(Time.DeltaTime);
+    protected override void OnFrame() => Simulate(Time.DeltaTime);
 
     /// <summary>Advances the stream by <paramref name="deltaSeconds"/>.</summary>
     internal void Simulate(float deltaSeconds)

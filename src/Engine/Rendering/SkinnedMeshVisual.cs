@@ -26,7 +26,7 @@ public sealed class SkinnedMeshVisual : Component
 
     public SurfaceMaterial DrawMaterial => own ?? SharedMaterial;
 
-    protected internal override void OnEnabled() => VisualRegistry.Of(World).Add(this);
+    protected override void OnEnabled() => VisualRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisabled() => VisualRegistry.Of(World).Remove(this);
+    protected override void OnDisabled() => VisualRegistry.Of(World).Remove(this);
 }
