@@ -1,0 +1,40 @@
+using System.Reflection;
+
+namespace Content.Assignments;
+
+/// <summary>
+/// Sets a component's authored fields that its class keeps private, as an editor would when it loads a scene.
+/// A wrong name or type fails at once, so a renamed field cannot be skipped silently.
+/// </summary>
+public static class AuthoredFields
+{
+    public static void Set(object target, string fieldName, object? value)
+    {
+        FieldInfo field = Find(target.GetType(), fieldName)
+            ?? throw new InvalidOperationException($"{target.GetType().Name} has no field named {fieldName}.");
+        if (value is not null && !field.FieldType.IsInstanceOfType(value))
+            throw new InvalidOperationException(
+                $"{target.GetType().Name}.{fieldName} is a {field.FieldType.Name}, not a {value.GetType().Name}.");
+        field.SetValue(target, value);
+    }
+
+    public static T Get<T>(object target, string fieldName)
+    {
+        FieldInfo field = Find(target.GetType(), fieldName)
+            ?? throw new InvalidOperationException($"{target.GetType().Name} has no field named {fieldName}.");
+        return (T)field.GetValue(target)!;
+    }
+
+    private static FieldInfo? Find(Type? type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public |
+                                   BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (; type is not null; type = type.BaseType)
+        {
+            FieldInfo? field = type.GetField(name, flags);
+            if (field is not null)
+                return field;
+        }
+        return null;
+    }
+}
