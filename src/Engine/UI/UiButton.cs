@@ -1,0 +1,18 @@
+using Engine.Events;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A push button: a pointer that presses it and lets go while still over it clicks it, provided the button is
+/// still responsive (enabled, interactable, not locked by a canvas group).
+/// </summary>
+public sealed class UiButton : UiControl
+{
+    public GameEvent Clicked { get; set; } = new();
+
+    protected override void OnPointerUp(bool releasedOver)
+    {
+        if (releasedOver)
+            Clicked.Invoke();
+    }
+}

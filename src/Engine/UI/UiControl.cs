@@ -1,0 +1,86 @@
+using Engine.Core;
+using Engine.Maths;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A control that UI pointers hover and press: a button or a slider. It responds while it is enabled on an active
+/// object, interactable, and not locked by a canvas group above it.
+/// </summary>
+public abstract class UiControl : Component
+{
+    private int hoverCount;
+    private int pressCount;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic whose colour is tinted by the control's state; drawn as it is when not set.</summary>
+    public UiGraphic? TargetGraphic { get; set; }
+
+    public Color NormalTint { get; set; } = Color.White;
+
+    public Color HoverTint { get; set; } = new(0.85f, 0.92f, 1f);
+
+    public Color PressedTint { get; set; } = new(0.65f, 0.75f, 0.9f);
+
+    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    public bool IsHovered => hoverCount > 0 && IsResponsive;
+
+    public bool IsPressed => pressCount > 0 && IsResponsive;
+
+    /// <summary>Enabled on an active object, interactable, and not locked by a canvas group.</summary>
+    public bool IsResponsive => IsActiveAndEnabled && Interactable && UiCanvasGroup.AllowsInteraction(Owner);
+
+    /// <summary>The tint the window multiplies the target graphic's colour by.</summary>
+    public Color CurrentTint
+    {
+        get
+        {
+            if (!Interactable || !UiCanvasGroup.AllowsInteraction(Owner))
+                return DisabledTint;
+            if (IsPressed)
+                return PressedTint;
+            return IsHovered ? HoverTint : NormalTint;
+        }
+    }
+
+    internal void PointerEnter() => hoverCount++;
+
+    internal void PointerExit() => hoverCount = Math.Max(hoverCount - 1, 0);
+
+    internal void PointerDown(Vector3 worldPoint)
+    {
+        pressCount++;
+        OnPointerDown(worldPoint);
+    }
+
+    internal void PointerDrag(Vector3 worldPoint) => OnPointerDrag(worldPoint);
+
+    internal void PointerUp(bool stillOver)
+    {
+        pressCount = Math.Max(pressCount - 1, 0);
+        OnPointerUp(stillOver && IsResponsive);
+    }
+
+    /// <summary>A pointer pressed on this control at a world point on its surface.</summary>
+    protected virtual void OnPointerDown(Vector3 worldPoint)
+    {
+    }
+
+    /// <summary>A pointer that pressed this control moved while held; the point is on the control's plane.</summary>
+    protected virtual void OnPointerDrag(Vector3 worldPoint)
+    {
+    }
+
+    /// <summary>A pointer that pressed this control let go, over it and still responsive or not.</summary>
+    protected virtual void OnPointerUp(bool releasedOver)
+    {
+    }
+
+    protected override void OnDisabled()
+    {
+        hoverCount = 0;
+        pressCount = 0;
+    }
+}

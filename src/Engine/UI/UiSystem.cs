@@ -1,0 +1,159 @@
+using Engine.Core;
+using Engine.Maths;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The world's live canvases, its UI pointers and the ray test they use. List layouts arrange their children at
+/// the end of each frame, after game code has added or removed elements.
+/// </summary>
+public sealed class UiSystem : WorldSystem
+{
+    private const float SameDepth = 1e-4f;
+    private readonly List<UiCanvas> canvases = new();
+    private readonly List<UiCanvas> sortedScratch = new();
+    private readonly List<UiPointer> pointers = new();
+    private readonly List<UiListLayout> layouts = new();
+
+    public IReadOnlyList<UiCanvas> Canvases => canvases;
+
+    public IReadOnlyList<UiPointer> Pointers => pointers;
+
+    public static UiSystem Of(World world) => world.GetSystem<UiSystem>();
+
+    /// <summary>The pointer of this name (for instance "LeftHand", "RightHand", "Mouse"), made on first use.</summary>
+    public UiPointer GetPointer(string name)
+    {
+        for (int i = 0; i < pointers.Count; i++)
+        {
+            if (pointers[i].Name == name)
+                return pointers[i];
+        }
+        var pointer = new UiPointer(this, name);
+        pointers.Add(pointer);
+        return pointer;
+    }
+
+    /// <summary>
+    /// The UI graphic a ray stops at: the nearest hit from the front among ray targets on enabled canvases,
+    /// skipping graphics under a canvas group that does not block rays; at equal depth the one drawn last wins.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out UiHit hit)
+    {
+        hit = default;
+        if (direction.LengthSquared < 1e-12f)
+            return false;
+        direction = direction.Normalized;
+        sortedScratch.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+                sortedScratch.Add(canvases[i]);
+        }
+        // Stable: canvases of one order keep the order they came alive in.
+        for (int i = 1; i < sortedScratch.Count; i++)
+        {
+            UiCanvas c = sortedScratch[i];
+            int j = i - 1;
+            while (j >= 0 && sortedScratch[j].SortOrder > c.SortOrder)
+            {
+                sortedScratch[j + 1] = sortedScratch[j];
+                j--;
+            }
+            sortedScratch[j + 1] = c;
+        }
+        bool found = false;
+        float best = maxDistance;
+        for (int i = 0; i < sortedScratch.Count; i++)
+            Visit(sortedScratch[i], sortedScratch[i].Owner, origin, direction, ref found, ref best, ref hit);
+        sortedScratch.Clear();
+        return found;
+    }
+
+    private static void Visit(UiCanvas canvas, SceneObject obj, Vector3 origin, Vector3 direction, ref bool found, ref float best, ref UiHit hit)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyRequested)
+            return;
+        UiGraphic? graphic = obj.GetComponent<UiGraphic>();
+        if (graphic is not null && graphic.IsActiveAndEnabled && graphic.IsRayTarget && TryHit(graphic, origin, direction, out Vector3 point, out float distance))
+        {
+            if ((found ? distance <= best + SameDepth : distance <= best) && UiCanvasGroup.RaysReach(obj))
+            {
+                found = true;
+                best = MathF.Min(best, distance);
+                hit = new UiHit(canvas, graphic, FindControl(obj, canvas.Owner), point, distance);
+            }
+        }
+        IReadOnlyList<Xform> children = obj.Xform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(canvas, children[i].Owner, origin, direction, ref found, ref best, ref hit);
+    }
+
+    private static bool TryHit(UiGraphic graphic, Vector3 origin, Vector3 direction, out Vector3 point, out float distance)
+    {
+        point = default;
+        distance = 0f;
+        UiRect? rect = graphic.Owner.GetComponent<UiRect>();
+        if (rect is null)
+            return false;
+        Vector3 normal = graphic.Xform.Forward;
+        float along = Vector3.Dot(direction, normal);
+        // Only the front face is hit: the ray must travel along the canvas's forward.
+        if (along <= 1e-6f)
+            return false;
+        distance = Vector3.Dot(graphic.Xform.Position - origin, normal) / along;
+        if (distance < 0f)
+            return false;
+        point = origin + direction * distance;
+        return rect.ContainsLocal(graphic.Xform.InverseTransformPoint(point));
+    }
+
+    private static UiControl? FindControl(SceneObject obj, SceneObject canvasObject)
+    {
+        for (Xform? x = obj.Xform; x is not null; x = x.Parent)
+        {
+            SceneObject o = x.Owner;
+            for (int i = 0; i < o.Components.Count; i++)
+            {
+                if (o.Components[i] is UiControl control && control.IsActiveAndEnabled)
+                    return control;
+            }
+            if (ReferenceEquals(o, canvasObject))
+                break;
+        }
+        return null;
+    }
+
+    internal void Register(UiCanvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+            canvases.Add(canvas);
+    }
+
+    internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
+
+    internal void Register(UiListLayout layout)
+    {
+        if (!layouts.Contains(layout))
+            layouts.Add(layout);
+    }
+
+    internal void Unregister(UiListLayout layout) => layouts.Remove(layout);
+
+    protected internal override void EvaluateAnimators()
+    {
+        for (int i = 0; i < layouts.Count; i++)
+        {
+            if (layouts[i].IsActiveAndEnabled)
+                Isolation.Run(static l => l.Arrange(), layouts[i]);
+        }
+    }
+
+    protected internal override void SceneUnloaded()
+    {
+        canvases.Clear();
+        layouts.Clear();
+        for (int i = 0; i < pointers.Count; i++)
+            pointers[i].Release();
+    }
+}
