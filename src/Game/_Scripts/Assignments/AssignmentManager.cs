@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
+using Vantorel.CustomInspector.Attributes;
 
 /// <summary>
 /// Runs at most one assignment at a time and keeps the three process-wide scores. An assignment counts as done
@@ -58,6 +59,7 @@ public sealed class AssignmentManager : Component
     /// Ends whichever assignment is current (not necessarily the caller) and tests the scores, also when none is
     /// current.
     /// </summary>
+    [DebugPlayButton("Simulate Assignment End")]
     public void SegmentEnded()
     {
         if (CurrentAssignment)

@@ -1,0 +1,21 @@
+using System.Reflection;
+using Vantorel.CustomInspector.Attributes;
+
+namespace Game.Tests.Vantorel.CustomInspector.Attributes;
+
+// The members of the training that carry inspector marks; each one joins the table as it is built.
+public class MarkedMemberTests
+{
+    private const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    [Theory]
+    [InlineData(typeof(AssignmentManager), nameof(AssignmentManager.SegmentEnded), "Simulate Assignment End")]
+    public void Play_mode_buttons_stand_on_their_methods_under_their_labels(Type type, string method, string? label)
+    {
+        MethodInfo info = type.GetMethod(method, Any, Type.EmptyTypes)!;
+
+        DebugPlayButtonAttribute mark = Assert.Single(info.GetCustomAttributes<DebugPlayButtonAttribute>());
+        Assert.Equal(label, mark.Label);
+        Assert.Single(info.GetCustomAttributes<DebugAttribute>());
+    }
+}
