@@ -693,6 +693,9 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         UnloadScene();
+        // Systems that hold native resources (the physics library's world) release them with the world.
+        for (int i = 0; i < systems.Count; i++)
+            (systems[i] as IDisposable)?.Dispose();
         if (ReferenceEquals(Current, this))
             Current = null;
     }

@@ -1,0 +1,20 @@
+using Engine.Maths;
+
+namespace Engine.Physics;
+
+/// <summary>A box-shaped collision volume, <see cref="Size"/> on its local axes, scaled with its object.</summary>
+public sealed class BoxVolume : CollisionVolume
+{
+    /// <summary>Full size in local units.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    public override VolumeGeometry Geometry
+    {
+        get
+        {
+            Vector3 scale = Xform.LossyScale;
+            Vector3 half = Vector3.Scale(Size, new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z))) * 0.5f;
+            return VolumeGeometry.Box(WorldCenter, half, Xform.Rotation);
+        }
+    }
+}

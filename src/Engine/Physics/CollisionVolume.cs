@@ -1,0 +1,67 @@
+using Engine.Core;
+using Engine.Maths;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A shape on a scene object that collides, or, as a trigger, reports what overlaps it. It takes the object's layer.
+/// Solid volumes push rigid bodies apart; a volume under a <see cref="PhysicsBody"/> (on its object or an ancestor)
+/// moves with that body, any other solid volume is fixed where its object is. A disabled volume, or one on an
+/// inactive object, takes no part in collisions, triggers or queries from that moment on.
+/// </summary>
+public abstract class CollisionVolume : Component
+{
+    private static int lastId;
+
+    internal readonly int Id = Interlocked.Increment(ref lastId);
+
+    // Bookkeeping of the physics system: where this volume's solid shape is attached and in what form.
+    internal Jitter2.Dynamics.RigidBody? host;
+    internal PhysicsBody? hostBody;
+    internal Jitter2.Collision.Shapes.RigidBodyShape? hostShape;
+    internal ShapeKey hostKey;
+    internal int seenStep;
+
+    private bool actsAsTrigger;
+
+    /// <summary>A trigger volume reports overlaps and does not collide.</summary>
+    public bool ActsAsTrigger
+    {
+        get => actsAsTrigger;
+        set => actsAsTrigger = value;
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>The object's layer.</summary>
+    public int Layer => Owner.Layer;
+
+    /// <summary>Enabled, on an active object, and not being destroyed.</summary>
+    public bool TakesPart => IsActiveAndEnabled && Owner.ActiveInHierarchy && !Owner.IsDestroyRequested;
+
+    /// <summary>The enabled rigid body this volume moves with, if any.</summary>
+    public PhysicsBody? Body
+    {
+        get
+        {
+            for (Xform? x = Xform; x is not null; x = x.Parent)
+            {
+                PhysicsBody? body = x.Owner.GetComponent<PhysicsBody>();
+                if (body is not null && body.IsActiveAndEnabled)
+                    return body;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The shape as it stands in the world now.</summary>
+    public abstract VolumeGeometry Geometry { get; }
+
+    /// <summary>The world position of the shape's centre.</summary>
+    public Vector3 WorldCenter => Xform.TransformPoint(Offset);
+
+    protected override void OnEnabled() => World.GetSystem<PhysicsSystem>();
+
+    protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+}

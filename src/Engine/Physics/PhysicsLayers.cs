@@ -1,0 +1,72 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// The project's named layers (0 to 31) and masks built from them. A scene object sits on one layer; queries
+/// take a mask of the layers they look at.
+/// </summary>
+public static class PhysicsLayers
+{
+    /// <summary>A mask that includes every layer.</summary>
+    public const int Everything = ~0;
+
+    public const int Default = 0;
+    public const int BoxItem = 6;
+    public const int TapePoint = 7;
+    public const int TapeRoll = 8;
+    public const int Hands = 9;
+    public const int Teleport = 10;
+    public const int Interface = 11;
+
+    private static readonly string?[] names = new string?[32];
+
+    static PhysicsLayers()
+    {
+        names[Default] = "Default";
+        names[BoxItem] = "BoxItem";
+        names[TapePoint] = "TapePoint";
+        names[TapeRoll] = "TapeRoll";
+        names[Hands] = "Hands";
+        names[Teleport] = "Teleport";
+        names[Interface] = "Interface";
+    }
+
+    /// <summary>Names a layer for content that needs more than the built-in ones.</summary>
+    public static void Define(int index, string name)
+    {
+        if ((uint)index >= 32)
+            throw new ArgumentOutOfRangeException(nameof(index), "Layers run from 0 to 31.");
+        names[index] = name;
+    }
+
+    /// <summary>The index of the layer with this name, or -1 when the project has no such layer.</summary>
+    public static int IndexOf(string name)
+    {
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (names[i] == name)
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The layer's name, or an empty string for an unnamed layer.</summary>
+    public static string NameOf(int index) => (uint)index < 32 ? names[index] ?? "" : "";
+
+    /// <summary>A mask of the named layers; unknown names add nothing.</summary>
+    public static int MaskOf(params string[] layerNames)
+    {
+        int mask = 0;
+        foreach (string name in layerNames)
+        {
+            int index = IndexOf(name);
+            if (index >= 0)
+                mask |= 1 << index;
+        }
+        return mask;
+    }
+
+    /// <summary>The mask bit of one layer.</summary>
+    public static int Bit(int layer) => (uint)layer < 32 ? 1 << layer : 0;
+
+    public static bool Contains(int mask, int layer) => (mask & Bit(layer)) != 0;
+}

@@ -1,0 +1,148 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Maths;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    private readonly struct TriggerPair
+    {
+        public TriggerPair(CollisionVolume trigger, CollisionVolume other)
+        {
+            Trigger = trigger;
+            Other = other;
+        }
+
+        public CollisionVolume Trigger { get; }
+        public CollisionVolume Other { get; }
+    }
+
+    private Dictionary<long, TriggerPair> previousPairs = new();
+    private Dictionary<long, TriggerPair> currentPairs = new();
+    private List<long> previousOrder = new();
+    private List<long> currentOrder = new();
+    private VolumeGeometry[] stepGeometry = new VolumeGeometry[64];
+    private Vector3[] stepMin = new Vector3[64];
+    private Vector3[] stepMax = new Vector3[64];
+
+    /// <summary>
+    /// Compares this step's overlaps with the last step's. Pairs whose volumes both still take part send exit or
+    /// enter; a pair that disappears because a volume was disabled, deactivated or destroyed goes silently, so
+    /// switching it back on while overlapping sends a fresh enter.
+    /// </summary>
+    private void UpdateTriggers()
+    {
+        int n = stepVolumes.Count;
+        if (stepGeometry.Length < n)
+        {
+            int size = Math.Max(n, stepGeometry.Length * 2);
+            Array.Resize(ref stepGeometry, size);
+            Array.Resize(ref stepMin, size);
+            Array.Resize(ref stepMax, size);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            stepGeometry[i] = stepVolumes[i].Geometry;
+            stepGeometry[i].GetBounds(out stepMin[i], out stepMax[i]);
+        }
+
+        currentPairs.Clear();
+        currentOrder.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            CollisionVolume trigger = stepVolumes[i];
+            if (!trigger.ActsAsTrigger)
+                continue;
+            for (int j = 0; j < n; j++)
+            {
+                CollisionVolume other = stepVolumes[j];
+                // A pair of triggers is found once, from the earlier one in scene order.
+                if (j == i || (other.ActsAsTrigger && j < i) || SameBody(trigger, other))
+                    continue;
+                if (!ShapeTests.BoundsOverlap(stepMin[i], stepMax[i], stepMin[j], stepMax[j]))
+                    continue;
+                if (!ShapeTests.Overlap(stepGeometry[i], stepGeometry[j]))
+                    continue;
+                long key = PairKey(trigger, other);
+                if (currentPairs.TryAdd(key, new TriggerPair(trigger, other)))
+                    currentOrder.Add(key);
+            }
+        }
+
+        (previousPairs, currentPairs) = (currentPairs, previousPairs);
+        (previousOrder, currentOrder) = (currentOrder, previousOrder);
+        // Now "previous" holds this step's pairs and "current" the last step's.
+        for (int k = 0; k < currentOrder.Count; k++)
+        {
+            long key = currentOrder[k];
+            if (previousPairs.ContainsKey(key))
+                continue;
+            TriggerPair pair = currentPairs[key];
+            if (pair.Trigger.TakesPart && pair.Other.TakesPart)
+                Deliver(pair, entered: false);
+        }
+        for (int k = 0; k < previousOrder.Count; k++)
+        {
+            long key = previousOrder[k];
+            if (currentPairs.ContainsKey(key))
+                continue;
+            TriggerPair pair = previousPairs[key];
+            if (pair.Trigger.TakesPart && pair.Other.TakesPart)
+                Deliver(pair, entered: true);
+        }
+    }
+
+    private static bool SameBody(CollisionVolume a, CollisionVolume b)
+    {
+        if (a.Owner == b.Owner)
+            return true;
+        PhysicsBody? bodyA = a.Body;
+        return bodyA is not null && ReferenceEquals(bodyA, b.Body);
+    }
+
+    private static long PairKey(CollisionVolume a, CollisionVolume b)
+    {
+        int low = Math.Min(a.Id, b.Id), high = Math.Max(a.Id, b.Id);
+        return ((long)low << 32) | (uint)high;
+    }
+
+    private static void Deliver(in TriggerPair pair, bool entered)
+    {
+        DeliverTo(pair.Trigger.Owner, pair.Other, entered);
+        if (pair.Other.Owner != pair.Trigger.Owner && pair.Trigger.TakesPart)
+            DeliverTo(pair.Other.Owner, pair.Trigger, entered);
+    }
+
+    private static void DeliverTo(SceneObject obj, CollisionVolume other, bool entered)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyRequested)
+            return;
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c is not ITriggerReceiver receiver || !c.IsActiveAndEnabled || c.IsDestroyRequested)
+                continue;
+            try
+            {
+                if (entered)
+                    receiver.VolumeEntered(other);
+                else
+                    receiver.VolumeExited(other);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void ClearTriggers()
+    {
+        previousPairs.Clear();
+        currentPairs.Clear();
+        previousOrder.Clear();
+        currentOrder.Clear();
+    }
+}

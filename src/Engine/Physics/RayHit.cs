@@ -1,0 +1,17 @@
+using Engine.Maths;
+
+namespace Engine.Physics;
+
+/// <summary>Where a ray met a volume.</summary>
+public struct RayHit
+{
+    public CollisionVolume Volume;
+
+    /// <summary>Distance from the ray's origin; 0 when the origin is inside the volume.</summary>
+    public float Distance;
+
+    public Vector3 Point;
+
+    /// <summary>Outward surface normal; zero when the origin is inside.</summary>
+    public Vector3 Normal;
+}
