@@ -1,0 +1,104 @@
+using System.Collections;
+using Engine.Audio;
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Tests.Player;
+
+public class FocusAndLabelTests
+{
+    private sealed class Ticker : Component
+    {
+        public int RoutineSteps;
+
+        public IEnumerator Count()
+        {
+            while (true)
+            {
+                RoutineSteps++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Focus_loss_halts_time_routines_tweens_and_sound_and_gain_restores_them()
+    {
+        using var runner = new HeadlessRunner { FrameDelta = 0.1f };
+        var mixer = SoundMixer.Shared;
+        mixer.ResetParameters();
+        mixer.SetParameter(SoundMixer.MasterPitch, 0.9f);
+        Ticker ticker = null!;
+        SoundEmitter music = null!;
+        runner.Load(w =>
+        {
+            w.CreateObject("focus").AddComponent<AppFocusTracker>(f => f.masterMixer = mixer);
+            ticker = w.CreateObject("ticker").AddComponent<Ticker>();
+            music = w.CreateObject("music").AddComponent<SoundEmitter>(e =>
+            {
+                e.Clip = new SoundClip("loop", new float[44100]);
+                e.Loops = true;
+                e.Channel = mixer.Music;
+            });
+        });
+        runner.Step();
+        ticker.StartRoutine(ticker.Count());
+        runner.World.Tweens.LocalMoveX(ticker.Xform, 10f, 10f);
+        music.Play();
+        runner.Step();
+
+        runner.World.PostFocusChange(false);
+        runner.Step();
+        int steps = ticker.RoutineSteps;
+        float x = ticker.Xform.LocalPosition.X;
+        runner.Step(10);
+        Assert.Equal(0f, runner.World.Time.TimeScale);
+        Assert.Equal(x, ticker.Xform.LocalPosition.X);
+        Assert.True(mixer.IsHalted);
+        Assert.All(SoundSystem.Of(runner.World).Voices, v => Assert.True(v.IsHalted));
+        // A routine waiting one frame still steps: frames go on, only scaled time stands.
+        Assert.True(ticker.RoutineSteps > steps);
+
+        runner.World.Time.TimeScale = 0.5f;
+        runner.World.PostFocusChange(true);
+        runner.Step();
+        Assert.Equal(1f, runner.World.Time.TimeScale);
+        Assert.True(mixer.TryGetParameter(SoundMixer.MasterPitch, out float pitch));
+        Assert.Equal(0.9f, pitch);
+        Assert.True(ticker.Xform.LocalPosition.X > x);
+        mixer.ResetParameters();
+    }
+
+    [Fact]
+    public void A_focus_gain_before_the_pitch_was_read_leaves_the_sound_on()
+    {
+        using var runner = new HeadlessRunner();
+        var mixer = SoundMixer.Shared;
+        mixer.ResetParameters();
+        runner.Load(w => w.CreateObject("focus").AddComponent<AppFocusTracker>(f => f.masterMixer = mixer));
+        runner.World.PostFocusChange(true);
+        runner.Step();
+        Assert.False(mixer.IsHalted);
+        Assert.Equal(1f, runner.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0.125f, "12")]
+    [InlineData(0.375f, "38")]
+    [InlineData(1f, "100")]
+    [InlineData(0.5f, "50")]
+    public void Slider_label_shows_a_whole_percentage_with_halves_to_even(float value, string shown)
+    {
+        using var runner = new HeadlessRunner();
+        SliderLabel label = null!;
+        runner.Load(w =>
+        {
+            var obj = w.CreateObject("label");
+            obj.AddComponent<UiText>();
+            label = obj.AddComponent<SliderLabel>();
+        });
+        runner.Step();
+        label.UpdateLabel(value);
+        Assert.Equal(shown, label.GetComponent<UiText>()!.Text);
+    }
+}
