@@ -1,0 +1,77 @@
+namespace Engine.Localization;
+
+/// <summary>
+/// A reference to a localized text: a table and an entry, with arguments for its placeholders. Arguments are
+/// read when the text is built, so an argument given as a function shows the live value at that moment.
+/// <see cref="Refresh"/> builds the text again and hands it to every subscriber.
+/// </summary>
+public sealed class LocalText
+{
+    private readonly List<object?> arguments = new();
+    private readonly List<object?> scratch = new();
+
+    public LocalText()
+        : this("", "")
+    {
+    }
+
+    public LocalText(string table, string entry)
+    {
+        Table = table;
+        Entry = entry;
+    }
+
+    public string Table { get; set; }
+
+    public string Entry { get; set; }
+
+    /// <summary>Whether it names no entry (an unset reference): it builds an empty text and logs nothing.</summary>
+    public bool IsEmpty => string.IsNullOrEmpty(Table) || string.IsNullOrEmpty(Entry);
+
+    /// <summary>Placeholder values in order; a <see cref="Func{TResult}"/> of object is called each time the text is built.</summary>
+    public IList<object?> Arguments => arguments;
+
+    /// <summary>Raised by <see cref="Refresh"/> with the new text.</summary>
+    public event Action<string>? Changed;
+
+    /// <summary>Replaces the arguments; returns this reference for chaining.</summary>
+    public LocalText WithArguments(params object?[] values)
+    {
+        arguments.Clear();
+        arguments.AddRange(values);
+        return this;
+    }
+
+    /// <summary>The text in the selected locale now, with the arguments' current values.</summary>
+    public string GetText()
+    {
+        if (IsEmpty)
+            return "";
+        scratch.Clear();
+        for (int i = 0; i < arguments.Count; i++)
+            scratch.Add(arguments[i] is Func<object?> live ? live() : arguments[i]);
+        return Translations.GetText(Table, Entry, scratch);
+    }
+
+    /// <summary>Builds the text again and hands it to every subscriber.</summary>
+    public void Refresh()
+    {
+        Action<string>? handlers = Changed;
+        if (handlers is null)
+            return;
+        string text = GetText();
+        foreach (Action<string> handler in handlers.GetInvocationList().Cast<Action<string>>())
+        {
+            try
+            {
+                handler(text);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Log.Exception(e);
+            }
+        }
+    }
+
+    public override string ToString() => IsEmpty ? "(none)" : Table + "/" + Entry;
+}

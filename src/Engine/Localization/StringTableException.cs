@@ -1,0 +1,17 @@
+namespace Engine.Localization;
+
+/// <summary>A string table file that cannot be used; the message names the file and the entry or field at fault.</summary>
+public sealed class StringTableException : Exception
+{
+    public StringTableException(string fileName, string where, string problem)
+        : base($"String table {fileName}: {where}: {problem}")
+    {
+        FileName = fileName;
+        Where = where;
+    }
+
+    public string FileName { get; }
+
+    /// <summary>The entry ("table/entry") or field at fault.</summary>
+    public string Where { get; }
+}

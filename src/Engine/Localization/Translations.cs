@@ -1,0 +1,151 @@
+using System.Globalization;
+using Engine.Diagnostics;
+
+namespace Engine.Localization;
+
+/// <summary>
+/// The process-wide language state: the ordered list of locales (English, German, Dutch), the selected locale
+/// (entry 0 at process start; it survives scene loads), and every locale's string tables. Selecting a locale
+/// refreshes every enabled localized text binding at once, inside the call. A missing table or entry shows its
+/// entry name and is logged at error level once.
+/// </summary>
+public static class Translations
+{
+    private static readonly List<Locale> locales = new() { new Locale("en", "English"), new Locale("de", "Deutsch"), new Locale("nl", "Nederlands") };
+    private static readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>> tablesByLocale = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private static readonly List<LocalTextBinding> bindings = new();
+    private static Locale selected = locales[0];
+
+    /// <summary>The locales in offer order; the language buttons follow it.</summary>
+    public static IReadOnlyList<Locale> Locales => locales;
+
+    public static Locale SelectedLocale
+    {
+        get => selected;
+        set
+        {
+            if (!locales.Contains(value))
+            {
+                Log.Error($"Locale {value} is not one of the available locales.");
+                return;
+            }
+            if (ReferenceEquals(selected, value))
+                return;
+            selected = value;
+            RefreshAll();
+            LocaleChanged?.Invoke(value);
+        }
+    }
+
+    public static int SelectedIndex => locales.IndexOf(selected);
+
+    /// <summary>After every binding has been refreshed for the new locale.</summary>
+    public static event Action<Locale>? LocaleChanged;
+
+    public static Locale? FindLocale(string code) => locales.FirstOrDefault(l => l.Code == code);
+
+    /// <summary>Loads every <c>*.json</c> file of a folder as string tables; the first bad file stops the load.</summary>
+    public static void LoadFolder(string folder)
+    {
+        foreach (string path in Directory.GetFiles(folder, "*.json").OrderBy(p => p, StringComparer.Ordinal))
+            Add(StringTableFile.Read(path));
+    }
+
+    /// <summary>Adds a read file's tables to its locale; a table already loaded for that locale is an error.</summary>
+    public static void Add(StringTableFile file)
+    {
+        if (FindLocale(file.LocaleCode) is null)
+            throw new StringTableException(file.FileName, "locale", $"\"{file.LocaleCode}\" is not one of the available locales ({string.Join(", ", locales)})");
+        if (!tablesByLocale.TryGetValue(file.LocaleCode, out var tables))
+            tablesByLocale[file.LocaleCode] = tables = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        foreach (var pair in file.Tables)
+        {
+            if (tables.ContainsKey(pair.Key))
+                throw new StringTableException(file.FileName, pair.Key, $"table is already loaded for locale {file.LocaleCode}");
+        }
+        foreach (var pair in file.Tables)
+            tables[pair.Key] = new Dictionary<string, string>(pair.Value, StringComparer.Ordinal);
+        RefreshAll();
+    }
+
+    /// <summary>The raw text of an entry in the selected locale, or null (nothing is logged).</summary>
+    public static string? Find(string table, string entry) => Find(selected, table, entry);
+
+    public static string? Find(Locale locale, string table, string entry) =>
+        tablesByLocale.TryGetValue(locale.Code, out var tables) && tables.TryGetValue(table, out var entries) && entries.TryGetValue(entry, out string? text)
+            ? text
+            : null;
+
+    /// <summary>
+    /// The entry's text in the selected locale, formatted with <paramref name="arguments"/>. A missing entry gives
+    /// the entry name (and one error line per locale and entry); a text that does not fit its arguments is shown
+    /// unformatted, with an error line.
+    /// </summary>
+    public static string GetText(string table, string entry, IReadOnlyList<object?>? arguments = null)
+    {
+        string? text = Find(table, entry);
+        if (text is null)
+        {
+            if (reportedMissing.Add(selected.Code + "\n" + table + "\n" + entry))
+                Log.Error($"No text for \"{table}/{entry}\" in locale {selected.Code}.");
+            return entry;
+        }
+        if (arguments is null || arguments.Count == 0)
+            return text.Contains('{') ? SafeFormat(table, entry, text, Array.Empty<object?>()) : text;
+        var values = new object?[arguments.Count];
+        for (int i = 0; i < values.Length; i++)
+            values[i] = arguments[i];
+        return SafeFormat(table, entry, text, values);
+    }
+
+    private static string SafeFormat(string table, string entry, string text, object?[] values)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, values);
+        }
+        catch (FormatException)
+        {
+            Log.Error($"Text \"{table}/{entry}\" in locale {selected.Code} asks for more arguments than the {values.Length} given.");
+            return text;
+        }
+    }
+
+    /// <summary>Back to the start of the process: entry 0 selected, no tables, nothing reported; for tests and the host's start.</summary>
+    public static void Reset()
+    {
+        tablesByLocale.Clear();
+        reportedMissing.Clear();
+        selected = locales[0];
+    }
+
+    internal static void Register(LocalTextBinding binding)
+    {
+        if (!bindings.Contains(binding))
+            bindings.Add(binding);
+    }
+
+    internal static void Unregister(LocalTextBinding binding) => bindings.Remove(binding);
+
+    private static void RefreshAll()
+    {
+        bindings.RemoveAll(b => b.IsDestroyed);
+        LocalTextBinding[] snapshot = bindings.ToArray();
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            LocalTextBinding binding = snapshot[i];
+            if (binding.IsActiveAndEnabled)
+            {
+                try
+                {
+                    binding.Refresh();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+    }
+}
