@@ -189,6 +189,9 @@ public sealed class PoseAnimator : Component
             {
                 if (track.Bone.Owner.IsDestroyed)
                     continue;
+                // A track added after the state was entered starts from where its bone stands now.
+                if (track.From is null && !entryPoses.ContainsKey(track.Bone))
+                    entryPoses[track.Bone] = new BonePose { Position = track.Bone.LocalPosition, Rotation = track.Bone.LocalRotation, Scale = track.Bone.LocalScale };
                 BonePose from = track.From ?? entryPoses[track.Bone];
                 BonePose to = track.To;
                 if (to.Position is Vector3 p)

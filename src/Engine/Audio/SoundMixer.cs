@@ -41,7 +41,7 @@ public sealed class SoundMixer
     /// <summary>The music channel of a standard mixer (else the master).</summary>
     public MixerChannel Music { get; private set; }
 
-    /// <summary>Raised whenever a parameter changes; sound playback updates its voices.</summary>
+    /// <summary>Goes up whenever a parameter changes.</summary>
     public int Version { get; private set; }
 
     /// <summary>The pitch every sound plays at; 0 or less (or not a number) halts them.</summary>

@@ -31,8 +31,28 @@ public sealed class LocalText
     /// <summary>Placeholder values in order; a <see cref="Func{TResult}"/> of object is called each time the text is built.</summary>
     public IList<object?> Arguments => arguments;
 
-    /// <summary>Raised by <see cref="Refresh"/> with the new text.</summary>
-    public event Action<string>? Changed;
+    private Action<string>? changed;
+
+    /// <summary>
+    /// Raised by <see cref="Refresh"/> and at every change of locale with the new text. While it has subscribers
+    /// the text is known to the translations, which refresh it when the locale changes.
+    /// </summary>
+    public event Action<string>? Changed
+    {
+        add
+        {
+            bool first = changed is null;
+            changed += value;
+            if (first && changed is not null)
+                Translations.Register(this);
+        }
+        remove
+        {
+            changed -= value;
+            if (changed is null)
+                Translations.Unregister(this);
+        }
+    }
 
     /// <summary>Replaces the arguments; returns this reference for chaining.</summary>
     public LocalText WithArguments(params object?[] values)
@@ -56,7 +76,7 @@ public sealed class LocalText
     /// <summary>Builds the text again and hands it to every subscriber.</summary>
     public void Refresh()
     {
-        Action<string>? handlers = Changed;
+        Action<string>? handlers = changed;
         if (handlers is null)
             return;
         string text = GetText();

@@ -64,14 +64,12 @@ public sealed class LocalTextBinding : Component
 
     protected override void OnEnabled()
     {
-        Translations.Register(this);
         Subscribe();
         Refresh();
     }
 
     protected override void OnDisabled()
     {
-        Translations.Unregister(this);
         Unsubscribe();
     }
 }

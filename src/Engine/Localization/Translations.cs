@@ -6,7 +6,7 @@ namespace Engine.Localization;
 /// <summary>
 /// The process-wide language state: the ordered list of locales (English, German, Dutch), the selected locale
 /// (entry 0 at process start; it survives scene loads), and every locale's string tables. Selecting a locale
-/// refreshes every enabled localized text binding at once, inside the call. A missing table or entry shows its
+/// refreshes every localized text that has subscribers (every enabled binding among them) at once, inside the call. A missing table or entry shows its
 /// entry name and is logged at error level once.
 /// </summary>
 public static class Translations
@@ -14,7 +14,7 @@ public static class Translations
     private static readonly List<Locale> locales = new() { new Locale("en", "English"), new Locale("de", "Deutsch"), new Locale("nl", "Nederlands") };
     private static readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>> tablesByLocale = new(StringComparer.Ordinal);
     private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
-    private static readonly List<LocalTextBinding> bindings = new();
+    private static readonly List<LocalText> subscribed = new();
     private static Locale selected = locales[0];
 
     /// <summary>The locales in offer order; the language buttons follow it.</summary>
@@ -120,32 +120,22 @@ public static class Translations
         selected = locales[0];
     }
 
-    internal static void Register(LocalTextBinding binding)
+    internal static void Register(LocalText text)
     {
-        if (!bindings.Contains(binding))
-            bindings.Add(binding);
+        if (!subscribed.Contains(text))
+            subscribed.Add(text);
     }
 
-    internal static void Unregister(LocalTextBinding binding) => bindings.Remove(binding);
+    internal static void Unregister(LocalText text) => subscribed.Remove(text);
 
     private static void RefreshAll()
     {
-        bindings.RemoveAll(b => b.IsDestroyed);
-        LocalTextBinding[] snapshot = bindings.ToArray();
+        // Each refresh isolates its own subscribers; a text unsubscribed meanwhile is skipped.
+        LocalText[] snapshot = subscribed.ToArray();
         for (int i = 0; i < snapshot.Length; i++)
         {
-            LocalTextBinding binding = snapshot[i];
-            if (binding.IsActiveAndEnabled)
-            {
-                try
-                {
-                    binding.Refresh();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
-            }
+            if (subscribed.Contains(snapshot[i]))
+                snapshot[i].Refresh();
         }
     }
 }

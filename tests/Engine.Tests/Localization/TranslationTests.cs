@@ -64,6 +64,21 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
+    public void ATextWithSubscribersHearsTheLocaleChangeUntilTheyLeave()
+    {
+        var text = new LocalText("Board", "Start");
+        var heard = new List<string>();
+        Action<string> listener = heard.Add;
+        text.Changed += listener;
+
+        Translations.SelectedLocale = Translations.Locales[1];
+        text.Changed -= listener;
+        Translations.SelectedLocale = Translations.Locales[0];
+
+        Assert.Equal(new[] { "Starten" }, heard);
+    }
+
+    [Fact]
     public void TheSelectedLocaleStartsAtEntryZeroAndSurvivesASceneLoad()
     {
         Assert.Equal(new[] { "en", "de", "nl" }, Translations.Locales.Select(l => l.Code));
