@@ -96,6 +96,10 @@ public sealed class UiSystem : WorldSystem
         UiRect? rect = graphic.Owner.GetComponent<UiRect>();
         if (rect is null)
             return false;
+        // A panel scaled to nothing (closed, or about to open) covers no area.
+        Vector3 scale = graphic.Xform.LossyScale;
+        if (MathF.Abs(scale.X) < 1e-9f || MathF.Abs(scale.Y) < 1e-9f)
+            return false;
         Vector3 normal = graphic.Xform.Forward;
         float along = Vector3.Dot(direction, normal);
         // Only the front face is hit: the ray must travel along the canvas's forward.

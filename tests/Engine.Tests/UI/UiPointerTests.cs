@@ -158,6 +158,11 @@ public class UiPointerTests
         Assert.False(pointer.HasHit);
 
         pointer.MaxDistance = 10f;
+        ui.Canvas.Xform.LocalScale = new Vector3(0f, 0f, 0.001f);
+        Pull(pointer, UiFixture.Eye(0f, 0f), false);
+        Assert.False(pointer.HasHit);
+
+        ui.Canvas.Xform.LocalScale = new Vector3(0.001f, 0.001f, 0.001f);
         ui.Canvas.Owner.SetActive(false);
         Pull(pointer, UiFixture.Eye(0f, 100f), false);
         Assert.False(pointer.HasHit);
