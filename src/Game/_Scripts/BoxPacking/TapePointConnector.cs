@@ -1,0 +1,55 @@
+using Engine.Core;
+
+/// <summary>
+/// One tape strip a box still has to receive: two tape points and the strip model per tape type. Each point belongs
+/// to exactly one connector of its box, since completing a connector hides both of its points.
+/// </summary>
+public class TapePointConnector
+{
+    public Xform? Point1;
+
+    public Xform? Point2;
+
+    /// <summary>The strip model, indexed by tape type.</summary>
+    public List<SceneObject> TapeMeshes = new();
+
+    private bool haveBeenCompleted;
+
+    private int index;
+
+    public bool HaveBeenCompleted => haveBeenCompleted;
+
+    /// <summary>The connector's position in its box's list, fixed at set-up.</summary>
+    public int Index => index;
+
+    public void SetUp(int indexValue)
+    {
+        Point1!.Owner.SetActive(false);
+        Point2!.Owner.SetActive(false);
+        index = indexValue;
+    }
+
+    public void ResetConnector()
+    {
+        haveBeenCompleted = false;
+        Point1!.Owner.SetActive(false);
+        Point2!.Owner.SetActive(false);
+        for (int i = 0; i < TapeMeshes.Count; i++)
+            TapeMeshes[i].SetActive(false);
+    }
+
+    /// <summary>Shows both points; a completed connector stays completed.</summary>
+    public void Activate()
+    {
+        Point1!.Owner.SetActive(true);
+        Point2!.Owner.SetActive(true);
+    }
+
+    public void Complete(int tapeMeshInd)
+    {
+        haveBeenCompleted = true;
+        TapeMeshes[tapeMeshInd].SetActive(true);
+        Point1!.Owner.SetActive(false);
+        Point2!.Owner.SetActive(false);
+    }
+}
