@@ -75,6 +75,11 @@ public sealed partial class PhysicsSystem
         return count;
     }
 
+    /// <summary>Adds every volume overlapping <paramref name="query"/> to <paramref name="into"/>, in scene order.</summary>
+    public void VolumesOverlapping(in VolumeGeometry query, List<CollisionVolume> into,
+        int layerMask = PhysicsLayers.Everything, bool includeTriggers = true) =>
+        Collect(query, null, into, layerMask, includeTriggers, firstOnly: false);
+
     private static bool TryHit(CollisionVolume v, Ray ray, float maxDistance, out RayHit hit)
     {
         hit = default;

@@ -1,0 +1,124 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+
+namespace Engine.Interaction;
+
+/// <summary>
+/// An item that can be picked up. While selected, its rigid body is held (no gravity, no contact response; its
+/// volumes still reach triggers and queries) and, in its own <see cref="Process"/>, it follows the selecting
+/// interactor's attach point on the axes whose tracking is on. The body's own flags return when the last selection
+/// ends, before the item's end handlers run. A selection by a socket counts like one by a hand.
+/// </summary>
+public class Grabbable : Interactable
+{
+    private Xform? attachPoint;
+    private bool holding;
+    private PhysicsBody? heldBody;
+    private Vector3 lastFollowPosition;
+    private Vector3 followVelocity;
+    private bool hasFollowSample;
+
+    /// <summary>The point of the item that goes to the interactor's attach point; null uses the item's origin.</summary>
+    public Xform? AttachPoint
+    {
+        get => attachPoint is not null && !attachPoint.Owner.IsDestroyed ? attachPoint : null;
+        set => attachPoint = value;
+    }
+
+    /// <summary>Follow the interactor's position while selected.</summary>
+    public bool FollowPosition { get; set; } = true;
+
+    /// <summary>Follow the interactor's rotation while selected.</summary>
+    public bool FollowRotation { get; set; } = true;
+
+    /// <summary>Give a released body the speed it was carried with, so it can be thrown.</summary>
+    public bool ThrowOnRelease { get; set; } = true;
+
+    /// <summary>Throws are capped at this speed (units per second), so a jump of the tracked hand cannot fling an item.</summary>
+    public float MaxThrowSpeed { get; set; } = 6f;
+
+    /// <summary>Held items follow in <see cref="InteractionPhase.Follow"/>; several selectors meet in the middle.</summary>
+    public override void Process(InteractionPhase phase)
+    {
+        if (phase != InteractionPhase.Follow || selectors.Count == 0)
+            return;
+        Xform first = selectors[0].AttachPoint;
+        Vector3 targetPosition = first.Position;
+        Quaternion targetRotation = first.Rotation;
+        if (selectors.Count > 1)
+        {
+            Xform second = selectors[1].AttachPoint;
+            targetPosition = (targetPosition + second.Position) * 0.5f;
+            targetRotation = Quaternion.Slerp(targetRotation, second.Rotation, 0.5f);
+        }
+        Follow(targetPosition, targetRotation);
+    }
+
+    /// <summary>Moves the item so that its attach point meets the target on the tracked axes.</summary>
+    protected void Follow(Vector3 targetPosition, Quaternion targetRotation)
+    {
+        Xform self = Xform;
+        Xform? attach = AttachPoint;
+        Quaternion rotation = self.Rotation;
+        Vector3 localOffset = Vector3.Zero;
+        Quaternion localTurn = Quaternion.Identity;
+        if (attach is not null && !ReferenceEquals(attach, self))
+        {
+            Quaternion inverse = Quaternion.Inverse(rotation);
+            localOffset = inverse * (attach.Position - self.Position);
+            localTurn = inverse * attach.Rotation;
+        }
+        if (FollowRotation)
+            rotation = targetRotation * Quaternion.Inverse(localTurn);
+        if (FollowPosition)
+        {
+            Vector3 position = targetPosition - rotation * localOffset;
+            self.SetPositionAndRotation(position, rotation);
+        }
+        else if (FollowRotation)
+        {
+            self.Rotation = rotation;
+        }
+        SampleVelocity();
+    }
+
+    private void SampleVelocity()
+    {
+        Vector3 now = Xform.Position;
+        float dt = Time.DeltaTime;
+        if (hasFollowSample && dt > 0f)
+            followVelocity = (now - lastFollowPosition) / dt;
+        lastFollowPosition = now;
+        hasFollowSample = true;
+    }
+
+    internal override void FirstSelectionBegan(Interactor interactor)
+    {
+        if (holding)
+            return;
+        heldBody = GetComponent<PhysicsBody>();
+        if (heldBody is not null)
+            heldBody.Hold();
+        holding = true;
+        hasFollowSample = false;
+        followVelocity = Vector3.Zero;
+    }
+
+    internal override void LastSelectionEnded(Interactor interactor)
+    {
+        if (!holding)
+            return;
+        holding = false;
+        PhysicsBody? body = heldBody;
+        heldBody = null;
+        if (body is null || body.IsDestroyed)
+            return;
+        body.Unhold();
+        if (ThrowOnRelease && hasFollowSample && body.MovesByPhysics && interactor is not SocketInteractor)
+        {
+            float speed = followVelocity.Length;
+            body.Velocity = speed > MaxThrowSpeed ? followVelocity * (MaxThrowSpeed / speed) : followVelocity;
+        }
+    }
+}

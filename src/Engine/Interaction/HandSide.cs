@@ -1,0 +1,9 @@
+namespace Engine.Interaction;
+
+/// <summary>Which hand an interactor belongs to.</summary>
+public enum HandSide
+{
+    None,
+    Left,
+    Right,
+}

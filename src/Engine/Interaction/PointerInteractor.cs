@@ -1,0 +1,128 @@
+using Engine.Input;
+using Engine.Locomotion;
+using Engine.Maths;
+using Engine.Physics;
+
+namespace Engine.Interaction;
+
+/// <summary>
+/// A hand's pointer ray for teleporting and far selection. It is aimed while its hand's thumbstick is pushed forward
+/// (or <see cref="AimOverride"/> is set): the ray then hovers the first interactable it meets, which the grip
+/// selects, or marks a landing point on a <see cref="TeleportArea"/>; letting the stick go there asks the
+/// teleportation provider to move the rig. Walls block the ray.
+/// </summary>
+public sealed class PointerInteractor : Interactor
+{
+    private readonly RayHit[] rayScratch = new RayHit[32];
+    private bool wasAiming;
+    private bool gripWasDown;
+    private TeleportArea? landingArea;
+
+    /// <summary>How far the ray reaches.</summary>
+    public float Reach { get; set; } = 15f;
+
+    /// <summary>Forward stick deflection that aims the ray.</summary>
+    public float AimThreshold { get; set; } = 0.5f;
+
+    public float SelectThreshold { get; set; } = 0.5f;
+
+    /// <summary>Aims regardless of the stick (for hosts that aim with a key).</summary>
+    public bool AimOverride { get; set; }
+
+    /// <summary>Which provider carries out teleports; by default the first one in the scene.</summary>
+    public TeleportationProvider? Teleporter { get; set; }
+
+    public Ray PointerRay => new(Xform.Position, Xform.Forward);
+
+    /// <summary>The ray is aimed this frame.</summary>
+    public bool IsAiming { get; private set; }
+
+    /// <summary>Where a teleport would land, when the ray points at a teleport area.</summary>
+    public Vector3? LandingPoint { get; private set; }
+
+    private TrackedDevice? Device
+    {
+        get
+        {
+            DeviceTraits side = Hand == HandSide.Left ? DeviceTraits.Left : DeviceTraits.Right;
+            return World.GetSystem<InputHub>().FindDevice(DeviceTraits.Controller | side);
+        }
+    }
+
+    internal override void GatherTargets(List<Interactable> targets)
+    {
+        TrackedDevice? device = Device;
+        IsAiming = AimOverride || (device is not null && device.Stick.Y >= AimThreshold);
+        LandingPoint = null;
+        landingArea = null;
+        if (!IsAiming || HasSelection)
+            return;
+        Ray ray = PointerRay;
+        int count = World.GetSystem<PhysicsSystem>().CastRayAll(ray, rayScratch, Reach);
+        float nearest = float.MaxValue;
+        int nearestIndex = -1;
+        for (int i = 0; i < count; i++)
+        {
+            RayHit hit = rayScratch[i];
+            if (hit.Distance <= 0f || hit.Distance >= nearest)
+                continue;
+            Interactable? candidate = InteractableOf(hit.Volume);
+            bool landing = hit.Volume.GetComponent<TeleportArea>() is not null;
+            if (candidate is not null ? CanReach(candidate) : (landing || !hit.Volume.ActsAsTrigger))
+            {
+                nearest = hit.Distance;
+                nearestIndex = i;
+            }
+        }
+        if (nearestIndex >= 0)
+        {
+            RayHit hit = rayScratch[nearestIndex];
+            Interactable? candidate = InteractableOf(hit.Volume);
+            if (candidate is not null)
+            {
+                targets.Add(candidate);
+            }
+            else if (hit.Volume.GetComponent<TeleportArea>() is TeleportArea area && area.IsActiveAndEnabled)
+            {
+                landingArea = area;
+                LandingPoint = hit.Point;
+            }
+        }
+        Array.Clear(rayScratch, 0, count);
+    }
+
+    internal override void DecideSelection(InteractionCoordinator coordinator)
+    {
+        TrackedDevice? device = Device;
+        bool gripDown = device is not null && device.Read(DeviceFeature.Grip) >= SelectThreshold;
+        bool gripPressed = gripDown && !gripWasDown;
+        gripWasDown = gripDown;
+
+        if (selected is not null && !gripDown)
+            coordinator.SelectExit(this, selected, givenUp: false);
+        else if (selected is null && gripPressed && hovers.Count > 0)
+            coordinator.SelectEnter(this, hovers[0]);
+
+        bool released = wasAiming && !IsAiming;
+        wasAiming = IsAiming;
+        if (released && lastLanding is { } point && lastArea is not null)
+        {
+            TeleportationProvider? provider = Teleporter is not null && !Teleporter.IsDestroyed ? Teleporter : World.FindFirst<TeleportationProvider>();
+            if (provider is not null)
+                provider.QueueTeleport(point, lastArea.LandingRotation(provider.Rig.Rotation));
+        }
+        if (IsAiming)
+        {
+            lastLanding = LandingPoint;
+            lastArea = landingArea;
+        }
+        else
+        {
+            lastLanding = null;
+            lastArea = null;
+        }
+    }
+
+    private Vector3? lastLanding;
+    private TeleportArea? lastArea;
+}

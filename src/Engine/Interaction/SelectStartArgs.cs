@@ -1,0 +1,13 @@
+namespace Engine.Interaction;
+
+/// <summary>A selection that begins.</summary>
+public sealed class SelectStartArgs : InteractionArgs
+{
+    public SelectStartArgs(Interactor interactor, Interactable interactable, InteractionCoordinator coordinator)
+        : base(interactor, interactable, coordinator)
+    {
+    }
+
+    /// <summary>False once the selection has ended again (a handler made the interactor give it up).</summary>
+    public bool StillSelected => Interactable.IsSelectedBy(Interactor);
+}

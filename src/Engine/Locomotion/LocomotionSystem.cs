@@ -1,0 +1,36 @@
+using Engine.Core;
+
+namespace Engine.Locomotion;
+
+/// <summary>Runs the enabled locomotion providers at the locomotion stage of each frame, after interaction.</summary>
+public sealed class LocomotionSystem : WorldSystem
+{
+    private readonly List<LocomotionProvider> providers = new();
+    private LocomotionProvider[] scratch = new LocomotionProvider[8];
+
+    internal void Register(LocomotionProvider provider)
+    {
+        if (!providers.Contains(provider))
+            providers.Add(provider);
+    }
+
+    internal void Unregister(LocomotionProvider provider) => providers.Remove(provider);
+
+    protected internal override void UpdateLocomotion()
+    {
+        int count = providers.Count;
+        if (scratch.Length < count)
+            scratch = new LocomotionProvider[count * 2];
+        providers.CopyTo(scratch);
+        float dt = World.Time.DeltaTime;
+        for (int i = 0; i < count; i++)
+        {
+            LocomotionProvider p = scratch[i];
+            if (p.IsActiveAndEnabled && !p.Owner.IsDestroyRequested)
+                Isolation.Run(static x => x.provider.Move(x.dt), (provider: p, dt));
+        }
+        Array.Clear(scratch, 0, count);
+    }
+
+    protected internal override void SceneUnloaded() => providers.Clear();
+}

@@ -1,0 +1,168 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Interaction;
+using Engine.Locomotion;
+using Engine.Maths;
+using Engine.Physics;
+
+namespace Engine.Tests.Locomotion;
+
+public class LocomotionTests
+{
+    private sealed class Rig
+    {
+        public SceneObject Root = null!;
+        public Xform Head = null!;
+        public PointerInteractor Ray = null!;
+        public TeleportationProvider Teleport = null!;
+        public ContinuousMoveProvider Move = null!;
+        public SnapTurnProvider Snap = null!;
+        public ContinuousTurnProvider Turn = null!;
+    }
+
+    private static Rig Build(HeadlessRunner runner)
+    {
+        var rig = new Rig();
+        runner.Load(w =>
+        {
+            var ground = w.CreateObject("ground");
+            ground.Xform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxVolume>(b => b.Size = new Vector3(10f, 1f, 10f));
+            ground.AddComponent<TeleportArea>();
+            var wall = w.CreateObject("wall");
+            wall.Xform.Position = new Vector3(-3f, 1f, 5f);
+            wall.AddComponent<BoxVolume>(b => b.Size = new Vector3(1f, 3f, 1f));
+
+            rig.Root = w.CreateObject("rig");
+            rig.Root.Tag = Tags.Player;
+            var head = w.CreateObject("head", rig.Root.Xform);
+            head.Xform.LocalPosition = new Vector3(0.5f, 1.6f, 0f);
+            head.AddComponent<Camera>();
+            rig.Head = head.Xform;
+            var hand = w.CreateObject("right hand", rig.Root.Xform);
+            hand.Xform.LocalPosition = new Vector3(0f, 1f, 0f);
+            hand.Xform.LocalRotation = Quaternion.Euler(30f, 0f, 0f);
+            rig.Ray = hand.AddComponent<PointerInteractor>(p => p.Hand = HandSide.Right);
+            rig.Teleport = rig.Root.AddComponent<TeleportationProvider>();
+            rig.Move = rig.Root.AddComponent<ContinuousMoveProvider>(m => { m.Speed = 2f; m.Enabled = false; });
+            rig.Snap = rig.Root.AddComponent<SnapTurnProvider>(s => { s.TurnAngle = 30f; s.Enabled = false; });
+            rig.Turn = rig.Root.AddComponent<ContinuousTurnProvider>(t => { t.TurnSpeed = 90f; t.Enabled = false; });
+        });
+        return rig;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True((expected - actual).Length < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Teleport_ray_lands_the_rig_on_the_area_point_keeping_its_heading_when_the_stick_is_let_go()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = Build(runner);
+        var pad = runner.World.GetSystem<InputHub>().RightHand;
+        rig.Root.Xform.Rotation = Quaternion.Euler(0f, 10f, 0f);
+
+        pad.Stick = new Vector2(0f, 1f);
+        runner.Step(2);
+        Assert.True(rig.Ray.IsAiming);
+        Vector3 landing = rig.Ray.LandingPoint!.Value;
+        Assert.Equal(0f, landing.Y, 3);
+        AssertNear(Vector3.Zero, rig.Root.Xform.Position);
+
+        pad.Stick = Vector2.Zero;
+        runner.Step();
+
+        AssertNear(landing, rig.Root.Xform.Position);
+        Assert.Equal(10f, rig.Root.Xform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void A_disabled_teleportation_provider_and_a_disabled_ray_do_not_move_the_rig()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = Build(runner);
+        var pad = runner.World.GetSystem<InputHub>().RightHand;
+
+        rig.Teleport.Enabled = false;
+        pad.Stick = new Vector2(0f, 1f);
+        runner.Step(2);
+        pad.Stick = Vector2.Zero;
+        runner.Step();
+        AssertNear(Vector3.Zero, rig.Root.Xform.Position);
+
+        rig.Teleport.Enabled = true;
+        rig.Ray.Enabled = false;
+        pad.Stick = new Vector2(0f, 1f);
+        runner.Step(2);
+        pad.Stick = Vector2.Zero;
+        runner.Step();
+        AssertNear(Vector3.Zero, rig.Root.Xform.Position);
+
+        rig.Teleport.QueueTeleport(new Vector3(1f, 0f, 2f), Quaternion.Euler(0f, 90f, 0f));
+        runner.Step();
+        AssertNear(new Vector3(1f, 0f, 2f), rig.Root.Xform.Position);
+        Assert.Equal(90f, rig.Root.Xform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void Continuous_move_walks_along_the_head_facing_at_its_speed_and_stands_still_when_paused()
+    {
+        using var runner = new HeadlessRunner(frameDelta: 0.1f);
+        var rig = Build(runner);
+        var pad = runner.World.GetSystem<InputHub>().LeftHand;
+        rig.Move.Enabled = true;
+        rig.Head.LocalRotation = Quaternion.Euler(20f, 90f, 0f);
+
+        pad.Stick = new Vector2(0f, 1f);
+        runner.Step(5);
+        AssertNear(new Vector3(1f, 0f, 0f), rig.Root.Xform.Position);
+
+        runner.World.Time.TimeScale = 0f;
+        runner.Step(5);
+        AssertNear(new Vector3(1f, 0f, 0f), rig.Root.Xform.Position);
+
+        runner.World.Time.TimeScale = 1f;
+        rig.Move.Enabled = false;
+        runner.Step(5);
+        AssertNear(new Vector3(1f, 0f, 0f), rig.Root.Xform.Position);
+    }
+
+    [Fact]
+    public void Snap_turn_turns_once_per_push_about_the_head()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = Build(runner);
+        var pad = runner.World.GetSystem<InputHub>().RightHand;
+        rig.Snap.Enabled = true;
+        Vector3 headBefore = rig.Head.Position;
+
+        pad.Stick = new Vector2(1f, 0f);
+        runner.Step(10);
+        Assert.Equal(30f, rig.Root.Xform.EulerAngles.Y, 3);
+        AssertNear(headBefore, rig.Head.Position);
+
+        pad.Stick = Vector2.Zero;
+        runner.Step();
+        pad.Stick = new Vector2(-0.9f, 0f);
+        runner.Step();
+        pad.Stick = Vector2.Zero;
+        runner.Step();
+        pad.Stick = new Vector2(-0.9f, 0f);
+        runner.Step();
+        Assert.Equal(330f, rig.Root.Xform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void Continuous_turn_turns_at_its_rate()
+    {
+        using var runner = new HeadlessRunner(frameDelta: 0.1f);
+        var rig = Build(runner);
+        var pad = runner.World.GetSystem<InputHub>().RightHand;
+        rig.Turn.Enabled = true;
+
+        pad.Stick = new Vector2(0.5f, 0f);
+        runner.Step(4);
+
+        Assert.Equal(18f, rig.Root.Xform.EulerAngles.Y, 2);
+    }
+}
