@@ -1,0 +1,21 @@
+using Content.Fixtures;
+using Engine.Core;
+
+namespace Content;
+
+/// <summary>The scenes of the build in build order: the warehouse first, then the fixtures that tests open.</summary>
+public static class GameScenes
+{
+    public const int Warehouse = 0;
+
+    /// <summary>A scene whose one component throws on its tenth frame.</summary>
+    public const int FaultFixture = 1;
+
+    public static SceneRegistry Create()
+    {
+        var scenes = new SceneRegistry();
+        scenes.Register("Warehouse", WarehouseScene.Build);
+        scenes.Register(FaultFixtureScene.Name, FaultFixtureScene.Build);
+        return scenes;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using Content;
+using Desktop.Input;
+using Engine.Core;
+using Engine.Diagnostics;
+using Desktop.Rendering;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The window: gathers a frame's input, runs one engine frame, draws the engine's state, then waits for the display
+/// rate. It writes nothing into the game but input and focus changes.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Scripted runs advance by this fixed step so that a replay matches its recording.</summary>
+    public const float ScriptedFrameSeconds = 1f / 60f;
+
+    /// <summary>A stall (a dragged window, a breakpoint) counts as at most this much game time.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly LaunchOptions options;
+    private readonly IRawInputSource source;
+    private readonly RawInput input = new();
+    private readonly FrameStats stats = new();
+    private World? world;
+    private SceneRenderer? renderer;
+    private bool windowOpen;
+
+    public GameHost(LaunchOptions options, InputScript? script)
+    {
+        this.options = options;
+        Script = script;
+        source = script is null ? new LiveInputSource() : new ScriptInputSource(script);
+    }
+
+    public InputScript? Script { get; }
+
+    public bool IsScripted => Script is not null;
+
+    /// <summary>Opens the window, runs until it closes, the game quits or the frame count is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        SceneRegistry scenes = GameScenes.Create();
+        if (options.SceneIndex >= scenes.Count)
+        {
+            Console.Error.WriteLine($"There is no scene at build index {options.SceneIndex}; the build has {scenes.Count}.");
+            return ExitCodes.BadCommandLine;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tolvaran");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window: no display is available.");
+            return ExitCodes.NoWindow;
+        }
+        windowOpen = true;
+        // Escape frees the mouse; only the window's close button and the game itself end a visit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        double frameBudget = 1.0 / (refresh >= 30 ? refresh : 60);
+
+        world = new World(scenes);
+        renderer = new SceneRenderer();
+        try
+        {
+            world.LoadSceneNow(options.SceneIndex);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Console.Error.WriteLine($"The scene at build index {options.SceneIndex} could not be built.");
+            return ExitCodes.ErrorsLogged;
+        }
+
+        int limit = options.Frames ?? (Script is not null && options.Frames is null ? Script.LastFrame + 1 : int.MaxValue);
+        bool screenshotSaved = options.ScreenshotPath is null;
+        var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(clock, frameBudget);
+        double lastFrameStart = 0;
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (Raylib.WindowShouldClose() || world.HasQuit)
+                break;
+            double frameStart = clock.Elapsed.TotalSeconds;
+            float delta = IsScripted || frame == 0
+                ? ScriptedFrameSeconds
+                : (float)Math.Min(frameStart - lastFrameStart, MaxFrameSeconds);
+            lastFrameStart = frameStart;
+
+            input.BeginFrame();
+            source.Read(input, frame);
+            if (input.FocusChange is bool focus)
+                world.PostFocusChange(focus);
+            world.RunFrame(delta);
+
+            bool last = frame == limit - 1 || world.HasQuit || Raylib.WindowShouldClose();
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            if (last && options.ScreenshotPath is not null)
+                screenshotSaved = SaveScreenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+
+            double work = clock.Elapsed.TotalSeconds - frameStart;
+            pacer.WaitForNextFrame();
+            stats.Record(work, clock.Elapsed.TotalSeconds - frameStart);
+        }
+
+        Console.WriteLine(stats.Summary());
+        if (!screenshotSaved)
+            return ExitCodes.ScreenshotFailed;
+        if (IsScripted && Log.ErrorCount > 0)
+        {
+            Console.Error.WriteLine($"{Log.ErrorCount} error(s) reached the log during the scripted run.");
+            return ExitCodes.ErrorsLogged;
+        }
+        return ExitCodes.Success;
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path))
+                return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not save the screenshot '{path}': {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Console.Error.WriteLine($"Could not save the screenshot '{path}'.");
+        return false;
+    }
+
+    public void Dispose()
+    {
+        world?.Dispose();
+        world = null;
+        renderer?.Dispose();
+        renderer = null;
+        if (windowOpen)
+        {
+            Raylib.CloseWindow();
+            windowOpen = false;
+        }
+    }
+}

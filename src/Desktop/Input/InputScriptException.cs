@@ -1,0 +1,10 @@
+namespace Desktop.Input;
+
+/// <summary>An input script that cannot be read or parsed; the message names the file and line.</summary>
+public sealed class InputScriptException : Exception
+{
+    public InputScriptException(string message)
+        : base(message)
+    {
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>What the command line asked for. Parse never throws; a bad line gives <see cref="Error"/>.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "Usage: Tolvaran [--frames N] [--screenshot PATH] [--scene N] [--script FILE] [--dev-keys]\n" +
+        "  --frames N         run N frames, then exit\n" +
+        "  --screenshot PATH  save the last frame as a PNG file\n" +
+        "  --scene N          open the scene at build index N (default 0, the warehouse)\n" +
+        "  --script FILE      play a recorded input script instead of the keyboard and mouse\n" +
+        "  --dev-keys         switch the development keys on";
+
+    /// <summary>Frames to run before exiting; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public int SceneIndex { get; private set; }
+
+    public string? ScriptPath { get; private set; }
+
+    public bool DevKeys { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Why the command line was refused, or null when it was fine.</summary>
+    public string? Error { get; private set; }
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--frames":
+                    if (!options.TakeInt(args, ref i, arg, minimum: 1, out int frames))
+                        return options;
+                    options.Frames = frames;
+                    break;
+                case "--scene":
+                    if (!options.TakeInt(args, ref i, arg, minimum: 0, out int scene))
+                        return options;
+                    options.SceneIndex = scene;
+                    break;
+                case "--screenshot":
+                    if (!options.TakeValue(args, ref i, arg, out string shot))
+                        return options;
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return options.Fail($"--screenshot needs a .png file name, not '{shot}'.");
+                    options.ScreenshotPath = shot;
+                    break;
+                case "--script":
+                    if (!options.TakeValue(args, ref i, arg, out string script))
+                        return options;
+                    options.ScriptPath = script;
+                    break;
+                case "--dev-keys":
+                    options.DevKeys = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    return options.Fail($"Unknown option '{arg}'.");
+            }
+        }
+        return options;
+    }
+
+    private LaunchOptions Fail(string message)
+    {
+        Error = message;
+        return this;
+    }
+
+    private bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Fail($"{name} needs a value.");
+            value = "";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private bool TakeInt(IReadOnlyList<string> args, ref int i, string name, int minimum, out int value)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, name, out string text))
+            return false;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) || value < minimum)
+        {
+            Fail($"{name} needs a whole number of at least {minimum}, not '{text}'.");
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,69 @@
+using Desktop.Input;
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+public class InputScriptTests
+{
+    private const string Walk = """
+        # walk forward, look right, grab with the right hand
+        0 down W
+        3 up w
+        2 mouse 12.5 -4
+        2 mouse 2.5 0
+        4 tap MouseRight
+        5 wheel -1
+        6 focus lost
+        7 focus gained
+        """;
+
+    [Fact]
+    public void EventsLandOnTheirFramesAndHoldUntilReleased()
+    {
+        InputScript script = InputScript.Parse(Walk);
+        var input = new RawInput();
+        var seen = new List<string>();
+        for (int frame = 0; frame <= script.LastFrame; frame++)
+        {
+            input.BeginFrame();
+            script.Apply(frame, input);
+            seen.Add($"{frame}: W={input.IsDown(KeyboardKey.W)} pressedW={input.WasPressed(KeyboardKey.W)} " +
+                     $"grip={input.IsDown(MouseButton.Right)} mouse={input.MouseDelta.X},{input.MouseDelta.Y} " +
+                     $"wheel={input.Wheel} focus={input.FocusChange?.ToString() ?? "-"}");
+        }
+        Assert.Equal(new[]
+        {
+            "0: W=True pressedW=True grip=False mouse=0,0 wheel=0 focus=-",
+            "1: W=True pressedW=False grip=False mouse=0,0 wheel=0 focus=-",
+            "2: W=True pressedW=False grip=False mouse=15,-4 wheel=0 focus=-",
+            "3: W=False pressedW=False grip=False mouse=0,0 wheel=0 focus=-",
+            "4: W=False pressedW=False grip=True mouse=0,0 wheel=0 focus=-",
+            "5: W=False pressedW=False grip=False mouse=0,0 wheel=-1 focus=-",
+            "6: W=False pressedW=False grip=False mouse=0,0 wheel=0 focus=False",
+            "7: W=False pressedW=False grip=False mouse=0,0 wheel=0 focus=True",
+        }, seen);
+    }
+
+    [Theory]
+    [InlineData("W down", 1)]
+    [InlineData("0 down", 1)]
+    [InlineData("0 down Wubble", 1)]
+    [InlineData("0 down 7", 1)]
+    [InlineData("0 down W\n1 jump", 2)]
+    [InlineData("# fine\n\n5 mouse 1", 3)]
+    [InlineData("0 mouse 1 NaN", 1)]
+    [InlineData("0 focus maybe", 1)]
+    [InlineData("-1 down W", 1)]
+    public void MistakesNameTheLine(string text, int line)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "walk.txt"));
+        Assert.Contains($"walk.txt line {line}:", e.Message);
+    }
+
+    [Fact]
+    public void AMissingFileIsReportedNotThrownRaw()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load(Path.Combine(Path.GetTempPath(), "no-such-script-" + Guid.NewGuid() + ".txt")));
+        Assert.Contains("Cannot read the input script", e.Message);
+    }
+}
