@@ -28,6 +28,8 @@ public sealed class GameHost : IDisposable
     private readonly RawInput input = new();
     private readonly FrameStats stats = new();
     private World? world;
+    private UiFonts? fonts;
+    private CanvasRenderer? canvases;
     private SceneRenderer? renderer;
     private bool windowOpen;
 
@@ -68,7 +70,9 @@ public sealed class GameHost : IDisposable
         double frameBudget = 1.0 / (refresh >= 30 ? refresh : 60);
 
         world = new World(scenes);
-        renderer = new SceneRenderer();
+        fonts = new UiFonts();
+        canvases = new CanvasRenderer(fonts);
+        renderer = new SceneRenderer(canvases);
         try
         {
             world.LoadSceneNow(options.SceneIndex);
@@ -155,6 +159,10 @@ public sealed class GameHost : IDisposable
         world = null;
         renderer?.Dispose();
         renderer = null;
+        canvases?.Dispose();
+        canvases = null;
+        fonts?.Dispose();
+        fonts = null;
         if (windowOpen)
         {
             Raylib.CloseWindow();

@@ -1,0 +1,267 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Raylib_cs;
+using EngineColor = Engine.Maths.Color;
+using EngineVector3 = Engine.Maths.Vector3;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws world-space canvases: each is painted flat into its own texture (images, tinted buttons and sliders,
+/// wrapped text), then shown as a quad where the canvas stands. Painting happens before the 3D pass; the quads are
+/// drawn inside it.
+/// </summary>
+public sealed unsafe class CanvasRenderer : IDisposable
+{
+    /// <summary>Texture pixels per canvas unit are chosen so the longer side gets about this many pixels.</summary>
+    private const int TargetLongSide = 1024;
+
+    private readonly UiFonts fonts;
+    private readonly Dictionary<UiCanvas, RenderTexture2D> targets = new();
+    private readonly Dictionary<UiText, TextLayout> layouts = new();
+    private readonly Dictionary<UiSprite, TextLayout> spriteLayouts = new();
+    private readonly Dictionary<UiGraphic, UiControl> tintBy = new();
+    private readonly List<UiCanvas> drawOrder = new();
+    private readonly List<UiCanvas> stale = new();
+    private readonly List<UiControl> controlScratch = new();
+    private readonly EngineVector3[] corners = new EngineVector3[4];
+    private int framesSinceSweep;
+
+    public CanvasRenderer(UiFonts fonts) => this.fonts = fonts;
+
+    /// <summary>Paints every live canvas into its texture; call outside any 3D or texture mode.</summary>
+    public void Paint(World world)
+    {
+        UiSystem ui = UiSystem.Of(world);
+        drawOrder.Clear();
+        IReadOnlyList<UiCanvas> canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled && canvases[i].GetComponent<UiRect>() is not null)
+                drawOrder.Add(canvases[i]);
+        }
+        drawOrder.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        for (int i = 0; i < drawOrder.Count; i++)
+            PaintCanvas(drawOrder[i]);
+        Sweep();
+    }
+
+    /// <summary>Shows the painted canvases in the world; call inside the 3D pass after the see-through meshes.</summary>
+    public void DrawInWorld(World world, Vector3 renderEye)
+    {
+        if (drawOrder.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < drawOrder.Count; i++)
+        {
+            UiCanvas canvas = drawOrder[i];
+            if (!canvas || !targets.TryGetValue(canvas, out RenderTexture2D target))
+                continue;
+            UiRect? rect = canvas.GetComponent<UiRect>();
+            if (rect is null)
+                continue;
+            rect.GetWorldCorners(corners);
+            Vector3 lowerLeft = SpaceConversion.ToRender(corners[0]);
+            Vector3 upperLeft = SpaceConversion.ToRender(corners[1]);
+            Vector3 upperRight = SpaceConversion.ToRender(corners[2]);
+            Vector3 lowerRight = SpaceConversion.ToRender(corners[3]);
+            Rlgl.SetTexture(target.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            // Render textures are stored bottom row first: v = 1 is the painted top edge.
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex3f(upperLeft.X, upperLeft.Y, upperLeft.Z);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(lowerLeft.X, lowerLeft.Y, lowerLeft.Z);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex3f(lowerRight.X, lowerRight.Y, lowerRight.Z);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex3f(upperRight.X, upperRight.Y, upperRight.Z);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void PaintCanvas(UiCanvas canvas)
+    {
+        UiRect rect = canvas.GetComponent<UiRect>()!;
+        Engine.Maths.Vector2 size = rect.LaidOutSize;
+        if (size.X <= 0f || size.Y <= 0f)
+            return;
+        float pixelsPerUnit = Math.Clamp(TargetLongSide / MathF.Max(size.X, size.Y), 0.25f, 4f);
+        int width = Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit));
+        int height = Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit));
+        if (!targets.TryGetValue(canvas, out RenderTexture2D target) || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0)
+                Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            targets[canvas] = target;
+        }
+
+        tintBy.Clear();
+        controlScratch.Clear();
+        canvas.Owner.GetComponentsInChildren(controlScratch);
+        for (int i = 0; i < controlScratch.Count; i++)
+        {
+            UiControl control = controlScratch[i];
+            if (control.TargetGraphic is not null)
+                tintBy[control.TargetGraphic] = control;
+        }
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        var space = new CanvasSpace(canvas.Xform, rect.LocalMin, size, pixelsPerUnit);
+        PaintTree(canvas.Owner, space);
+        Raylib.EndTextureMode();
+    }
+
+    private void PaintTree(SceneObject obj, CanvasSpace space)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        UiGraphic? graphic = obj.GetComponent<UiGraphic>();
+        if (graphic is not null && graphic.IsActiveAndEnabled)
+            PaintGraphic(graphic, space);
+        IReadOnlyList<Xform> children = obj.Xform.Children;
+        for (int i = 0; i < children.Count; i++)
+            PaintTree(children[i].Owner, space);
+    }
+
+    private void PaintGraphic(UiGraphic graphic, CanvasSpace space)
+    {
+        UiRect? rect = graphic.Rect;
+        if (rect is null)
+            return;
+        rect.GetWorldCorners(corners);
+        Vector2 topLeft = space.ToPixels(corners[1]);
+        Vector2 bottomRight = space.ToPixels(corners[3]);
+        var area = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        if (area.Width <= 0f || area.Height <= 0f)
+            return;
+        EngineColor color = graphic.Color;
+        if (tintBy.TryGetValue(graphic, out UiControl? control))
+        {
+            EngineColor tint = control.CurrentTint;
+            color = new EngineColor(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
+        }
+        color = color.WithAlpha(color.A * UiCanvasGroup.CombinedAlpha(graphic.Owner));
+        if (color.A <= 0.002f)
+            return;
+        Raylib_cs.Color drawColor = SceneRenderer.ToRaylib(color);
+        switch (graphic)
+        {
+            case UiImage image:
+                Raylib.DrawRectangleRec(area, drawColor);
+                if (image.Sprite is not null)
+                    PaintSprite(image.Sprite, area, drawColor, space.PixelsPerUnit);
+                break;
+            case UiText text:
+                PaintText(text, area, drawColor, space.PixelsPerUnit);
+                break;
+        }
+    }
+
+    /// <summary>Sprites are known by name only: they show as a framed label, readable if not pretty.</summary>
+    private void PaintSprite(UiSprite sprite, Rectangle area, Raylib_cs.Color color, float pixelsPerUnit)
+    {
+        var frame = new Rectangle(area.X + 2, area.Y + 2, area.Width - 4, area.Height - 4);
+        var ink = new Raylib_cs.Color((byte)(color.R / 3), (byte)(color.G / 3), (byte)(color.B / 3), color.A);
+        Raylib.DrawRectangleLinesEx(frame, Math.Max(2f, 2f * pixelsPerUnit), ink);
+        float size = Math.Clamp(area.Height * 0.3f, 10f, 40f);
+        TextLayout layout = LayoutFor(sprite, sprite.Name, size, frame.Width - 4, bold: true);
+        DrawLayout(layout, fonts.Bold, frame, size, UiTextAlignment.Center, ink);
+    }
+
+    private TextLayout LayoutFor(UiSprite sprite, string text, float size, float width, bool bold)
+    {
+        if (!spriteLayouts.TryGetValue(sprite, out TextLayout? layout))
+        {
+            layout = new TextLayout();
+            spriteLayouts.Add(sprite, layout);
+        }
+        return layout.Update(text, size, width, bold, bold ? fonts.Bold : fonts.Regular);
+    }
+
+    private void PaintText(UiText text, Rectangle area, Raylib_cs.Color color, float pixelsPerUnit)
+    {
+        if (string.IsNullOrEmpty(text.Text))
+            return;
+        float size = Math.Max(text.FontSize * pixelsPerUnit, 4f);
+        Font font = text.IsBold ? fonts.Bold : fonts.Regular;
+        if (!layouts.TryGetValue(text, out TextLayout? layout))
+        {
+            layout = new TextLayout();
+            layouts.Add(text, layout);
+        }
+        layout.Update(text.Text, size, area.Width, text.IsBold, font);
+        DrawLayout(layout, font, area, size, text.Alignment, color);
+    }
+
+    private static void DrawLayout(TextLayout layout, Font font, Rectangle area, float size, UiTextAlignment alignment, Raylib_cs.Color color)
+    {
+        float lineHeight = size * 1.15f;
+        float total = lineHeight * layout.LineCount;
+        int column = (int)alignment % 3;
+        int row = (int)alignment / 3;
+        float y = row switch
+        {
+            0 => area.Y,
+            1 => area.Y + (area.Height - total) * 0.5f,
+            _ => area.Y + area.Height - total,
+        };
+        for (int i = 0; i < layout.LineCount; i++)
+        {
+            float lineWidth = layout.LineWidth(i);
+            float x = column switch
+            {
+                0 => area.X,
+                1 => area.X + (area.Width - lineWidth) * 0.5f,
+                _ => area.X + area.Width - lineWidth,
+            };
+            fixed (byte* p = layout.Line(i))
+                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) * 0.5f)), size, UiFonts.Spacing(size), color);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Lets go of textures and layouts of canvases and texts that are gone.</summary>
+    private void Sweep()
+    {
+        if (++framesSinceSweep < 120)
+            return;
+        framesSinceSweep = 0;
+        stale.Clear();
+        foreach (UiCanvas canvas in targets.Keys)
+        {
+            if (!canvas || !drawOrder.Contains(canvas))
+                stale.Add(canvas);
+        }
+        foreach (UiCanvas canvas in stale)
+        {
+            Raylib.UnloadRenderTexture(targets[canvas]);
+            targets.Remove(canvas);
+        }
+        stale.Clear();
+        var goneTexts = new List<UiText>();
+        foreach (UiText text in layouts.Keys)
+        {
+            if (!text)
+                goneTexts.Add(text);
+        }
+        foreach (UiText text in goneTexts)
+            layouts.Remove(text);
+    }
+
+    public void Dispose()
+    {
+        foreach (RenderTexture2D target in targets.Values)
+            Raylib.UnloadRenderTexture(target);
+        targets.Clear();
+    }
+}

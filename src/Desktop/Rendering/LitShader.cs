@@ -1,0 +1,54 @@
+namespace Desktop.Rendering;
+
+/// <summary>
+/// One directional light and a sky-to-ground ambient, enough for boxes and cylinders to read as solids. Unlit
+/// surfaces (screens, light panels) pass their colour through.
+/// </summary>
+public static class LitShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 shade = vec3(1.0);
+            if (lit > 0.5)
+            {
+                float diffuse = max(dot(n, -lightDirection), 0.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                vec3 toEye = normalize(viewPosition - fragPosition);
+                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.08;
+                shade = ambient + diffuse * lightColor + vec3(rim);
+            }
+            finalColor = vec4(colDiffuse.rgb * shade, colDiffuse.a);
+        }
+        """;
+}
