@@ -1,17 +1,181 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Content;
 
-/// <summary>The warehouse hall with the player rig and the empty places of the stations.</summary>
+/// <summary>
+/// The warehouse hall: floor, walls, lights and shelving, the start spot with the player rig, a practice table with
+/// a box to pick up, and the labelled places where the main board and the three assignment stations stand.
+/// </summary>
 public static class WarehouseScene
 {
+    public const string Name = "Warehouse";
+
+    /// <summary>Hall extent in metres: x from -HalfWidth to HalfWidth, z from SouthZ to NorthZ.</summary>
+    public const float HalfWidth = 12f;
+    public const float SouthZ = -8f;
+    public const float NorthZ = 22f;
+    public const float Height = 7f;
+
+    public static readonly Vector3 StartSpot = Vector3.Zero;
+    public static readonly Vector3 MainBoardPlace = new(0f, 0f, 6f);
+    public static readonly Vector3 PackingStationPlace = new(-7f, 0f, 8f);
+    public static readonly Vector3 LiftingAreaPlace = new(7f, 0f, 10f);
+    public static readonly Vector3 EcoCupboardPlace = new(-7.5f, 0f, -2f);
+    public static readonly Vector3 PracticeTablePlace = new(1.6f, 0f, 2.2f);
+
     public static void Build(World world)
     {
-        SceneObject rig = world.CreateObject("XR Rig");
-        rig.Tag = "Player";
-        SceneObject head = world.CreateObject("Head", rig.Xform);
-        head.Xform.LocalPosition = new Vector3(0f, 1.7f, 0f);
-        head.AddComponent<Camera>();
+        StringTables.EnsureLoaded();
+        BuildHall(world);
+        BuildShelving(world);
+        BuildPlaces(world);
+        BuildPracticeTable(world);
+        PlayerRigBuilder.Build(world, StartSpot, 0f);
+    }
+
+    private static void BuildHall(World world)
+    {
+        SceneObject hall = SceneKit.Group(world, null, "Hall", Vector3.Zero);
+        float width = HalfWidth * 2f;
+        float depth = NorthZ - SouthZ;
+        float midZ = (NorthZ + SouthZ) * 0.5f;
+        SceneKit.Shape(world, hall.Xform, "Floor", new Vector3(0f, -0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Concrete);
+        SceneKit.Shape(world, hall.Xform, "Ceiling", new Vector3(0f, Height + 0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Ceiling);
+        Wall(world, hall, "North wall", new Vector3(0f, 0f, NorthZ + 0.1f), new Vector3(width + 0.4f, Height, 0.2f));
+        Wall(world, hall, "South wall", new Vector3(0f, 0f, SouthZ - 0.1f), new Vector3(width + 0.4f, Height, 0.2f));
+        Wall(world, hall, "West wall", new Vector3(-HalfWidth - 0.1f, 0f, midZ), new Vector3(0.2f, Height, depth));
+        // The east wall leaves an opening for the garage door of the lifting area.
+        float doorZ = LiftingAreaPlace.Z;
+        float doorHalf = 2f;
+        float southPart = doorZ - doorHalf - SouthZ;
+        float northPart = NorthZ - (doorZ + doorHalf);
+        Wall(world, hall, "East wall south", new Vector3(HalfWidth + 0.1f, 0f, SouthZ + southPart * 0.5f), new Vector3(0.2f, Height, southPart));
+        Wall(world, hall, "East wall north", new Vector3(HalfWidth + 0.1f, 0f, NorthZ - northPart * 0.5f), new Vector3(0.2f, Height, northPart));
+        SceneKit.Shape(world, hall.Xform, "East wall over door", new Vector3(HalfWidth + 0.1f, 4.5f + (Height - 4.5f) * 0.5f, doorZ),
+            new Vector3(0.2f, Height - 4.5f, doorHalf * 2f), Palette.Wall);
+
+        // Walkway lines: a lane from the start spot to the board and round the stations.
+        SceneKit.Shape(world, hall.Xform, "Walkway west line", new Vector3(-1.5f, 0.005f, 7f), new Vector3(0.1f, 0.01f, 26f), Palette.SafetyYellow);
+        SceneKit.Shape(world, hall.Xform, "Walkway east line", new Vector3(1.5f, 0.005f, 7f), new Vector3(0.1f, 0.01f, 26f), Palette.SafetyYellow);
+
+        SceneObject lights = SceneKit.Group(world, hall.Xform, "Lights", Vector3.Zero);
+        for (int ix = -1; ix <= 1; ix++)
+        {
+            for (int iz = 0; iz < 4; iz++)
+            {
+                var at = new Vector3(ix * 7f, Height - 0.05f, SouthZ + 3.5f + iz * 7.5f);
+                SceneKit.Shape(world, lights.Xform, $"Light {ix + 2}-{iz + 1}", at, new Vector3(2.4f, 0.06f, 0.5f), Palette.LightPanel);
+            }
+        }
+    }
+
+    private static void Wall(World world, SceneObject hall, string name, Vector3 foot, Vector3 size)
+    {
+        SceneKit.Shape(world, hall.Xform, name, new Vector3(foot.X, size.Y * 0.5f, foot.Z), size, Palette.Wall);
+        // A painted band along the foot of the wall gives the eye a sense of distance and height.
+        var band = new Vector3(size.X > size.Z ? size.X : size.X + 0.02f, 1.2f, size.Z > size.X ? size.Z : size.Z + 0.02f);
+        SceneKit.Shape(world, hall.Xform, name + " band", new Vector3(foot.X, 0.6f, foot.Z), band, Palette.WallBand);
+    }
+
+    private static void BuildShelving(World world)
+    {
+        SceneObject shelving = SceneKit.Group(world, null, "Shelving", Vector3.Zero);
+        for (int i = 0; i < 4; i++)
+            Rack(world, shelving.Xform, $"Rack {i + 1}", new Vector3(-7.5f + i * 5f, 0f, NorthZ - 1.2f), 0f, i);
+        Rack(world, shelving.Xform, "Rack 5", new Vector3(-HalfWidth + 1f, 0f, 15f), 90f, 4);
+    }
+
+    /// <summary>A pallet rack 3.6 m long, 1 m deep and 3 m high with three levels and boxes on them.</summary>
+    private static void Rack(World world, Xform parent, string name, Vector3 position, float yaw, int seed)
+    {
+        SceneObject rack = SceneKit.Group(world, parent, name, position, yaw);
+        const float length = 3.6f, depth = 1f, height = 3f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int end = -1; end <= 1; end += 2)
+            {
+                SceneKit.Shape(world, rack.Xform, "Upright", new Vector3(side * length * 0.5f, height * 0.5f, end * depth * 0.5f),
+                    new Vector3(0.08f, height, 0.08f), Palette.RackSteel);
+            }
+        }
+        for (int level = 0; level < 3; level++)
+        {
+            float y = 0.15f + level * 1.1f;
+            SceneKit.Shape(world, rack.Xform, $"Beam front {level + 1}", new Vector3(0f, y, -depth * 0.5f), new Vector3(length, 0.1f, 0.06f), Palette.RackBeam);
+            SceneKit.Shape(world, rack.Xform, $"Beam back {level + 1}", new Vector3(0f, y, depth * 0.5f), new Vector3(length, 0.1f, 0.06f), Palette.RackBeam);
+            SceneKit.Shape(world, rack.Xform, $"Shelf {level + 1}", new Vector3(0f, y + 0.06f, 0f), new Vector3(length - 0.1f, 0.03f, depth), Palette.Wood);
+            // A fixed pattern per rack, so the hall looks stocked but the same on every run.
+            for (int slot = 0; slot < 4; slot++)
+            {
+                int pattern = (seed * 7 + level * 3 + slot) % 5;
+                if (pattern == 0)
+                    continue;
+                float size = 0.35f + pattern * 0.08f;
+                float x = -length * 0.5f + 0.5f + slot * 0.85f;
+                SceneKit.Shape(world, rack.Xform, $"Stock {level + 1}-{slot + 1}", new Vector3(x, y + 0.075f + size * 0.5f, 0f),
+                    new Vector3(size * 1.2f, size, size), Palette.Cardboard);
+            }
+        }
+    }
+
+    private static void BuildPlaces(World world)
+    {
+        // The main board: a stand facing the start spot; its windows are added by the board itself.
+        SceneObject board = SceneKit.Group(world, null, "Main Board Place", MainBoardPlace);
+        SceneKit.Shape(world, board.Xform, "Floor zone", new Vector3(0f, 0.006f, -0.6f), new Vector3(3f, 0.01f, 2f), Palette.ZoneBoard);
+        SceneKit.Shape(world, board.Xform, "Board panel", new Vector3(0f, 1.55f, 0.05f), new Vector3(2.4f, 1.5f, 0.06f), Palette.Glove);
+        SceneKit.Shape(world, board.Xform, "Left leg", new Vector3(-1.1f, 0.8f, 0.1f), new Vector3(0.08f, 1.6f, 0.08f), Palette.Steel);
+        SceneKit.Shape(world, board.Xform, "Right leg", new Vector3(1.1f, 0.8f, 0.1f), new Vector3(0.08f, 1.6f, 0.08f), Palette.Steel);
+        SceneKit.Sign(world, board.Xform, "Main Board Sign", new Vector3(0f, 2.65f, 0f), WarehouseTexts.MainBoard,
+            WarehouseTexts.MainBoardHint, new Color(0.6f, 0.4f, 0.75f));
+
+        SceneObject packing = SceneKit.Group(world, null, "Packing Station Place", PackingStationPlace, -90f);
+        SceneKit.Shape(world, packing.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(5f, 0.01f, 3.5f), Palette.ZonePacking);
+        SceneKit.Sign(world, packing.Xform, "Packing Station Sign", new Vector3(0f, 2.4f, 1.9f), WarehouseTexts.PackingStation,
+            WarehouseTexts.PackingStationHint, new Color(0.25f, 0.55f, 0.85f));
+
+        SceneObject lifting = SceneKit.Group(world, null, "Lifting Area Place", LiftingAreaPlace, 90f);
+        SceneKit.Shape(world, lifting.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(4.5f, 0.01f, 4f), Palette.ZoneLifting);
+        SceneObject pallet = SceneKit.Group(world, lifting.Xform, "Pallet", new Vector3(0f, 0f, 1f));
+        SceneKit.Shape(world, pallet.Xform, "Deck", new Vector3(0f, 0.13f, 0f), new Vector3(1.2f, 0.03f, 0.8f), Palette.Wood);
+        for (int i = -1; i <= 1; i++)
+            SceneKit.Shape(world, pallet.Xform, "Block row", new Vector3(0f, 0.055f, i * 0.35f), new Vector3(1.2f, 0.11f, 0.1f), Palette.Wood);
+        SceneKit.Sign(world, lifting.Xform, "Lifting Area Sign", new Vector3(-1.6f, 2.4f, 1.8f), WarehouseTexts.LiftingArea,
+            WarehouseTexts.LiftingAreaHint, new Color(0.9f, 0.5f, 0.15f));
+        // The garage door fills the opening of the east wall behind the lifting area.
+        SceneObject door = SceneKit.Group(world, null, "Garage Door", new Vector3(HalfWidth + 0.1f, 0f, LiftingAreaPlace.Z));
+        SceneKit.Shape(world, door.Xform, "Door", new Vector3(0f, 2.25f, 0f), new Vector3(0.08f, 4.5f, 4f), Palette.DoorPanel);
+        for (int i = 1; i < 6; i++)
+            SceneKit.Shape(world, door.Xform, "Door rib", new Vector3(-0.05f, i * 0.75f, 0f), new Vector3(0.03f, 0.05f, 3.96f), Palette.Steel);
+        SceneKit.Shape(world, door.Xform, "Frame north", new Vector3(-0.05f, 2.25f, 2.05f), new Vector3(0.12f, 4.5f, 0.1f), Palette.SafetyYellow);
+        SceneKit.Shape(world, door.Xform, "Frame south", new Vector3(-0.05f, 2.25f, -2.05f), new Vector3(0.12f, 4.5f, 0.1f), Palette.SafetyYellow);
+
+        SceneObject eco = SceneKit.Group(world, null, "Eco Cupboard Place", EcoCupboardPlace, -90f);
+        SceneKit.Shape(world, eco.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(3f, 0.01f, 2.5f), Palette.ZoneEco);
+        SceneKit.Shape(world, eco.Xform, "Cupboard", new Vector3(0f, 1f, 1.6f), new Vector3(1.4f, 2f, 0.5f), Palette.Steel);
+        SceneKit.Shape(world, eco.Xform, "Cupboard door seam", new Vector3(0f, 1f, 1.34f), new Vector3(0.02f, 1.9f, 0.02f), Palette.Glove);
+        SceneKit.Sign(world, eco.Xform, "Eco Cupboard Sign", new Vector3(0f, 2.6f, 1.5f), WarehouseTexts.EcoCupboard,
+            WarehouseTexts.EcoCupboardHint, new Color(0.3f, 0.7f, 0.3f));
+
+        SceneObject start = SceneKit.Group(world, null, "Start Spot", StartSpot);
+        SceneKit.Shape(world, start.Xform, "Marker", new Vector3(0f, 0.006f, 0f), new Vector3(0.9f, 0.01f, 0.9f), Palette.StartGreen, PrimitiveShape.Cylinder);
+        SceneKit.Shape(world, start.Xform, "Facing arrow", new Vector3(0f, 0.012f, 0.55f), new Vector3(0.12f, 0.01f, 0.3f), Palette.StartGreen);
+    }
+
+    private static void BuildPracticeTable(World world)
+    {
+        SceneObject table = SceneKit.Group(world, null, "Practice Table", PracticeTablePlace);
+        SceneKit.Shape(world, table.Xform, "Top", new Vector3(0f, 0.83f, 0f), new Vector3(1.2f, 0.04f, 0.7f), Palette.Wood);
+        for (int x = -1; x <= 1; x += 2)
+        {
+            for (int z = -1; z <= 1; z += 2)
+                SceneKit.Shape(world, table.Xform, "Leg", new Vector3(x * 0.55f, 0.405f, z * 0.3f), new Vector3(0.05f, 0.81f, 0.05f), Palette.Steel);
+        }
+        SceneKit.Sign(world, table.Xform, "Practice Sign", new Vector3(0f, 1.75f, 0.45f), WarehouseTexts.StartSpot,
+            WarehouseTexts.TestTable, new Color(0.2f, 0.72f, 0.35f));
+        PracticeBox.Build(world, PracticeTablePlace + new Vector3(-0.2f, 0.85f + 0.125f, 0f));
     }
 }

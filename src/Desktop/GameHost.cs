@@ -3,6 +3,7 @@ using Content;
 using Desktop.Input;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 using Desktop.Rendering;
 using Raylib_cs;
 
@@ -27,6 +28,7 @@ public sealed class GameHost : IDisposable
     private readonly IRawInputSource source;
     private readonly RawInput input = new();
     private readonly FrameStats stats = new();
+    private readonly DesktopControls controls;
     private World? world;
     private UiFonts? fonts;
     private CanvasRenderer? canvases;
@@ -38,6 +40,7 @@ public sealed class GameHost : IDisposable
         this.options = options;
         Script = script;
         source = script is null ? new LiveInputSource() : new ScriptInputSource(script);
+        controls = new DesktopControls(input);
     }
 
     public InputScript? Script { get; }
@@ -55,7 +58,7 @@ public sealed class GameHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tolvaran");
         if (!Raylib.IsWindowReady())
         {
@@ -70,6 +73,9 @@ public sealed class GameHost : IDisposable
         double frameBudget = 1.0 / (refresh >= 30 ? refresh : 60);
 
         world = new World(scenes);
+        InputHub hub = world.GetSystem<InputHub>();
+        hub.Source = controls;
+        hub.DevelopmentKeysEnabled = options.DevKeys;
         fonts = new UiFonts();
         canvases = new CanvasRenderer(fonts);
         renderer = new SceneRenderer(canvases);

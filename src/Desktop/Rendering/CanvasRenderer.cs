@@ -21,6 +21,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly Dictionary<UiCanvas, RenderTexture2D> targets = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
     private readonly Dictionary<UiSprite, TextLayout> spriteLayouts = new();
+    private readonly Dictionary<UiCanvas, int> paintedSignatures = new();
     private readonly Dictionary<UiGraphic, UiControl> tintBy = new();
     private readonly List<UiCanvas> drawOrder = new();
     private readonly List<UiCanvas> stale = new();
@@ -95,6 +96,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         float pixelsPerUnit = Math.Clamp(TargetLongSide / MathF.Max(size.X, size.Y), 0.25f, 4f);
         int width = Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit));
         int height = Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit));
+        bool fresh = false;
         if (!targets.TryGetValue(canvas, out RenderTexture2D target) || target.Texture.Width != width || target.Texture.Height != height)
         {
             if (target.Id != 0)
@@ -102,7 +104,14 @@ public sealed unsafe class CanvasRenderer : IDisposable
             target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targets[canvas] = target;
+            fresh = true;
         }
+
+        // Painting costs far more than looking: a canvas whose drawn state is unchanged keeps its texture.
+        int signature = Signature(canvas.Owner, canvas.Xform);
+        if (!fresh && paintedSignatures.TryGetValue(canvas, out int painted) && painted == signature)
+            return;
+        paintedSignatures[canvas] = signature;
 
         tintBy.Clear();
         controlScratch.Clear();
@@ -119,6 +128,51 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var space = new CanvasSpace(canvas.Xform, rect.LocalMin, size, pixelsPerUnit);
         PaintTree(canvas.Owner, space);
         Raylib.EndTextureMode();
+    }
+
+    private static int Signature(SceneObject obj, Xform canvas)
+    {
+        var hash = new HashCode();
+        AddToSignature(obj, canvas, ref hash);
+        return hash.ToHashCode();
+    }
+
+    private static void AddToSignature(SceneObject obj, Xform canvas, ref HashCode hash)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        for (int i = 0; i < obj.Components.Count; i++)
+        {
+            Component c = obj.Components[i];
+            switch (c)
+            {
+                case UiText text when text.IsActiveAndEnabled:
+                    hash.Add(text.Text);
+                    hash.Add(text.FontSize);
+                    hash.Add(text.IsBold);
+                    hash.Add((int)text.Alignment);
+                    hash.Add(text.Color);
+                    break;
+                case UiImage image when image.IsActiveAndEnabled:
+                    hash.Add(image.Color);
+                    hash.Add(image.Sprite);
+                    break;
+                case UiControl control when control.IsActiveAndEnabled:
+                    hash.Add(control.CurrentTint);
+                    break;
+                case UiCanvasGroup group when group.Enabled:
+                    hash.Add(group.Alpha);
+                    break;
+                case UiRect rect:
+                    hash.Add(rect.LaidOutSize);
+                    hash.Add(canvas.InverseTransformPoint(rect.Xform.Position));
+                    break;
+            }
+        }
+        IReadOnlyList<Xform> children = obj.Xform.Children;
+        hash.Add(children.Count);
+        for (int i = 0; i < children.Count; i++)
+            AddToSignature(children[i].Owner, canvas, ref hash);
     }
 
     private void PaintTree(SceneObject obj, CanvasSpace space)
@@ -246,6 +300,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(targets[canvas]);
             targets.Remove(canvas);
+            paintedSignatures.Remove(canvas);
         }
         stale.Clear();
         var goneTexts = new List<UiText>();

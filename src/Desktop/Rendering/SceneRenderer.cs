@@ -41,7 +41,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVector(shader, "lightDirection", LightDirection);
         SetVector(shader, "lightColor", new Vector3(0.62f, 0.6f, 0.56f));
         SetVector(shader, "skyAmbient", new Vector3(0.52f, 0.55f, 0.6f));
-        SetVector(shader, "groundAmbient", new Vector3(0.3f, 0.29f, 0.27f));
+        SetVector(shader, "groundAmbient", new Vector3(0.4f, 0.39f, 0.37f));
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         meshes = new PrimitiveMeshes();

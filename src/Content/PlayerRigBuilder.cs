@@ -1,0 +1,61 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Content;
+
+/// <summary>
+/// The trainee's rig: a scene root tagged "Player" carrying the head camera with its fade shell and two hand
+/// controllers, each with a hand model. The devices move the head and hands inside the rig; locomotion moves the
+/// root.
+/// </summary>
+public static class PlayerRigBuilder
+{
+    public const string RootName = "XR Rig";
+    public const string PlayerTag = "Player";
+    public const string HandTag = "PlayerHand";
+
+    public static SceneObject Build(World world, Vector3 position, float yawDegrees)
+    {
+        SceneObject rig = world.CreateObject(RootName);
+        rig.Tag = PlayerTag;
+        rig.Xform.Position = position;
+        rig.Xform.Rotation = Quaternion.Euler(0f, yawDegrees, 0f);
+
+        SceneObject offset = world.CreateObject("Camera Offset", rig.Xform);
+        SceneObject head = world.CreateObject("Main Camera", offset.Xform);
+        head.Xform.LocalPosition = new Vector3(0f, 1.65f, 0f);
+        head.AddComponent<Camera>();
+        head.AddComponent<PoseFollower>(f => f.Device = DeviceTraits.HeadWorn);
+
+        SceneObject shell = SceneKit.Shape(world, head.Xform, "Fade Shell", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Palette.FadeBlack, PrimitiveShape.Sphere);
+        shell.AddComponent<Fade>();
+
+        Hand(world, offset.Xform, left: true);
+        Hand(world, offset.Xform, left: false);
+        return rig;
+    }
+
+    private static SceneObject Hand(World world, Xform parent, bool left)
+    {
+        string side = left ? "Left" : "Right";
+        float mirror = left ? -1f : 1f;
+        SceneObject controller = world.CreateObject(side + " Controller", parent);
+        controller.Xform.LocalPosition = new Vector3(0.2f * mirror, 1.3f, 0.35f);
+        controller.AddComponent<PoseFollower>(f => f.Device = DeviceTraits.Controller | (left ? DeviceTraits.Left : DeviceTraits.Right));
+
+        SceneObject hand = world.CreateObject(side + " Hand", controller.Xform);
+        SceneKit.Shape(world, hand.Xform, "Palm", new Vector3(0f, 0f, -0.02f), new Vector3(0.085f, 0.03f, 0.1f), Palette.Glove);
+        for (int f = 0; f < 4; f++)
+        {
+            float x = (-0.03f + f * 0.02f) * mirror;
+            SceneKit.Shape(world, hand.Xform, "Finger", new Vector3(x, 0f, 0.055f), new Vector3(0.016f, 0.07f, 0.016f), Palette.Glove, PrimitiveShape.Capsule)
+                .Xform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
+        }
+        SceneKit.Shape(world, hand.Xform, "Thumb", new Vector3(-0.05f * mirror, 0f, 0f), new Vector3(0.018f, 0.06f, 0.018f), Palette.Glove, PrimitiveShape.Capsule)
+            .Xform.LocalRotation = Quaternion.Euler(90f, -40f * mirror, 0f);
+        world.CreateObject(side + " Hand Collider", hand.Xform).Tag = HandTag;
+        return controller;
+    }
+}

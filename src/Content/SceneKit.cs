@@ -1,0 +1,90 @@
+using Engine.Core;
+using Engine.Localization;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Content;
+
+/// <summary>Small builders the scenes are put together with.</summary>
+public static class SceneKit
+{
+    /// <summary>An object showing a built-in shape; <paramref name="position"/> and <paramref name="scale"/> are local.</summary>
+    public static SceneObject Shape(World world, Xform? parent, string name, Vector3 position, Vector3 scale,
+        SurfaceMaterial material, PrimitiveShape shape = PrimitiveShape.Cube)
+    {
+        SceneObject obj = world.CreateObject(name, parent);
+        obj.Xform.LocalPosition = position;
+        obj.Xform.LocalScale = scale;
+        obj.AddComponent<MeshVisual>(v =>
+        {
+            v.Shape = shape;
+            v.SharedMaterial = material;
+        });
+        return obj;
+    }
+
+    public static SceneObject Group(World world, Xform? parent, string name, Vector3 position, float yawDegrees = 0f)
+    {
+        SceneObject obj = world.CreateObject(name, parent);
+        obj.Xform.LocalPosition = position;
+        obj.Xform.LocalRotation = Quaternion.Euler(0f, yawDegrees, 0f);
+        return obj;
+    }
+
+    /// <summary>
+    /// A standing sign: a world-space canvas of 640 by 200 units (1.6 m by 0.5 m) with a localized title and hint.
+    /// It faces along its group's forward, so a viewer looking along that direction reads it.
+    /// </summary>
+    public static SceneObject Sign(World world, Xform parent, string name, Vector3 position, string titleEntry,
+        string hintEntry, Color accent)
+    {
+        SceneObject canvas = world.CreateObject(name, parent);
+        canvas.Xform.LocalPosition = position;
+        canvas.Xform.LocalScale = new Vector3(0.0025f, 0.0025f, 0.0025f);
+        canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 200f));
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(0.12f, 0.14f, 0.17f);
+            i.IsRayTarget = false;
+        });
+
+        SceneObject band = world.CreateObject("Accent", canvas.Xform);
+        band.AddComponent<UiRect>(r =>
+        {
+            r.Anchor = new Vector2(0.5f, 1f);
+            r.Pivot = new Vector2(0.5f, 1f);
+            r.Size = new Vector2(640f, 14f);
+        });
+        band.AddComponent<UiImage>(i =>
+        {
+            i.Color = accent;
+            i.IsRayTarget = false;
+        });
+
+        Text(world, canvas.Xform, "Title", new Vector2(0f, 30f), new Vector2(600f, 70f), 54f, true, titleEntry);
+        Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, 80f), 30f, false, hintEntry);
+        return canvas;
+    }
+
+    /// <summary>A UI text that shows a localized entry of the warehouse table.</summary>
+    public static SceneObject Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize,
+        bool bold, string entry)
+    {
+        SceneObject obj = world.CreateObject(name, parent);
+        obj.AddComponent<UiRect>(r =>
+        {
+            r.Offset = offset;
+            r.Size = size;
+        });
+        obj.AddComponent<UiText>(t =>
+        {
+            t.FontSize = fontSize;
+            t.IsBold = bold;
+            t.Color = new Color(0.95f, 0.96f, 0.97f);
+        });
+        obj.AddComponent<LocalTextBinding>(b => b.Text = new LocalText(WarehouseTexts.Table, entry));
+        return obj;
+    }
+}

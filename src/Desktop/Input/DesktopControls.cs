@@ -1,0 +1,155 @@
+using Engine.Input;
+using Engine.Maths;
+using Raylib_cs;
+
+namespace Desktop.Input;
+
+/// <summary>
+/// Keyboard and mouse as the headset and the two hand controllers. The mouse turns the head; holding Z or X lends
+/// the mouse to the left or right hand to aim it on its own, C brings both hands back to the crosshair, and the
+/// wheel moves the hands out and in. Each hand has its own grip (select) and trigger (activate, UI press), so both
+/// can hold one object. WASD is the left stick (smooth move), the arrow keys the right stick's turn, and T held
+/// pushes the right stick forward to aim a teleport, which happens on release. None of the development keys is
+/// used; with development keys on, the whole keyboard also reaches the development keyboard.
+/// </summary>
+public sealed class DesktopControls : IInputSource
+{
+    public const float EyeHeight = 1.65f;
+    public const float DegreesPerPixel = 0.12f;
+    public const float MaxPitch = 85f;
+    public const float MinReach = -0.15f;
+    public const float MaxReach = 0.45f;
+    public const float ReachPerWheelStep = 0.05f;
+
+    public static readonly KeyboardKey LeftGrip = KeyboardKey.E;
+    public static readonly KeyboardKey LeftTrigger = KeyboardKey.R;
+    public static readonly MouseButton RightGrip = MouseButton.Right;
+    public static readonly MouseButton RightTrigger = MouseButton.Left;
+    public static readonly KeyboardKey AimLeft = KeyboardKey.Z;
+    public static readonly KeyboardKey AimRight = KeyboardKey.X;
+    public static readonly KeyboardKey Recentre = KeyboardKey.C;
+    public static readonly KeyboardKey TeleportAim = KeyboardKey.T;
+
+    private static readonly (KeyboardKey From, Key To)[] DevelopmentMap = BuildDevelopmentMap();
+    private static readonly Vector3 LeftRest = new(-0.2f, -0.32f, 0.38f);
+    private static readonly Vector3 RightRest = new(0.2f, -0.32f, 0.38f);
+
+    private readonly RawInput input;
+    private readonly HandAim left = new();
+    private readonly HandAim right = new();
+
+    public DesktopControls(RawInput input) => this.input = input;
+
+    /// <summary>Head turn about the vertical, degrees, relative to the rig.</summary>
+    public float HeadYaw { get; private set; }
+
+    /// <summary>Head tilt, degrees, positive looking down.</summary>
+    public float HeadPitch { get; private set; }
+
+    /// <summary>How far ahead of the eye both hands aim when not aimed apart; the host sets it from what lies under the crosshair.</summary>
+    public float ConvergenceDistance { get; set; } = 2f;
+
+    public void Feed(InputHub hub, float unscaledDeltaSeconds)
+    {
+        System.Numerics.Vector2 mouse = input.MouseDelta;
+        bool aimLeft = input.IsDown(AimLeft);
+        bool aimRight = input.IsDown(AimRight);
+        if (aimLeft || aimRight)
+        {
+            if (aimLeft)
+                left.Turn(mouse.X * DegreesPerPixel, mouse.Y * DegreesPerPixel);
+            if (aimRight)
+                right.Turn(mouse.X * DegreesPerPixel, mouse.Y * DegreesPerPixel);
+        }
+        else
+        {
+            HeadYaw = Quaternion.Wrap360(HeadYaw + mouse.X * DegreesPerPixel);
+            HeadPitch = Math.Clamp(HeadPitch + mouse.Y * DegreesPerPixel, -MaxPitch, MaxPitch);
+        }
+        if (input.WasPressed(Recentre))
+        {
+            left.Reset();
+            right.Reset();
+        }
+        if (input.Wheel != 0f)
+        {
+            float step = input.Wheel * ReachPerWheelStep;
+            if (aimLeft || !aimRight)
+                left.Reach = Math.Clamp(left.Reach + step, MinReach, MaxReach);
+            if (aimRight || !aimLeft)
+                right.Reach = Math.Clamp(right.Reach + step, MinReach, MaxReach);
+        }
+
+        var headPosition = new Vector3(0f, EyeHeight, 0f);
+        Quaternion headRotation = Quaternion.Euler(HeadPitch, HeadYaw, 0f);
+        hub.Head.Position = headPosition;
+        hub.Head.Rotation = headRotation;
+        Vector3 focus = headPosition + headRotation * new Vector3(0f, 0f, Math.Max(ConvergenceDistance, 0.3f));
+        PlaceHand(hub.LeftHand, left, LeftRest, headPosition, headRotation, focus);
+        PlaceHand(hub.RightHand, right, RightRest, headPosition, headRotation, focus);
+
+        hub.LeftHand.SetFeature(DeviceFeature.Grip, input.IsDown(LeftGrip) ? 1f : 0f);
+        hub.LeftHand.SetFeature(DeviceFeature.Trigger, input.IsDown(LeftTrigger) ? 1f : 0f);
+        hub.RightHand.SetFeature(DeviceFeature.Grip, input.IsDown(RightGrip) ? 1f : 0f);
+        hub.RightHand.SetFeature(DeviceFeature.Trigger, input.IsDown(RightTrigger) ? 1f : 0f);
+
+        hub.LeftHand.Stick = new Vector2(Axis(KeyboardKey.D, KeyboardKey.A), Axis(KeyboardKey.W, KeyboardKey.S));
+        hub.RightHand.Stick = new Vector2(Axis(KeyboardKey.Right, KeyboardKey.Left), input.IsDown(TeleportAim) ? 1f : 0f);
+
+        KeyboardDevice? keyboard = hub.Keyboard;
+        if (keyboard is not null)
+        {
+            for (int i = 0; i < DevelopmentMap.Length; i++)
+                keyboard.SetKey(DevelopmentMap[i].To, input.IsDown(DevelopmentMap[i].From));
+        }
+    }
+
+    private float Axis(KeyboardKey positive, KeyboardKey negative) =>
+        (input.IsDown(positive) ? 1f : 0f) - (input.IsDown(negative) ? 1f : 0f);
+
+    private static void PlaceHand(TrackedDevice device, HandAim aim, Vector3 rest, Vector3 headPosition, Quaternion headRotation, Vector3 focus)
+    {
+        Vector3 position = headPosition + headRotation * (rest + new Vector3(0f, 0f, aim.Reach));
+        Vector3 toFocus = focus - position;
+        Quaternion toward = toFocus.LengthSquared > 1e-6f ? Quaternion.LookRotation(toFocus, headRotation * Vector3.Up) : headRotation;
+        device.Position = position;
+        device.Rotation = (toward * Quaternion.Euler(aim.Pitch, aim.Yaw, 0f)).Normalized;
+    }
+
+    private static (KeyboardKey, Key)[] BuildDevelopmentMap()
+    {
+        var map = new List<(KeyboardKey, Key)>();
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None)
+                continue;
+            string name = key.ToString();
+            if (name.StartsWith("Digit", StringComparison.Ordinal))
+                name = new[] { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" }[name[5] - '0'];
+            if (Enum.TryParse(name, out KeyboardKey raylibKey))
+                map.Add((raylibKey, key));
+        }
+        return map.ToArray();
+    }
+
+    /// <summary>One hand's own aim on top of the shared aim at the crosshair, and its reach.</summary>
+    private sealed class HandAim
+    {
+        public float Yaw;
+        public float Pitch;
+        public float Reach;
+
+        public void Turn(float yawDegrees, float pitchDegrees)
+        {
+            Yaw = Math.Clamp(Yaw + yawDegrees, -80f, 80f);
+            Pitch = Math.Clamp(Pitch + pitchDegrees, -80f, 80f);
+        }
+
+        public void Reset()
+        {
+            Yaw = 0f;
+            Pitch = 0f;
+            Reach = 0f;
+        }
+    }
+}
