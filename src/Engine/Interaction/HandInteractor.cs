@@ -1,6 +1,7 @@
 using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.UI;
 
 namespace Engine.Interaction;
 
@@ -8,7 +9,9 @@ namespace Engine.Interaction;
 /// A hand's interactor, reaching near and far: it hovers the interactable whose volume lies within
 /// <see cref="NearRadius"/> of its attach point, or else the first one its pointer ray meets. Squeezing the grip of
 /// its hand's controller selects the hovered interactable, letting go releases it; the trigger uses a held one.
-/// Its pointer ray and trigger state are public so that the UI can be pressed with the same hand.
+/// While it holds nothing it also points its ray at world-space UI: the trigger presses the control under the ray
+/// and drags sliders (through the UI pointer named "LeftHand" or "RightHand"), and UI in front of an interactable
+/// hides that interactable from the far reach.
 /// </summary>
 public sealed class HandInteractor : Interactor
 {
@@ -16,6 +19,7 @@ public sealed class HandInteractor : Interactor
     private readonly RayHit[] rayScratch = new RayHit[32];
     private bool gripWasDown;
     private bool triggerWasDown;
+    private bool gripPressed;
 
     /// <summary>Radius of the near reach around the attach point, in world units.</summary>
     public float NearRadius { get; set; } = 0.12f;
@@ -54,14 +58,34 @@ public sealed class HandInteractor : Interactor
     /// <summary>The trigger came up in this frame (read at the interaction stage).</summary>
     public bool TriggerReleasedThisFrame { get; private set; }
 
+    /// <summary>Presses world-space UI with the trigger while the hand holds nothing.</summary>
+    public bool PressesInterface { get; set; } = true;
+
+    /// <summary>The UI pointer this hand drives, or null when <see cref="PressesInterface"/> is off.</summary>
+    public UiPointer? InterfacePointer =>
+        PressesInterface ? UiSystem.Of(World).GetPointer(Hand == HandSide.Left ? "LeftHand" : "RightHand") : null;
+
     /// <summary>Where the pointer ray ends on what it hovers, for drawing the ray.</summary>
     public Vector3? PointerHitPoint { get; private set; }
 
     internal override void GatherTargets(List<Interactable> targets)
     {
+        ReadControls();
         PointerHitPoint = null;
+        UiPointer? ui = InterfacePointer;
         if (HasSelection)
+        {
+            ui?.Release();
             return;
+        }
+        float interfaceDistance = float.MaxValue;
+        if (ui is not null)
+        {
+            Ray ray = PointerRay;
+            ui.Point(ray.Origin, ray.Direction, triggerWasDown);
+            if (ui.HasHit)
+                interfaceDistance = ui.Hit.Distance;
+        }
         PhysicsSystem physics = World.GetSystem<PhysicsSystem>();
         Vector3 center = AttachPoint.Position;
         nearScratch.Clear();
@@ -82,18 +106,18 @@ public sealed class HandInteractor : Interactor
         }
         nearScratch.Clear();
         if (best is null && FarReach > 0f)
-            best = FarTarget(physics);
+            best = FarTarget(physics, interfaceDistance);
         if (best is not null)
             targets.Add(best);
     }
 
-    private Interactable? FarTarget(PhysicsSystem physics)
+    private Interactable? FarTarget(PhysicsSystem physics, float blockedAt)
     {
         Ray ray = PointerRay;
         int count = physics.CastRayAll(ray, rayScratch, FarReach);
         Interactable? best = null;
         float bestDistance = float.MaxValue;
-        float blocked = float.MaxValue;
+        float blocked = blockedAt;
         for (int i = 0; i < count; i++)
         {
             RayHit hit = rayScratch[i];
@@ -122,18 +146,27 @@ public sealed class HandInteractor : Interactor
     /// <summary>Reachable, and either free, held by someone else (it passes over), or open to several hands.</summary>
     private bool CanTake(Interactable candidate) => CanReach(candidate) && !candidate.IsSelectedBy(this);
 
-    internal override void DecideSelection(InteractionCoordinator coordinator)
+    private void ReadControls()
     {
-        float grip = GripValue, trigger = TriggerValue;
-        bool gripDown = grip >= SelectThreshold;
-        bool triggerDown = trigger >= UseThreshold;
-        bool gripPressed = gripDown && !gripWasDown;
+        bool gripDown = GripValue >= SelectThreshold;
+        bool triggerDown = TriggerValue >= UseThreshold;
+        gripPressed = gripDown && !gripWasDown;
         TriggerPressedThisFrame = triggerDown && !triggerWasDown;
         TriggerReleasedThisFrame = !triggerDown && triggerWasDown;
         gripWasDown = gripDown;
         triggerWasDown = triggerDown;
+    }
 
-        if (selected is not null && !gripDown)
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (PressesInterface)
+            InterfacePointer?.Release();
+    }
+
+    internal override void DecideSelection(InteractionCoordinator coordinator)
+    {
+        if (selected is not null && !gripWasDown)
             coordinator.SelectExit(this, selected, givenUp: false);
         else if (selected is null && gripPressed && hovers.Count > 0)
             coordinator.SelectEnter(this, hovers[0]);
