@@ -1,0 +1,32 @@
+using Engine.Core;
+using Engine.Physics;
+
+/// <summary>
+/// A floor volume that advances its assignment by one step when the trainee walks in at the right moment: while
+/// that assignment is the current one and at the required step, for any collider under a root tagged "Player".
+/// </summary>
+public sealed class AssignmentStartArea : Component, ITriggerReceiver
+{
+    private AssignmentManager? _assignmentManager;
+
+    // Authored: the scene sets both.
+    private Assignment? assignment = null;
+
+    private int requiredStepIndex = 0;
+
+    protected override void OnFirstFrame() => _assignmentManager = World.FindFirst<AssignmentManager>();
+
+    public void VolumeEntered(CollisionVolume other)
+    {
+        if (_assignmentManager!.CurrentAssignment != assignment)
+            return;
+        if (!other.Xform.Root.Owner.CompareTag(Tags.Player))
+            return;
+        if (assignment!.CurrentStepIndex == requiredStepIndex)
+            assignment.NextStep();
+    }
+
+    public void VolumeExited(CollisionVolume other)
+    {
+    }
+}

@@ -1,0 +1,54 @@
+using Content.Assignments;
+
+namespace Game.Tests.Assignments;
+
+public class AssignmentDetailsTests
+{
+    private const string Good = """
+        { "Index": 1, "AssignmentName": "Lifting boxes", "Steps": ["a", "b"],
+          "localizedSteps": [{ "table": "Assignments", "entry": "Lifting.Step0" }, { "table": "Assignments", "entry": "Lifting.Step1" }] }
+        """;
+
+    [Fact]
+    public void A_details_file_gives_its_four_fields_in_order()
+    {
+        SO_AssignmentDetails d = AssignmentDetailsFile.Parse("lifting.json", Good);
+
+        Assert.Equal(1, d.Index);
+        Assert.Equal("Lifting boxes", d.AssignmentName);
+        Assert.Equal(new[] { "a", "b" }, d.Steps);
+        Assert.Equal(new[] { "Assignments/Lifting.Step0", "Assignments/Lifting.Step1" }, d.localizedSteps.Select(s => s.ToString()));
+    }
+
+    [Theory]
+    [InlineData("""{ "Index": 1, "AssignmentName": "x", "Steps": [] }""", "localizedSteps")]
+    [InlineData("""{ "Index": "one", "AssignmentName": "x", "Steps": [], "localizedSteps": [] }""", "Index")]
+    [InlineData("""{ "Index": -2, "AssignmentName": "x", "Steps": [], "localizedSteps": [] }""", "Index")]
+    [InlineData("""{ "Index": 1, "AssignmentName": " ", "Steps": [], "localizedSteps": [] }""", "AssignmentName")]
+    [InlineData("""{ "Index": 1, "AssignmentName": "x", "Steps": ["a", 2], "localizedSteps": [] }""", "Steps[1]")]
+    [InlineData("""{ "Index": 1, "AssignmentName": "x", "Steps": [], "localizedSteps": [{ "table": "T" }] }""", "localizedSteps[0].entry")]
+    [InlineData("""{ "Index": 1, "Index": 2, "AssignmentName": "x", "Steps": [], "localizedSteps": [] }""", "Index")]
+    [InlineData("""{ "Index": 1, "AssignmentName": "x", "Steps": [], "localizedSteps": [], "Extra": 0 }""", "Extra")]
+    [InlineData("""{ "Index": 1, """, "line 1")]
+    public void A_malformed_file_stops_the_load_naming_the_file_and_the_field(string json, string field)
+    {
+        var e = Assert.Throws<AssetFileException>(() => AssignmentDetailsFile.Parse("broken.json", json));
+
+        Assert.Equal("broken.json", e.FileName);
+        Assert.Equal(field, e.Field);
+        Assert.StartsWith("broken.json: " + field, e.Message);
+    }
+
+    [Fact]
+    public void The_three_shipped_files_load_and_match_their_slots()
+    {
+        string[] files = { "packing.json", "lifting.json", "eco-products.json" };
+        for (int i = 0; i < files.Length; i++)
+        {
+            SO_AssignmentDetails d = AssignmentDetailsFile.Load(files[i]);
+            Assert.Equal(i, d.Index);
+            Assert.Equal(d.Steps.Count, d.localizedSteps.Count);
+            Assert.True(d.localizedSteps.Count >= 2);
+        }
+    }
+}
