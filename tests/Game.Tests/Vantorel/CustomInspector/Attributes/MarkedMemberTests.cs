@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quarrendel.Tolvaran;
 using Vantorel.CustomInspector.Attributes;
 
 namespace Game.Tests.Vantorel.CustomInspector.Attributes;
@@ -16,6 +17,16 @@ public class MarkedMemberTests
 
         DebugPlayButtonAttribute mark = Assert.Single(info.GetCustomAttributes<DebugPlayButtonAttribute>());
         Assert.Equal(label, mark.Label);
+        Assert.Single(info.GetCustomAttributes<DebugAttribute>());
+    }
+
+    [Theory]
+    [InlineData(typeof(WorldAnchoredInfographicUI), "itemInfo")]
+    public void Read_only_marks_stand_on_their_members(Type type, string member)
+    {
+        MemberInfo info = Assert.Single(type.GetMember(member, Any));
+
+        Assert.Single(info.GetCustomAttributes<DebugReadOnlyFieldAttribute>());
         Assert.Single(info.GetCustomAttributes<DebugAttribute>());
     }
 }

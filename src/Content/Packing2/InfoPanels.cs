@@ -1,0 +1,80 @@
+using Engine.Core;
+using Engine.Localization;
+using Engine.Maths;
+using Engine.UI;
+using Quarrendel.Tolvaran;
+
+namespace Content.Packing2;
+
+/// <summary>
+/// Builds the information panels: a canvas with a title and a description under a fading group. The held-item
+/// panels read toward their +z (they look at the viewer); the fixed panel reads toward its local +x.
+/// </summary>
+public static class InfoPanels
+{
+    // Canvas units to metres: a 320 x 180 panel is 0.32 m x 0.18 m.
+    private const float CanvasScale = 0.001f;
+
+    /// <summary>
+    /// The fixed panel. It is authored active so that it is created with the scene; without information it hides
+    /// itself in its first frame, and it shows itself again when given information.
+    /// </summary>
+    public static WorldAnchoredInfographicUI BuildFixedPanel(World world, Xform? parent, Vector3 localPosition, FloatingUIProfile profile)
+    {
+        SceneObject panel = world.CreateObject("Fixed Info Panel", parent);
+        panel.Xform.LocalPosition = localPosition;
+        var group = panel.AddComponent<UiCanvasGroup>(g => g.Alpha = 0f);
+        // The canvas faces away from its readers, so toward -x for a panel read from +x.
+        (LocalTextBinding title, LocalTextBinding description) = BuildCanvas(world, panel.Xform, Quaternion.Euler(0f, -90f, 0f), new Vector2(420f, 220f));
+        var ui = panel.AddComponent<WorldAnchoredInfographicUI>(p =>
+        {
+            p._profile = profile;
+            p._canvasGroup = group;
+            p._title = title;
+            p._description = description;
+        });
+        return ui;
+    }
+
+    private static (LocalTextBinding, LocalTextBinding) BuildCanvas(World world, Xform panel, Quaternion facing, Vector2 size)
+    {
+        SceneObject canvas = world.CreateObject("Canvas", panel);
+        canvas.Xform.LocalRotation = facing;
+        canvas.Xform.LocalScale = new Vector3(CanvasScale, CanvasScale, CanvasScale);
+        canvas.AddComponent<UiRect>(r => r.Size = size);
+        canvas.AddComponent<UiCanvas>();
+
+        SceneObject background = world.CreateObject("Background", canvas.Xform);
+        background.AddComponent<UiRect>(r => r.FillsParent = true);
+        background.AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(0.08f, 0.12f, 0.18f, 0.92f);
+            i.IsRayTarget = false;
+        });
+
+        LocalTextBinding title = Text(world, canvas.Xform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(size.X - 24f, 40f), 28f, true);
+        LocalTextBinding description = Text(world, canvas.Xform, "Description", new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(size.X - 24f, size.Y - 70f), 20f, false);
+        return (title, description);
+    }
+
+    private static LocalTextBinding Text(World world, Xform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, bool bold)
+    {
+        SceneObject obj = world.CreateObject(name, parent);
+        obj.AddComponent<UiRect>(r =>
+        {
+            r.Anchor = anchor;
+            r.Pivot = new Vector2(0.5f, 1f);
+            r.Offset = offset;
+            r.Size = size;
+        });
+        obj.AddComponent<UiText>(t =>
+        {
+            t.FontSize = fontSize;
+            t.IsBold = bold;
+            t.Alignment = bold ? UiTextAlignment.Center : UiTextAlignment.Left;
+            t.Color = Color.White;
+            t.IsRayTarget = false;
+        });
+        return obj.AddComponent<LocalTextBinding>();
+    }
+}

@@ -1,0 +1,58 @@
+using Content.Packing2;
+using Engine.Localization;
+
+namespace Game.Tests.Infographics;
+
+public class PackingAssetTests
+{
+    [Fact]
+    public void Every_item_information_has_its_title_and_description_in_every_language()
+    {
+        Translations.Reset();
+        PackingTexts.EnsureLoaded();
+        Assert.Equal(0.12f, PackingAssets.Profile.MovementSmoothing);
+        Assert.Equal(0.2f, PackingAssets.Profile.FadeGracePeriod);
+        Assert.Equal(0.2f, PackingAssets.Info("Cornstarch").OffsetRadius);
+        foreach (Locale locale in Translations.Locales)
+        {
+            foreach (var (name, info) in PackingAssets.ItemInfos)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(Translations.Find(locale, info.Title.Table, info.Title.Entry)), $"{name} title in {locale}");
+                Assert.False(string.IsNullOrWhiteSpace(Translations.Find(locale, info.Description.Table, info.Description.Entry)), $"{name} text in {locale}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("{ \"movementSmoothing\": 0.1, \"rotationSmoothing\": 0.2, \"fadeSpeed\": 5 }", "fadeGracePeriod")]
+    [InlineData("{ \"movementSmoothing\": 0.1, \"rotationSmoothing\": 0.2, \"fadeSpeed\": 0, \"fadeGracePeriod\": 0.2 }", "fadeSpeed")]
+    [InlineData("{ \"movementSmoothing\": -1, \"rotationSmoothing\": 0.2, \"fadeSpeed\": 5, \"fadeGracePeriod\": 0.2 }", "movementSmoothing")]
+    [InlineData("{ \"movementSmoothing\": 0.1, \"rotationSmoothing\": \"fast\", \"fadeSpeed\": 5, \"fadeGracePeriod\": 0.2 }", "rotationSmoothing")]
+    [InlineData("{ \"movementSmoothing\": 0.1, \"rotationSmoothing\": 0.2, \"fadeSpeed\": 5, \"fadeGracePeriod\": 0.2, \"speed\": 1 }", "speed")]
+    [InlineData("{ \"movementSmoothing\": 0.1,", "line")]
+    public void A_malformed_profile_names_the_file_and_the_field(string json, string field)
+    {
+        var e = Assert.Throws<DataAssetException>(() => PackingAssets.ParseProfile("profile.json", json));
+        Assert.Equal("profile.json", e.FileName);
+        Assert.StartsWith(field, e.Field);
+    }
+
+    [Theory]
+    [InlineData("{ \"Mug\": { \"title\": \"MugTitle\" } }", "Mug.description")]
+    [InlineData("{ \"Mug\": { \"title\": \"\", \"description\": \"MugText\" } }", "Mug.title")]
+    [InlineData("{ \"Mug\": { \"title\": \"MugTitle\", \"description\": \"MugText\", \"offsetRadius\": -0.1 } }", "Mug.offsetRadius")]
+    [InlineData("{ \"Mug\": 3 }", "Mug")]
+    public void A_malformed_item_information_names_the_file_and_the_field(string json, string field)
+    {
+        var e = Assert.Throws<DataAssetException>(() => PackingAssets.ParseItemInfos("info.json", json));
+        Assert.Equal(field, e.Field);
+    }
+
+    [Fact]
+    public void Item_information_without_an_offset_keeps_the_default_radius()
+    {
+        var infos = PackingAssets.ParseItemInfos("info.json", "{ \"Mug\": { \"title\": \"T\", \"description\": \"D\" } }");
+        Assert.Equal(0.2f, infos["Mug"].OffsetRadius);
+        Assert.Equal(PackingAssets.ItemInfoTable, infos["Mug"].Title.Table);
+    }
+}
