@@ -15,7 +15,9 @@ public class Grabbable : Interactable
     private Xform? attachPoint;
     private bool holding;
     private PhysicsBody? heldBody;
-    private Vector3 lastFollowPosition;
+    private Vector3 previousFramePosition;
+    private Vector3 currentFramePosition;
+    private long sampleFrame = -1;
     private Vector3 followVelocity;
     private bool hasFollowSample;
 
@@ -83,14 +85,20 @@ public class Grabbable : Interactable
         SampleVelocity();
     }
 
+    // Measured between the last follow of one frame and the last of the next; a frame may follow twice.
     private void SampleVelocity()
     {
-        Vector3 now = Xform.Position;
+        long frame = Time.FrameCount;
+        if (frame != sampleFrame)
+        {
+            previousFramePosition = currentFramePosition;
+            hasFollowSample = sampleFrame >= 0 && frame == sampleFrame + 1;
+            sampleFrame = frame;
+        }
+        currentFramePosition = Xform.Position;
         float dt = Time.DeltaTime;
         if (hasFollowSample && dt > 0f)
-            followVelocity = (now - lastFollowPosition) / dt;
-        lastFollowPosition = now;
-        hasFollowSample = true;
+            followVelocity = (currentFramePosition - previousFramePosition) / dt;
     }
 
     internal override void FirstSelectionBegan(Interactor interactor)
@@ -102,6 +110,7 @@ public class Grabbable : Interactable
             heldBody.Hold();
         holding = true;
         hasFollowSample = false;
+        sampleFrame = -1;
         followVelocity = Vector3.Zero;
     }
 

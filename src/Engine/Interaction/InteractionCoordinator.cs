@@ -5,7 +5,8 @@ namespace Engine.Interaction;
 
 /// <summary>
 /// Runs hover, selection and use between interactors and interactables, once a frame after the devices: first each
-/// interactor's hovers, then each interactor's selection decisions, then every interactable's processing phases.
+/// interactor's hovers, then each interactor's selection decisions, then every interactable's processing phases
+/// (the follow phase runs once more after locomotion when the rig moved).
 /// Within one selection change the interactor's side runs before the interactable's, on begin and on end. Forced
 /// selections work from inside any handler, also while a selection event is being dispatched.
 /// </summary>
@@ -214,6 +215,27 @@ public sealed class InteractionCoordinator : WorldSystem
                 {
                     Log.Exception(e);
                 }
+            }
+        }
+        Array.Clear(interactableScratch, 0, items);
+    }
+
+    /// <summary>Runs the follow phase once more for selected interactables, after something moved the rig.</summary>
+    internal void FollowAgain()
+    {
+        int items = SnapshotInteractables();
+        for (int i = 0; i < items; i++)
+        {
+            Interactable b = interactableScratch[i];
+            if (!b.IsInteractive || !b.IsSelected)
+                continue;
+            try
+            {
+                b.Process(InteractionPhase.Follow);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
             }
         }
         Array.Clear(interactableScratch, 0, items);

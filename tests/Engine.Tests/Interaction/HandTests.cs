@@ -178,6 +178,28 @@ public class HandTests
         Assert.InRange(item.Xform.Position.Y, 0.05f, 0.15f);
     }
 
+    [Theory]
+    [InlineData(0.02f, 1.2f)]
+    [InlineData(0.5f, 6f)]
+    public void A_released_item_keeps_the_speed_it_was_carried_with_up_to_a_cap(float stepPerFrame, float expectedSpeed)
+    {
+        Grabbable item = null!;
+        using var bench = new Bench((w, b) => item = b.Item(w, "item", new Vector3(-1f, 1f, 0f)));
+        bench.Grip(bench.Left, true);
+        bench.Step();
+        for (int i = 1; i <= 5; i++)
+        {
+            bench.MoveHand(bench.Left, new Vector3(-1f + i * stepPerFrame, 1f, 0f));
+            bench.Step();
+        }
+
+        bench.Grip(bench.Left, false);
+        bench.Step();
+
+        Vector3 velocity = item.GetComponent<PhysicsBody>()!.Velocity;
+        Assert.Equal(expectedSpeed, velocity.X, 1);
+    }
+
     [Fact]
     public void Deactivating_a_held_item_releases_it_at_once_and_a_use_in_progress_ends_first()
     {

@@ -128,6 +128,58 @@ public class LocomotionTests
     }
 
     [Fact]
+    public void Continuous_move_is_stopped_by_a_wall_and_slides_along_it()
+    {
+        using var runner = new HeadlessRunner(frameDelta: 0.1f);
+        var rig = Build(runner);
+        var pad = runner.World.GetSystem<InputHub>().LeftHand;
+        rig.Move.Enabled = true;
+        rig.Root.Xform.Position = new Vector3(-3f, 0f, 3f);
+
+        pad.Stick = new Vector2(-0.5f, 1f);
+        for (int i = 0; i < 20; i++)
+        {
+            runner.Step();
+            Vector3 p = rig.Root.Xform.Position;
+            // The wall spans x -3.5..-2.5 and z 4.5..5.5; the body is 0.25 around.
+            if (p.X > -3.75f)
+                Assert.True(p.Z < 4.26f, $"walked into the wall at {p}");
+        }
+
+        Vector3 end = rig.Root.Xform.Position;
+        Assert.True(end.X < -4.5f && end.Z > 5.5f, $"did not slide past the wall: {end}");
+    }
+
+    [Fact]
+    public void A_held_item_keeps_up_with_the_hand_while_the_rig_walks_and_turns()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = Build(runner);
+        var hub = runner.World.GetSystem<InputHub>();
+        var handObject = runner.World.CreateObject("left hand", rig.Root.Xform);
+        handObject.Xform.LocalPosition = new Vector3(-0.3f, 1f, 0.4f);
+        var hand = handObject.AddComponent<HandInteractor>(h => h.Hand = HandSide.Left);
+        var item = runner.World.CreateObject("item");
+        item.Xform.Position = handObject.Xform.Position;
+        item.AddComponent<BoxVolume>(b => b.Size = new Vector3(0.1f, 0.1f, 0.1f));
+        item.AddComponent<PhysicsBody>();
+        item.AddComponent<Grabbable>();
+        rig.Move.Enabled = true;
+        rig.Turn.Enabled = true;
+        hub.LeftHand.SetFeature(DeviceFeature.Grip, 1f);
+        runner.Step();
+        Assert.True(hand.HasSelection);
+
+        hub.LeftHand.Stick = new Vector2(0f, 1f);
+        hub.RightHand.Stick = new Vector2(1f, 0f);
+        for (int i = 0; i < 10; i++)
+        {
+            runner.Step();
+            AssertNear(handObject.Xform.Position, item.Xform.Position);
+        }
+    }
+
+    [Fact]
     public void Snap_turn_turns_once_per_push_about_the_head()
     {
         using var runner = new HeadlessRunner();
