@@ -49,7 +49,7 @@ public static class AssignmentsContent
         BuildZones(world, layout, setup);
 
         for (int i = 0; i < 3; i++)
-            BuildSlot(world, layout.Stations[i], i, assignmentSlots is not null && i < assignmentSlots.Length ? assignmentSlots[i] : null, setup);
+            BuildSlot(world, layout, layout.Stations[i], i, assignmentSlots is not null && i < assignmentSlots.Length ? assignmentSlots[i] : null, setup);
 
         BuildMainBoard(world, layout.MainBoard, setup);
         setup.Manager.Assignments = new List<Assignment>(setup.Assignments);
@@ -60,8 +60,9 @@ public static class AssignmentsContent
 
     private static void BuildMainBoard(World world, Pose pose, AssignmentsSetup setup)
     {
-        SceneObject board = BoardUi.Canvas(world, "Main Board", null, pose.Position, pose.Rotation, new Vector2(1200f, 900f));
-        BoardUi.Text(world, "Title", board, AssignmentStrings.Text("MainBoard.Title"), new Vector2(0f, 380f), new Vector2(1100f, 80f), 56f, bold: true);
+        // 1200 by 800 units over the 2.4 m by 1.5 m panel of the stand.
+        SceneObject board = BoardUi.Canvas(world, "Main Board", null, pose.Position, pose.Rotation, new Vector2(1200f, 800f), 0.0018f);
+        BoardUi.Text(world, "Title", board, AssignmentStrings.Text("MainBoard.Title"), new Vector2(0f, 340f), new Vector2(1100f, 80f), 56f, bold: true);
 
         SceneObject selection = BoardUi.Window(world, "Assignment Selection Window", board);
         BoardUi.Text(world, "Heading", selection, AssignmentStrings.Text("MainBoard.Choose"), new Vector2(0f, 250f), new Vector2(1000f, 60f), 40f);
@@ -116,7 +117,7 @@ public static class AssignmentsContent
         });
     }
 
-    private static void BuildSlot(World world, Pose station, int slot, Func<SceneObject, Assignment>? makeAssignment, AssignmentsSetup setup)
+    private static void BuildSlot(World world, AssignmentsLayout layout, Pose station, int slot, Func<SceneObject, Assignment>? makeAssignment, AssignmentsSetup setup)
     {
         SO_AssignmentDetails details = setup.Details[slot];
         int steps = details.localizedSteps.Count - 1;
@@ -130,11 +131,10 @@ public static class AssignmentsContent
         Assignment assignment = placeholder ? assignmentObject.AddComponent<PlaceholderAssignment>() : makeAssignment!(assignmentObject);
         setup.Assignments[slot] = assignment;
 
-        Vector3 forward = station.Rotation * new Vector3(0f, 0f, 1f);
         SceneObject boardObject = world.CreateObject($"Assignment Board {slot + 1}");
-        boardObject.Xform.Position = station.Position + forward * 1.3f;
-        boardObject.Xform.Rotation = station.Rotation;
-        SceneObject canvas = BoardUi.Canvas(world, "Board Canvas", boardObject.Xform, boardObject.Xform.Position + new Vector3(0f, 1.55f, 0f), station.Rotation, new Vector2(1000f, 800f));
+        boardObject.Xform.Position = station.Position + station.Rotation * layout.BoardOffset;
+        boardObject.Xform.Rotation = station.Rotation * Quaternion.Euler(0f, layout.BoardYawDegrees, 0f);
+        SceneObject canvas = BoardUi.Canvas(world, "Board Canvas", boardObject.Xform, boardObject.Xform.Position, boardObject.Xform.Rotation, new Vector2(1000f, 800f));
         BoardUi.Text(world, "Title", canvas, AssignmentStrings.Text("Board." + SlotKeys[slot]), new Vector2(0f, 330f), new Vector2(900f, 80f), 52f, bold: true);
         SceneObject gameplay = BoardUi.Window(world, "Gameplay Window", canvas);
         BoardUi.Text(world, "Hint", gameplay, AssignmentStrings.Text("Board.Gameplay"), new Vector2(0f, 240f), new Vector2(900f, 50f), 34f);
@@ -172,7 +172,7 @@ public static class AssignmentsContent
 
         // The start area belongs to its assignment, so it is there only while that assignment may run.
         SceneObject area = world.CreateObject("Start Area", assignmentObject.Xform);
-        area.Xform.LocalPosition = Vector3.Zero;
+        area.Xform.LocalPosition = layout.StartAreaOffset;
         area.AddComponent<BoxVolume>(v => { v.ActsAsTrigger = true; v.Size = new Vector3(1.6f, 0.4f, 1.6f); v.Offset = new Vector3(0f, 0.2f, 0f); });
         setup.StartAreas[slot] = area.AddComponent<AssignmentStartArea>(a =>
         {

@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Content.Assignments;
 
-/// <summary>Small builders for the boards' world-space panels, in millimetre canvas units.</summary>
+/// <summary>Small builders for the boards' world-space panels; canvas units are millimetres unless scaled.</summary>
 public static class BoardUi
 {
     public static readonly Color PanelColor = new(0.93f, 0.95f, 0.97f);
@@ -13,12 +13,13 @@ public static class BoardUi
     public static readonly Color InkColor = new(0.08f, 0.1f, 0.14f);
 
     /// <summary>A canvas at a world pose; its forward points away from the trainee who reads it.</summary>
-    public static SceneObject Canvas(World world, string name, Xform? parent, Vector3 position, Quaternion rotation, Vector2 sizeMm)
+    public static SceneObject Canvas(World world, string name, Xform? parent, Vector3 position, Quaternion rotation, Vector2 sizeMm,
+        float metresPerUnit = 0.001f)
     {
         SceneObject obj = world.CreateObject(name, parent);
         obj.Xform.Position = position;
         obj.Xform.Rotation = rotation;
-        obj.Xform.LocalScale = new Vector3(0.001f, 0.001f, 0.001f);
+        obj.Xform.LocalScale = new Vector3(metresPerUnit, metresPerUnit, metresPerUnit);
         obj.AddComponent<UiRect>(r => r.Size = sizeMm);
         obj.AddComponent<UiImage>(i => { i.Color = PanelColor; i.IsRayTarget = false; });
         obj.AddComponent<UiCanvas>();
