@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Content;
@@ -22,6 +23,15 @@ public static class PlayerRigBuilder
         rig.Tag = PlayerTag;
         rig.Xform.Position = position;
         rig.Xform.Rotation = Quaternion.Euler(0f, yawDegrees, 0f);
+        // The trainee's body, so that start areas and target zones see the rig; a trigger, so it pushes nothing
+        // and no ray stops at it.
+        rig.AddComponent<CapsuleVolume>(c =>
+        {
+            c.ActsAsTrigger = true;
+            c.Radius = 0.25f;
+            c.Height = 1.7f;
+            c.Offset = new Vector3(0f, 0.85f, 0f);
+        });
 
         SceneObject offset = world.CreateObject("Camera Offset", rig.Xform);
         SceneObject head = world.CreateObject("Main Camera", offset.Xform);

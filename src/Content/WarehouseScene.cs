@@ -1,3 +1,4 @@
+using Content.Assignments;
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
@@ -32,6 +33,8 @@ public static class WarehouseScene
         BuildHall(world);
         BuildShelving(world);
         BuildPlaces(world);
+        // The assignments stand at the places marked above.
+        AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse());
         BuildPracticeTable(world);
         PlayerRigBuilder.Build(world, StartSpot, 0f);
     }

@@ -1,0 +1,55 @@
+using Content;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Maths;
+using Engine.UI;
+
+namespace Game.Tests.Assignments;
+
+/// <summary>The assignments in the warehouse as the game loads it.</summary>
+public class WarehouseAssignmentsTests
+{
+    public WarehouseAssignmentsTests() => AssignmentFixture.ResetScores();
+
+    private static void Press(HeadlessRunner runner, UiButton button)
+    {
+        UiPointer pointer = UiSystem.Of(runner.World).GetPointer("RightHand");
+        Vector3 forward = button.Xform.Rotation * new Vector3(0f, 0f, 1f);
+        Vector3 origin = button.Xform.Position - forward * 0.5f;
+        pointer.Point(origin, forward, false);
+        pointer.Point(origin, forward, true);
+        pointer.Point(origin, forward, false);
+        pointer.Release();
+        runner.Step();
+    }
+
+    [Fact]
+    public void In_the_warehouse_the_trainee_starts_the_lifting_slot_walks_into_its_area_and_steps_to_the_end()
+    {
+        using var runner = new HeadlessRunner(GameScenes.Create());
+        runner.Load(GameScenes.Warehouse);
+        runner.Step(2);
+        World w = runner.World;
+        AssignmentManager manager = w.FindFirst<AssignmentManager>()!;
+        Assert.Equal(3, manager.Assignments.Count);
+        List<AssignmentStartButton> buttons = w.FindAll<AssignmentStartButton>();
+        Assert.Equal(new[] { 0, 1, 2 }, buttons.Select(b => b.AssignmentIndex));
+        Xform rig = w.MainCamera!.Xform.Root;
+
+        Press(runner, buttons[1].button!);
+        Assignment lifting = manager.Assignments[1];
+        Assert.True(manager.CurrentAssignment == lifting);
+
+        rig.Position = w.FindFirst<AssignmentStartArea>()!.Xform.Position;
+        runner.Step(3);
+        Assert.Equal(1, lifting.CurrentStepIndex);
+
+        List<UiButton> stepButtons = lifting.Board!.BoardCanvas!.GetComponentsInChildren<UiButton>(includeInactive: true);
+        for (int k = 0; k < lifting.StepsInAssignment; k++)
+            Press(runner, stepButtons[k]);
+
+        Assert.True(manager.CurrentAssignment == null);
+        Assert.True(manager.mainBoard!.AssignmentSelectionWindow!.ActiveSelf);
+        Assert.DoesNotContain(runner.Log!.Entries, e => e.Level == LogLevel.Error);
+    }
+}
