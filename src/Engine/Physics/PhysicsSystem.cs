@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Maths;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -82,6 +83,20 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         if (space.IsDisposed)
             return;
         stepCount++;
+        try
+        {
+            Simulate(deltaSeconds);
+        }
+        catch (Exception e)
+        {
+            // A fault in one step (a degenerate shape, say) is logged; triggers and the frame go on.
+            Log.Exception(e);
+        }
+        UpdateTriggers();
+    }
+
+    private void Simulate(float deltaSeconds)
+    {
         CollectVolumes(stepVolumes);
         PushBodyPoses();
         for (int i = 0; i < stepVolumes.Count; i++)
@@ -109,7 +124,6 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         space.Step(deltaSeconds, multiThread: false);
 
         PullBodyPoses();
-        UpdateTriggers();
     }
 
     private void PushBodyPoses()

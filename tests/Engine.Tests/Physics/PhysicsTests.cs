@@ -184,4 +184,46 @@ public class PhysicsTests
         Assert.Equal(new[] { "bad+ball", "good+ball" }, journal);
         Assert.Contains(runner.Log!.Entries, e => e.Message.Contains("boom"));
     }
+
+    [Fact]
+    public void Switching_volumes_bodies_and_flags_between_steps_keeps_the_simulation_sound()
+    {
+        using var runner = new HeadlessRunner();
+        SceneObject crate = null!;
+        runner.Load(w =>
+        {
+            Floor(w);
+            crate = Crate(w, "crate", new Vector3(0f, 1f, 0f));
+            var lid = w.CreateObject("lid", crate.Xform);
+            lid.Xform.LocalPosition = new Vector3(0f, 0.25f, 0f);
+            lid.AddComponent<BoxVolume>(b => b.Size = new Vector3(0.4f, 0.1f, 0.4f));
+        });
+        var body = crate.GetComponent<PhysicsBody>()!;
+        var volume = crate.GetComponent<BoxVolume>()!;
+
+        runner.Step(5);
+        volume.Enabled = false;
+        runner.Step(5);
+        volume.Enabled = true;
+        volume.ActsAsTrigger = true;
+        runner.Step(5);
+        volume.ActsAsTrigger = false;
+        body.Enabled = false;
+        runner.Step(5);
+        body.Enabled = true;
+        body.Mass = 5f;
+        volume.Size = new Vector3(0.4f, 0f, 0.4f);
+        runner.Step(5);
+        volume.Size = new Vector3(0.4f, 0.4f, 0.4f);
+        body.Kinematic = true;
+        runner.Step(5);
+        body.Kinematic = false;
+        crate.SetActive(false);
+        runner.Step(5);
+        crate.SetActive(true);
+        runner.Advance(3f);
+
+        Assert.Empty(runner.Log!.Errors);
+        Assert.InRange(crate.Xform.Position.Y, 0.15f, 0.25f);
+    }
 }
