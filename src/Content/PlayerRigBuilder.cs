@@ -1,5 +1,8 @@
+using Content.Rig;
 using Engine.Core;
 using Engine.Input;
+using Engine.Interaction;
+using Engine.Locomotion;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
@@ -7,9 +10,10 @@ using Engine.Rendering;
 namespace Content;
 
 /// <summary>
-/// The trainee's rig: a scene root tagged "Player" carrying the head camera with its fade shell and two hand
-/// controllers, each with a hand model. The devices move the head and hands inside the rig; locomotion moves the
-/// root.
+/// The trainee's rig: a scene root tagged "Player" with a body volume of its own, carrying the head camera with its
+/// fade shell, two hand controllers with near-and-far hand interactors and hand models, the teleport ray on the
+/// right hand and the four locomotion providers. The devices move the head and hands inside the rig; locomotion
+/// moves the root.
 /// </summary>
 public static class PlayerRigBuilder
 {
@@ -43,8 +47,36 @@ public static class PlayerRigBuilder
         shell.AddComponent<Fade>();
 
         Hand(world, offset.Xform, left: true);
-        Hand(world, offset.Xform, left: false);
+        SceneObject right = Hand(world, offset.Xform, left: false);
+
+        SceneObject ray = world.CreateObject("Teleport Ray", right.Xform);
+        ray.AddComponent<PointerInteractor>(p => p.Hand = HandSide.Right);
+
+        SceneObject locomotion = world.CreateObject("Locomotion", rig.Xform);
+        locomotion.AddComponent<TeleportationProvider>();
+        locomotion.AddComponent<ContinuousMoveProvider>(m => m.Hand = HandSide.Left);
+        locomotion.AddComponent<SnapTurnProvider>(t => t.Hand = HandSide.Right);
+        locomotion.AddComponent<ContinuousTurnProvider>(t => t.Hand = HandSide.Right);
+        ApplyMovementChoice(rig);
         return rig;
+    }
+
+    /// <summary>
+    /// Switches the providers and the teleport ray to the movement and turning styles stored in the settings, as
+    /// the rig does at every scene start: comfort is teleport with snap turns, smooth is continuous move and turn.
+    /// </summary>
+    public static void ApplyMovementChoice(SceneObject rig)
+    {
+        SceneObject locomotion = rig.Xform.Children.First(c => c.Owner.Name == "Locomotion").Owner;
+        PointerInteractor? ray = rig.GetComponentInChildren<PointerInteractor>(includeInactive: true);
+        bool teleport = GameData.MovementType != MovementType.Joystick;
+        bool move = GameData.MovementType != MovementType.Teleport;
+        locomotion.GetComponent<TeleportationProvider>()!.Enabled = teleport;
+        locomotion.GetComponent<ContinuousMoveProvider>()!.Enabled = move;
+        locomotion.GetComponent<SnapTurnProvider>()!.Enabled = GameData.RotationType == RotationType.Snap;
+        locomotion.GetComponent<ContinuousTurnProvider>()!.Enabled = GameData.RotationType != RotationType.Snap;
+        if (ray is not null)
+            ray.Enabled = GameData.MovementType == MovementType.Teleport;
     }
 
     private static SceneObject Hand(World world, Xform parent, bool left)
@@ -54,6 +86,8 @@ public static class PlayerRigBuilder
         SceneObject controller = world.CreateObject(side + " Controller", parent);
         controller.Xform.LocalPosition = new Vector3(0.2f * mirror, 1.3f, 0.35f);
         controller.AddComponent<PoseFollower>(f => f.Device = DeviceTraits.Controller | (left ? DeviceTraits.Left : DeviceTraits.Right));
+        controller.AddComponent<HandInteractor>(h => h.Hand = left ? HandSide.Left : HandSide.Right);
+        controller.AddComponent<HandUiPointer>(p => p.PointerName = side + "Hand");
 
         SceneObject hand = world.CreateObject(side + " Hand", controller.Xform);
         SceneKit.Shape(world, hand.Xform, "Palm", new Vector3(0f, 0f, -0.02f), new Vector3(0.085f, 0.03f, 0.1f), Palette.Glove);
@@ -65,7 +99,14 @@ public static class PlayerRigBuilder
         }
         SceneKit.Shape(world, hand.Xform, "Thumb", new Vector3(-0.05f * mirror, 0f, 0f), new Vector3(0.018f, 0.06f, 0.018f), Palette.Glove, PrimitiveShape.Capsule)
             .Xform.LocalRotation = Quaternion.Euler(90f, -40f * mirror, 0f);
-        world.CreateObject(side + " Hand Collider", hand.Xform).Tag = HandTag;
+        SceneObject collider = world.CreateObject(side + " Hand Collider", hand.Xform);
+        collider.Tag = HandTag;
+        collider.Layer = PhysicsLayers.Hands;
+        collider.AddComponent<SphereVolume>(v =>
+        {
+            v.Radius = 0.05f;
+            v.ActsAsTrigger = true;
+        });
         return controller;
     }
 }

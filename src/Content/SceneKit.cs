@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -23,6 +24,22 @@ public static class SceneKit
         });
         return obj;
     }
+
+    /// <summary>A shape with a matching box volume: something that stops bodies and rays.</summary>
+    public static SceneObject Solid(World world, Xform? parent, string name, Vector3 position, Vector3 scale, SurfaceMaterial material)
+    {
+        SceneObject obj = Shape(world, parent, name, position, scale, material);
+        obj.AddComponent<BoxVolume>();
+        return obj;
+    }
+
+    /// <summary>A box volume of <paramref name="size"/> centred at <paramref name="center"/> on an object without scale.</summary>
+    public static BoxVolume Block(SceneObject obj, Vector3 center, Vector3 size) =>
+        obj.AddComponent<BoxVolume>(b =>
+        {
+            b.Offset = center;
+            b.Size = size;
+        });
 
     public static SceneObject Group(World world, Xform? parent, string name, Vector3 position, float yawDegrees = 0f)
     {

@@ -1,6 +1,6 @@
 using Content.Assignments;
 using Engine.Core;
-using Engine.Input;
+using Engine.Locomotion;
 using Engine.Maths;
 using Engine.Rendering;
 
@@ -45,7 +45,8 @@ public static class WarehouseScene
         float width = HalfWidth * 2f;
         float depth = NorthZ - SouthZ;
         float midZ = (NorthZ + SouthZ) * 0.5f;
-        SceneKit.Shape(world, hall.Xform, "Floor", new Vector3(0f, -0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Concrete);
+        SceneObject floor = SceneKit.Solid(world, hall.Xform, "Floor", new Vector3(0f, -0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Concrete);
+        floor.AddComponent<TeleportArea>();
         SceneKit.Shape(world, hall.Xform, "Ceiling", new Vector3(0f, Height + 0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Ceiling);
         Wall(world, hall, "North wall", new Vector3(0f, 0f, NorthZ + 0.1f), new Vector3(width + 0.4f, Height, 0.2f));
         Wall(world, hall, "South wall", new Vector3(0f, 0f, SouthZ - 0.1f), new Vector3(width + 0.4f, Height, 0.2f));
@@ -77,7 +78,7 @@ public static class WarehouseScene
 
     private static void Wall(World world, SceneObject hall, string name, Vector3 foot, Vector3 size)
     {
-        SceneKit.Shape(world, hall.Xform, name, new Vector3(foot.X, size.Y * 0.5f, foot.Z), size, Palette.Wall);
+        SceneKit.Solid(world, hall.Xform, name, new Vector3(foot.X, size.Y * 0.5f, foot.Z), size, Palette.Wall);
         // A painted band along the foot of the wall gives the eye a sense of distance and height.
         var band = new Vector3(size.X > size.Z ? size.X : size.X + 0.02f, 1.2f, size.Z > size.X ? size.Z : size.Z + 0.02f);
         SceneKit.Shape(world, hall.Xform, name + " band", new Vector3(foot.X, 0.6f, foot.Z), band, Palette.WallBand);
@@ -96,6 +97,7 @@ public static class WarehouseScene
     {
         SceneObject rack = SceneKit.Group(world, parent, name, position, yaw);
         const float length = 3.6f, depth = 1f, height = 3f;
+        SceneKit.Block(rack, new Vector3(0f, height * 0.5f, 0f), new Vector3(length, height, depth));
         for (int side = -1; side <= 1; side += 2)
         {
             for (int end = -1; end <= 1; end += 2)
@@ -129,7 +131,7 @@ public static class WarehouseScene
         // The main board: a stand facing the start spot; its windows are added by the board itself.
         SceneObject board = SceneKit.Group(world, null, "Main Board Place", MainBoardPlace);
         SceneKit.Shape(world, board.Xform, "Floor zone", new Vector3(0f, 0.006f, -0.6f), new Vector3(3f, 0.01f, 2f), Palette.ZoneBoard);
-        SceneKit.Shape(world, board.Xform, "Board panel", new Vector3(0f, 1.55f, 0.05f), new Vector3(2.4f, 1.5f, 0.06f), Palette.Glove);
+        SceneKit.Solid(world, board.Xform, "Board panel", new Vector3(0f, 1.55f, 0.05f), new Vector3(2.4f, 1.5f, 0.06f), Palette.Glove);
         SceneKit.Shape(world, board.Xform, "Left leg", new Vector3(-1.1f, 0.8f, 0.1f), new Vector3(0.08f, 1.6f, 0.08f), Palette.Steel);
         SceneKit.Shape(world, board.Xform, "Right leg", new Vector3(1.1f, 0.8f, 0.1f), new Vector3(0.08f, 1.6f, 0.08f), Palette.Steel);
         SceneKit.Sign(world, board.Xform, "Main Board Sign", new Vector3(0f, 2.65f, 0f), WarehouseTexts.MainBoard,
@@ -143,14 +145,14 @@ public static class WarehouseScene
         SceneObject lifting = SceneKit.Group(world, null, "Lifting Area Place", LiftingAreaPlace, 90f);
         SceneKit.Shape(world, lifting.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(4.5f, 0.01f, 4f), Palette.ZoneLifting);
         SceneObject pallet = SceneKit.Group(world, lifting.Xform, "Pallet", new Vector3(0f, 0f, 1f));
-        SceneKit.Shape(world, pallet.Xform, "Deck", new Vector3(0f, 0.13f, 0f), new Vector3(1.2f, 0.03f, 0.8f), Palette.Wood);
+        SceneKit.Solid(world, pallet.Xform, "Deck", new Vector3(0f, 0.13f, 0f), new Vector3(1.2f, 0.03f, 0.8f), Palette.Wood);
         for (int i = -1; i <= 1; i++)
             SceneKit.Shape(world, pallet.Xform, "Block row", new Vector3(0f, 0.055f, i * 0.35f), new Vector3(1.2f, 0.11f, 0.1f), Palette.Wood);
         SceneKit.Sign(world, lifting.Xform, "Lifting Area Sign", new Vector3(-1.6f, 2.4f, 1.8f), WarehouseTexts.LiftingArea,
             WarehouseTexts.LiftingAreaHint, new Color(0.9f, 0.5f, 0.15f));
         // The garage door fills the opening of the east wall behind the lifting area.
         SceneObject door = SceneKit.Group(world, null, "Garage Door", new Vector3(HalfWidth + 0.1f, 0f, LiftingAreaPlace.Z));
-        SceneKit.Shape(world, door.Xform, "Door", new Vector3(0f, 2.25f, 0f), new Vector3(0.08f, 4.5f, 4f), Palette.DoorPanel);
+        SceneKit.Solid(world, door.Xform, "Door", new Vector3(0f, 2.25f, 0f), new Vector3(0.08f, 4.5f, 4f), Palette.DoorPanel);
         for (int i = 1; i < 6; i++)
             SceneKit.Shape(world, door.Xform, "Door rib", new Vector3(-0.05f, i * 0.75f, 0f), new Vector3(0.03f, 0.05f, 3.96f), Palette.Steel);
         SceneKit.Shape(world, door.Xform, "Frame north", new Vector3(-0.05f, 2.25f, 2.05f), new Vector3(0.12f, 4.5f, 0.1f), Palette.SafetyYellow);
@@ -158,7 +160,7 @@ public static class WarehouseScene
 
         SceneObject eco = SceneKit.Group(world, null, "Eco Cupboard Place", EcoCupboardPlace, -90f);
         SceneKit.Shape(world, eco.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(3f, 0.01f, 2.5f), Palette.ZoneEco);
-        SceneKit.Shape(world, eco.Xform, "Cupboard", new Vector3(0f, 1f, 1.6f), new Vector3(1.4f, 2f, 0.5f), Palette.Steel);
+        SceneKit.Solid(world, eco.Xform, "Cupboard", new Vector3(0f, 1f, 1.6f), new Vector3(1.4f, 2f, 0.5f), Palette.Steel);
         SceneKit.Shape(world, eco.Xform, "Cupboard door seam", new Vector3(0f, 1f, 1.34f), new Vector3(0.02f, 1.9f, 0.02f), Palette.Glove);
         SceneKit.Sign(world, eco.Xform, "Eco Cupboard Sign", new Vector3(0f, 2.6f, 1.5f), WarehouseTexts.EcoCupboard,
             WarehouseTexts.EcoCupboardHint, new Color(0.3f, 0.7f, 0.3f));
@@ -171,7 +173,7 @@ public static class WarehouseScene
     private static void BuildPracticeTable(World world)
     {
         SceneObject table = SceneKit.Group(world, null, "Practice Table", PracticeTablePlace);
-        SceneKit.Shape(world, table.Xform, "Top", new Vector3(0f, 0.83f, 0f), new Vector3(1.2f, 0.04f, 0.7f), Palette.Wood);
+        SceneKit.Solid(world, table.Xform, "Top", new Vector3(0f, 0.83f, 0f), new Vector3(1.2f, 0.04f, 0.7f), Palette.Wood);
         for (int x = -1; x <= 1; x += 2)
         {
             for (int z = -1; z <= 1; z += 2)

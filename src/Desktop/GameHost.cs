@@ -33,6 +33,8 @@ public sealed class GameHost : IDisposable
     private UiFonts? fonts;
     private CanvasRenderer? canvases;
     private SceneRenderer? renderer;
+    private RigOverlay? rig;
+    private Hud? hud;
     private bool windowOpen;
 
     public GameHost(LaunchOptions options, InputScript? script)
@@ -78,7 +80,9 @@ public sealed class GameHost : IDisposable
         hub.DevelopmentKeysEnabled = options.DevKeys;
         fonts = new UiFonts();
         canvases = new CanvasRenderer(fonts);
-        renderer = new SceneRenderer(canvases);
+        rig = new RigOverlay();
+        hud = new Hud(fonts);
+        renderer = new SceneRenderer(canvases, rig);
         try
         {
             world.LoadSceneNow(options.SceneIndex);
@@ -109,11 +113,15 @@ public sealed class GameHost : IDisposable
             source.Read(input, frame);
             if (input.FocusChange is bool focus)
                 world.PostFocusChange(focus);
+            if (input.WasPressed(KeyboardKey.F1))
+                hud.HelpVisible = !hud.HelpVisible;
             world.RunFrame(delta);
 
             bool last = frame == limit - 1 || world.HasQuit || Raylib.WindowShouldClose();
             Raylib.BeginDrawing();
             renderer.Draw(world);
+            hud.ShowCaptureHint = source is LiveInputSource live && !live.IsMouseCaptured;
+            hud.Draw(world, rig.Hands);
             if (last && options.ScreenshotPath is not null)
                 screenshotSaved = SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();

@@ -1,5 +1,8 @@
 using Engine.Input;
+using Engine.Core;
 using Engine.Maths;
+using Engine.Physics;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop.Input;
@@ -46,8 +49,13 @@ public sealed class DesktopControls : IInputSource
     /// <summary>Head tilt, degrees, positive looking down.</summary>
     public float HeadPitch { get; private set; }
 
-    /// <summary>How far ahead of the eye both hands aim when not aimed apart; the host sets it from what lies under the crosshair.</summary>
-    public float ConvergenceDistance { get; set; } = 2f;
+    /// <summary>How far ahead of the eye both hands aimed in the last frame: where the crosshair met something.</summary>
+    public float ConvergenceDistance { get; private set; } = FallbackDistance;
+
+    private const float FallbackDistance = 2.5f;
+    private const float NearestAim = 0.35f;
+    private const float FarthestAim = 12f;
+    private readonly RayHit[] rayHits = new RayHit[32];
 
     public void Feed(InputHub hub, float unscaledDeltaSeconds)
     {
@@ -84,7 +92,8 @@ public sealed class DesktopControls : IInputSource
         Quaternion headRotation = Quaternion.Euler(HeadPitch, HeadYaw, 0f);
         hub.Head.Position = headPosition;
         hub.Head.Rotation = headRotation;
-        Vector3 focus = headPosition + headRotation * new Vector3(0f, 0f, Math.Max(ConvergenceDistance, 0.3f));
+        ConvergenceDistance = DistanceUnderCrosshair(hub.World, headPosition, headRotation);
+        Vector3 focus = headPosition + headRotation * new Vector3(0f, 0f, ConvergenceDistance);
         PlaceHand(hub.LeftHand, left, LeftRest, headPosition, headRotation, focus);
         PlaceHand(hub.RightHand, right, RightRest, headPosition, headRotation, focus);
 
@@ -102,6 +111,33 @@ public sealed class DesktopControls : IInputSource
             for (int i = 0; i < DevelopmentMap.Length; i++)
                 keyboard.SetKey(DevelopmentMap[i].To, input.IsDown(DevelopmentMap[i].From));
         }
+    }
+
+    /// <summary>
+    /// How far ahead of the eye the crosshair meets a surface or a panel, so that both hands aim at what the trainee
+    /// looks at. The eye is where the head device is about to put the camera; the rig's own volumes and trigger
+    /// volumes do not count.
+    /// </summary>
+    private float DistanceUnderCrosshair(World world, Vector3 headPosition, Quaternion headRotation)
+    {
+        Camera? camera = world.MainCamera;
+        if (camera is null)
+            return FallbackDistance;
+        Xform space = camera.Xform.Parent ?? camera.Xform;
+        Vector3 origin = camera.Xform.Parent is null ? headPosition : space.TransformPoint(headPosition);
+        Vector3 direction = camera.Xform.Parent is null ? headRotation * Vector3.Forward : space.TransformDirection(headRotation * Vector3.Forward);
+        float best = FarthestAim;
+        int count = world.GetSystem<PhysicsSystem>().CastRayAll(new Engine.Physics.Ray(origin, direction), rayHits, FarthestAim);
+        for (int i = 0; i < count; i++)
+        {
+            CollisionVolume volume = rayHits[i].Volume;
+            if (volume.ActsAsTrigger || volume.Xform.Root.Owner.CompareTag("Player"))
+                continue;
+            best = Math.Min(best, rayHits[i].Distance);
+        }
+        if (UiSystem.Of(world).Raycast(origin, direction, best, out UiHit hit))
+            best = Math.Min(best, hit.Distance);
+        return best >= FarthestAim ? FallbackDistance : Math.Max(best, NearestAim);
     }
 
     private float Axis(KeyboardKey positive, KeyboardKey negative) =>

@@ -24,6 +24,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Material material;
     private readonly PrimitiveMeshes meshes;
     private readonly CanvasRenderer canvases;
+    private readonly RigOverlay rig;
     private readonly List<(MeshVisual Visual, float Distance)> transparent = new();
     private readonly List<MeshVisual> veils = new();
     private readonly List<MeshVisual> outlineScratch = new();
@@ -32,9 +33,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool litSet;
     private bool lastLit;
 
-    public SceneRenderer(CanvasRenderer canvases)
+    public SceneRenderer(CanvasRenderer canvases, RigOverlay rig)
     {
         this.canvases = canvases;
+        this.rig = rig;
         shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         litLocation = Raylib.GetShaderLocation(shader, "lit");
         viewLocation = Raylib.GetShaderLocation(shader, "viewPosition");
@@ -76,6 +78,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawSkins(registry);
         DrawLines(registry);
         DrawParticles(registry);
+        rig.Draw(world);
         DrawTransparentMeshes();
         canvases.DrawInWorld(world, renderEye);
 

@@ -1,0 +1,110 @@
+using Engine.Core;
+using Engine.Interaction;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The flat layer over the view: a small crosshair, one line per hand telling what it holds or points at, the
+/// list of controls (F1; shown at every start until dismissed) and, while the mouse is free, how to take it.
+/// </summary>
+public sealed class Hud
+{
+    public static readonly string[] HelpLines =
+    {
+        "Controls",
+        "Mouse: look around (click into the window first; Escape frees the mouse)",
+        "Left hand: hold E to grip (grab), hold R for the trigger (use, press panels)",
+        "Right hand: hold right mouse button to grip, hold left mouse button for the trigger",
+        "Hold Z or X: aim the left or right hand on its own with the mouse; C: hands back to the crosshair",
+        "Mouse wheel: reach further or pull the hands in",
+        "W A S D: walk   Left / Right arrows: turn   T: hold to aim a teleport, let go to jump",
+        "Near grab: bring a hand to an item; far grab: point its ray at the item. Both hands can hold one item.",
+        "Point either hand at a panel and pull its trigger to press buttons or drag sliders.",
+        "F1: show or hide this list",
+    };
+
+    private readonly UiFonts fonts;
+    private readonly HudLine left = new("Left hand");
+    private readonly HudLine right = new("Right hand");
+
+    public Hud(UiFonts fonts) => this.fonts = fonts;
+
+    /// <summary>Shown at every start; F1 toggles it. Nothing about it is stored.</summary>
+    public bool HelpVisible { get; set; } = true;
+
+    /// <summary>True while the window does not have the mouse for looking.</summary>
+    public bool ShowCaptureHint { get; set; }
+
+    public void Draw(World world, IReadOnlyList<HandInteractor> hands)
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        DrawCrosshair(width / 2, height / 2);
+
+        HandInteractor? leftHand = null, rightHand = null;
+        for (int i = 0; i < hands.Count; i++)
+        {
+            if (!hands[i] || !hands[i].IsActiveAndEnabled)
+                continue;
+            if (hands[i].Hand == HandSide.Left)
+                leftHand = hands[i];
+            else if (hands[i].Hand == HandSide.Right)
+                rightHand = hands[i];
+        }
+        UiSystem ui = UiSystem.Of(world);
+        float size = Math.Clamp(height / 36f, 14f, 26f);
+        DrawPlate(left.Describe(leftHand, ui.GetPointer("LeftHand")), 16, height - (int)(size * 2.2f), size, alignRight: false, width);
+        DrawPlate(right.Describe(rightHand, ui.GetPointer("RightHand")), width - 16, height - (int)(size * 2.2f), size, alignRight: true, width);
+
+        if (HelpVisible)
+            DrawHelp(width, height);
+        else if (ShowCaptureHint)
+            DrawPlate(HudLine.CaptureHint, width / 2 - (int)(Measure(HudLine.CaptureHint, size) / 2), (int)(size), size, alignRight: false, width);
+    }
+
+    private static void DrawCrosshair(int x, int y)
+    {
+        var shadow = new Raylib_cs.Color(0, 0, 0, 160);
+        var ink = new Raylib_cs.Color(255, 255, 255, 220);
+        Raylib.DrawRectangle(x - 9, y - 2, 18, 4, shadow);
+        Raylib.DrawRectangle(x - 2, y - 9, 4, 18, shadow);
+        Raylib.DrawRectangle(x - 8, y - 1, 16, 2, ink);
+        Raylib.DrawRectangle(x - 1, y - 8, 2, 16, ink);
+    }
+
+    private float Measure(string text, float size) => Raylib.MeasureTextEx(fonts.Regular, text, size, UiFonts.Spacing(size)).X;
+
+    private void DrawPlate(string text, int x, int y, float size, bool alignRight, int screenWidth)
+    {
+        float w = Measure(text, size);
+        float left = alignRight ? x - w : x;
+        left = Math.Clamp(left, 4f, Math.Max(4f, screenWidth - w - 4f));
+        Raylib.DrawRectangleRounded(new Rectangle(left - 10, y - 6, w + 20, size + 12), 0.3f, 6, new Raylib_cs.Color(12, 14, 18, 190));
+        Raylib.DrawTextEx(fonts.Regular, text, new System.Numerics.Vector2(left, y), size, UiFonts.Spacing(size), Raylib_cs.Color.RayWhite);
+    }
+
+    private void DrawHelp(int width, int height)
+    {
+        float size = Math.Clamp(height / 40f, 13f, 24f);
+        float titleSize = size * 1.4f;
+        float lineHeight = size * 1.45f;
+        float widest = Measure(HelpLines[0], titleSize);
+        for (int i = 1; i < HelpLines.Length; i++)
+            widest = Math.Max(widest, Measure(HelpLines[i], size));
+        float boxWidth = Math.Min(widest + 48f, width - 20f);
+        float boxHeight = titleSize * 1.6f + lineHeight * (HelpLines.Length - 1) + 24f;
+        float x = (width - boxWidth) / 2f;
+        float y = Math.Max(10f, (height - boxHeight) / 2f - height * 0.12f);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, boxWidth, boxHeight), 0.05f, 8, new Raylib_cs.Color(10, 12, 16, 215));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, boxWidth, boxHeight), 0.05f, 8, 2f, new Raylib_cs.Color(90, 170, 255, 200));
+        Raylib.DrawTextEx(fonts.Bold, HelpLines[0], new System.Numerics.Vector2(x + 24, y + 14), titleSize, UiFonts.Spacing(titleSize), new Raylib_cs.Color(150, 205, 255, 255));
+        float lineY = y + 14 + titleSize * 1.6f;
+        for (int i = 1; i < HelpLines.Length; i++)
+        {
+            Raylib.DrawTextEx(fonts.Regular, HelpLines[i], new System.Numerics.Vector2(x + 24, lineY), size, UiFonts.Spacing(size), Raylib_cs.Color.RayWhite);
+            lineY += lineHeight;
+        }
+    }
+}

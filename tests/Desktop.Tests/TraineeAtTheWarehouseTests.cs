@@ -1,0 +1,181 @@
+using Content;
+using Desktop.Input;
+using Engine.Core;
+using Engine.Input;
+using Engine.Interaction;
+using Engine.Maths;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The warehouse driven headless through the desktop controls, frame by frame, as a trainee at the keyboard and
+/// mouse would: look, grab, walk, turn, teleport.
+/// </summary>
+public class TraineeAtTheWarehouseTests : IDisposable
+{
+    private readonly MovementType savedMovement = GameData.MovementType;
+    private readonly RotationType savedRotation = GameData.RotationType;
+    private readonly RawInput input = new();
+    private readonly DesktopControls controls;
+    private HeadlessRunner runner = null!;
+
+    public TraineeAtTheWarehouseTests() => controls = new DesktopControls(input);
+
+    public void Dispose()
+    {
+        runner?.Dispose();
+        GameData.MovementType = savedMovement;
+        GameData.RotationType = savedRotation;
+    }
+
+    private void Open(MovementType movement = MovementType.Joystick, RotationType rotation = RotationType.Smooth)
+    {
+        GameData.MovementType = movement;
+        GameData.RotationType = rotation;
+        runner = new HeadlessRunner(GameScenes.Create());
+        runner.World.GetSystem<InputHub>().Source = controls;
+        runner.Load(GameScenes.Warehouse);
+        Frames(2);
+    }
+
+    /// <summary>Runs frames with the given keys and buttons held; the first frame also carries the mouse move.</summary>
+    private void Frames(int count, float mouseX = 0f, float mouseY = 0f, params object[] held)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            input.BeginFrame();
+            input.ReleaseAll();
+            foreach (object h in held)
+            {
+                if (h is KeyboardKey key)
+                    input.SetKey(key, true);
+                else if (h is MouseButton button)
+                    input.SetMouse(button, true);
+            }
+            if (i == 0)
+                input.AddMouseDelta(new System.Numerics.Vector2(mouseX, mouseY));
+            runner.Step();
+        }
+    }
+
+    private SceneObject Box => runner.World.ActiveScene.Roots.First(r => r.Name == PracticeBox.Name);
+
+    private SceneObject Rig => runner.World.ActiveScene.Roots.First(r => r.Name == PlayerRigBuilder.RootName);
+
+    private HandInteractor HandOf(HandSide side) =>
+        runner.World.FindAll<HandInteractor>().First(h => h.Hand == side);
+
+    /// <summary>Turns the head so the crosshair rests on a world point, through mouse moves only.</summary>
+    private void LookAt(Vector3 target)
+    {
+        Vector3 eye = runner.World.MainCamera!.Xform.Position;
+        Vector3 local = Quaternion.Inverse(Rig.Xform.Rotation) * (target - eye);
+        float yaw = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
+        float dYaw = ((yaw - controls.HeadYaw + 540f) % 360f) - 180f;
+        Frames(1, dYaw / DesktopControls.DegreesPerPixel, (pitch - controls.HeadPitch) / DesktopControls.DegreesPerPixel);
+    }
+
+    [Theory]
+    [InlineData(HandSide.Right)]
+    [InlineData(HandSide.Left)]
+    public void EitherHandTakesTheBoxFromAfarCarriesItAndPutsItDownOnTheTable(HandSide side)
+    {
+        Open();
+        object grip = side == HandSide.Right ? MouseButton.Right : KeyboardKey.E;
+        Frames(60);
+        Vector3 resting = Box.Xform.Position;
+        LookAt(resting);
+        Frames(3, 0f, 0f, grip);
+        Assert.Same(Box, HandOf(side).Selected?.Owner);
+        Frames(30, 0f, 0f, grip);
+        float held = Box.Xform.Position.Y;
+        Assert.True(held > resting.Y + 0.1f, $"held at {held}, rested at {resting.Y}");
+
+        // Carried to the table's far half and let go there, it drops onto the table top and stays.
+        Frames(66, 0f, 0f, grip, KeyboardKey.W);
+        Frames(90);
+        Assert.False(HandOf(side).HasSelection);
+        Vector3 rest = Box.Xform.Position;
+        Assert.InRange(rest.Y, 0.9f, 1.05f);
+        Frames(60);
+        Assert.True(Vector3.Distance(rest, Box.Xform.Position) < 0.02f, $"moved from {rest} to {Box.Xform.Position}");
+    }
+
+    [Fact]
+    public void BothHandsHoldTheBoxAtOnce()
+    {
+        Open();
+        Frames(60);
+        LookAt(Box.Xform.Position);
+        Frames(3, 0f, 0f, MouseButton.Right, KeyboardKey.E);
+        Assert.Equal(2, Box.GetComponent<Grabbable>()!.Selectors.Count);
+        Frames(5, 0f, 0f, KeyboardKey.E);
+        Assert.Same(Box, HandOf(HandSide.Left).Selected?.Owner);
+        Assert.False(HandOf(HandSide.Right).HasSelection);
+    }
+
+    [Fact]
+    public void SmoothStyleWalksWhereTheHeadLooksAndTurnsContinuously()
+    {
+        Open(MovementType.Joystick, RotationType.Smooth);
+        LookAt(new Vector3(5f, 1.65f, 0f)); // look right, along +x
+        Vector3 before = Rig.Xform.Position;
+        Frames(60, 0f, 0f, KeyboardKey.W);
+        Vector3 walked = Rig.Xform.Position - before;
+        Assert.True(walked.X > 0.8f && MathF.Abs(walked.Z) < 0.2f, $"walked {walked}");
+
+        float yaw = Rig.Xform.EulerAngles.Y;
+        Frames(30, 0f, 0f, KeyboardKey.Right);
+        float turned = Quaternion.Wrap360(Rig.Xform.EulerAngles.Y - yaw);
+        Assert.InRange(turned, 10f, 90f);
+    }
+
+    [Fact]
+    public void ComfortStyleTeleportsToTheAimedFloorAndSnapsTurns()
+    {
+        Open(MovementType.Teleport, RotationType.Snap);
+        Frames(30, 0f, 0f, KeyboardKey.W);
+        Assert.True(Vector3.Distance(Vector3.Zero, Rig.Xform.Position) < 0.01f, "no walking in the comfort style");
+
+        LookAt(new Vector3(0f, 0f, 3.5f));
+        Frames(3, 0f, 0f, KeyboardKey.T);
+        PointerInteractor ray = runner.World.FindAll<PointerInteractor>().Single();
+        Assert.True(ray.IsAiming);
+        Vector3 landing = Assert.NotNull(ray.LandingPoint);
+        Frames(2);
+        Assert.True(Vector3.Distance(landing, Rig.Xform.Position) < 0.01f, $"rig at {Rig.Xform.Position}, aimed at {landing}");
+        Assert.InRange(Rig.Xform.Position.Z, 2f, 4.5f);
+
+        Frames(2, 0f, 0f, KeyboardKey.Right);
+        Frames(2);
+        Assert.Equal(45f, Rig.Xform.EulerAngles.Y, 0.5f);
+    }
+
+    [Fact]
+    public void NoControlUsesADevelopmentKey()
+    {
+        var devKeys = new[]
+        {
+            KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine, KeyboardKey.L, KeyboardKey.Q,
+            KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.F, KeyboardKey.Space,
+        };
+        Open(MovementType.Both, RotationType.Snap);
+        Frames(10);
+        Vector3 position = Rig.Xform.Position;
+        Quaternion rotation = runner.World.MainCamera!.Xform.Rotation;
+        Frames(20, 0f, 0f, devKeys.Cast<object>().ToArray());
+        Assert.True(Vector3.Distance(position, Rig.Xform.Position) < 1e-4f);
+        Assert.True(Quaternion.Angle(rotation, runner.World.MainCamera!.Xform.Rotation) < 1e-3f);
+        InputHub hub = runner.World.GetSystem<InputHub>();
+        foreach (TrackedDevice hand in new[] { hub.LeftHand, hub.RightHand })
+        {
+            Assert.Equal(0f, hand.Read(DeviceFeature.Grip));
+            Assert.Equal(0f, hand.Read(DeviceFeature.Trigger));
+            Assert.Equal(Vector2.Zero, hand.Stick);
+        }
+        Assert.Null(hub.Keyboard);
+    }
+}
