@@ -53,10 +53,10 @@ public static class PlayerRigBuilder
         ray.AddComponent<PointerInteractor>(p => p.Hand = HandSide.Right);
 
         SceneObject locomotion = world.CreateObject("Locomotion", rig.Xform);
-        locomotion.AddComponent<TeleportationProvider>();
-        locomotion.AddComponent<ContinuousMoveProvider>(m => m.Hand = HandSide.Left);
-        locomotion.AddComponent<SnapTurnProvider>(t => t.Hand = HandSide.Right);
-        locomotion.AddComponent<ContinuousTurnProvider>(t => t.Hand = HandSide.Right);
+        locomotion.AddComponent<TeleportMover>();
+        locomotion.AddComponent<WalkMover>(m => m.Hand = HandSide.Left);
+        locomotion.AddComponent<SnapTurner>(t => t.Hand = HandSide.Right);
+        locomotion.AddComponent<SmoothTurner>(t => t.Hand = HandSide.Right);
         ApplyMovementChoice(rig);
         return rig;
     }
@@ -71,10 +71,10 @@ public static class PlayerRigBuilder
         PointerInteractor? ray = rig.GetComponentInChildren<PointerInteractor>(includeInactive: true);
         bool teleport = GameData.MovementType != MovementType.Joystick;
         bool move = GameData.MovementType != MovementType.Teleport;
-        locomotion.GetComponent<TeleportationProvider>()!.Enabled = teleport;
-        locomotion.GetComponent<ContinuousMoveProvider>()!.Enabled = move;
-        locomotion.GetComponent<SnapTurnProvider>()!.Enabled = GameData.RotationType == RotationType.Snap;
-        locomotion.GetComponent<ContinuousTurnProvider>()!.Enabled = GameData.RotationType != RotationType.Snap;
+        locomotion.GetComponent<TeleportMover>()!.Enabled = teleport;
+        locomotion.GetComponent<WalkMover>()!.Enabled = move;
+        locomotion.GetComponent<SnapTurner>()!.Enabled = GameData.RotationType == RotationType.Snap;
+        locomotion.GetComponent<SmoothTurner>()!.Enabled = GameData.RotationType != RotationType.Snap;
         if (ray is not null)
             ray.Enabled = GameData.MovementType == MovementType.Teleport;
     }

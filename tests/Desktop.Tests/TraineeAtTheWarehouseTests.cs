@@ -170,7 +170,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
         Assert.True(Vector3.Distance(position, Rig.Xform.Position) < 1e-4f);
         Assert.True(Quaternion.Angle(rotation, runner.World.MainCamera!.Xform.Rotation) < 1e-3f);
         InputHub hub = runner.World.GetSystem<InputHub>();
-        foreach (TrackedDevice hand in new[] { hub.LeftHand, hub.RightHand })
+        foreach (XrDevice hand in new[] { hub.LeftHand, hub.RightHand })
         {
             Assert.Equal(0f, hand.Read(DeviceFeature.Grip));
             Assert.Equal(0f, hand.Read(DeviceFeature.Trigger));

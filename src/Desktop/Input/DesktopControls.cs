@@ -33,7 +33,7 @@ public sealed class DesktopControls : IInputSource
     public static readonly KeyboardKey Recentre = KeyboardKey.C;
     public static readonly KeyboardKey TeleportAim = KeyboardKey.T;
 
-    private static readonly (KeyboardKey From, Key To)[] DevelopmentMap = BuildDevelopmentMap();
+    private static readonly (KeyboardKey From, KeyCap To)[] DevelopmentMap = BuildDevelopmentMap();
     private static readonly Vector3 LeftRest = new(-0.2f, -0.32f, 0.38f);
     private static readonly Vector3 RightRest = new(0.2f, -0.32f, 0.38f);
 
@@ -143,7 +143,7 @@ public sealed class DesktopControls : IInputSource
     private float Axis(KeyboardKey positive, KeyboardKey negative) =>
         (input.IsDown(positive) ? 1f : 0f) - (input.IsDown(negative) ? 1f : 0f);
 
-    private static void PlaceHand(TrackedDevice device, HandAim aim, Vector3 rest, Vector3 headPosition, Quaternion headRotation, Vector3 focus)
+    private static void PlaceHand(XrDevice device, HandAim aim, Vector3 rest, Vector3 headPosition, Quaternion headRotation, Vector3 focus)
     {
         Vector3 position = headPosition + headRotation * (rest + new Vector3(0f, 0f, aim.Reach));
         Vector3 toFocus = focus - position;
@@ -152,16 +152,14 @@ public sealed class DesktopControls : IInputSource
         device.Rotation = (toward * Quaternion.Euler(aim.Pitch, aim.Yaw, 0f)).Normalized;
     }
 
-    private static (KeyboardKey, Key)[] BuildDevelopmentMap()
+    private static (KeyboardKey, KeyCap)[] BuildDevelopmentMap()
     {
-        var map = new List<(KeyboardKey, Key)>();
-        foreach (Key key in Enum.GetValues<Key>())
+        var map = new List<(KeyboardKey, KeyCap)>();
+        foreach (KeyCap key in Enum.GetValues<KeyCap>())
         {
-            if (key == Key.None)
+            if (key == KeyCap.None)
                 continue;
             string name = key.ToString();
-            if (name.StartsWith("Digit", StringComparison.Ordinal))
-                name = new[] { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" }[name[5] - '0'];
             if (Enum.TryParse(name, out KeyboardKey raylibKey))
                 map.Add((raylibKey, key));
         }

@@ -9,18 +9,18 @@ namespace Engine.Input;
 /// </summary>
 public sealed class InputHub : WorldSystem
 {
-    private readonly List<TrackedDevice> devices = new();
+    private readonly List<XrDevice> devices = new();
     private readonly List<PoseFollower> followers = new();
     private readonly KeyboardDevice developmentKeyboard = new();
 
     public InputHub()
     {
-        Head = Add(new TrackedDevice("Head", DeviceTraits.HeadWorn | DeviceTraits.Tracked));
-        LeftHand = Add(new TrackedDevice("Left controller",
+        Head = Add(new XrDevice("Head", DeviceTraits.HeadWorn | DeviceTraits.Tracked));
+        LeftHand = Add(new XrDevice("Left controller",
             DeviceTraits.Controller | DeviceTraits.HandHeld | DeviceTraits.Tracked | DeviceTraits.Left));
-        RightHand = Add(new TrackedDevice("Right controller",
+        RightHand = Add(new XrDevice("Right controller",
             DeviceTraits.Controller | DeviceTraits.HandHeld | DeviceTraits.Tracked | DeviceTraits.Right));
-        foreach (TrackedDevice hand in new[] { LeftHand, RightHand })
+        foreach (XrDevice hand in new[] { LeftHand, RightHand })
         {
             hand.SetFeature(DeviceFeature.Trigger, 0f);
             hand.SetFeature(DeviceFeature.Grip, 0f);
@@ -30,13 +30,13 @@ public sealed class InputHub : WorldSystem
     /// <summary>The hub of the current world (made on first use).</summary>
     public static InputHub? Current => World.Current?.GetSystem<InputHub>();
 
-    public TrackedDevice Head { get; }
+    public XrDevice Head { get; }
 
-    public TrackedDevice LeftHand { get; }
+    public XrDevice LeftHand { get; }
 
-    public TrackedDevice RightHand { get; }
+    public XrDevice RightHand { get; }
 
-    public IReadOnlyList<TrackedDevice> Devices => devices;
+    public IReadOnlyList<XrDevice> Devices => devices;
 
     /// <summary>Called at the start of every frame to write the devices; null leaves them as they are.</summary>
     public IInputSource? Source { get; set; }
@@ -51,13 +51,13 @@ public sealed class InputHub : WorldSystem
     public KeyboardDevice? Keyboard => DevelopmentKeysEnabled ? developmentKeyboard : null;
 
     /// <summary>The controller held in the given hand.</summary>
-    public TrackedDevice Hand(bool left) => left ? LeftHand : RightHand;
+    public XrDevice Hand(bool left) => left ? LeftHand : RightHand;
 
     /// <summary>
     /// Clears <paramref name="results"/> and fills it with every valid device that has all of
     /// <paramref name="wanted"/>, in a fixed order (head, left, right).
     /// </summary>
-    public void FindDevices(DeviceTraits wanted, List<TrackedDevice> results)
+    public void FindDevices(DeviceTraits wanted, List<XrDevice> results)
     {
         results.Clear();
         for (int i = 0; i < devices.Count; i++)
@@ -68,7 +68,7 @@ public sealed class InputHub : WorldSystem
     }
 
     /// <summary>The first valid device with all of <paramref name="wanted"/>, or null.</summary>
-    public TrackedDevice? FindDevice(DeviceTraits wanted)
+    public XrDevice? FindDevice(DeviceTraits wanted)
     {
         for (int i = 0; i < devices.Count; i++)
         {
@@ -104,7 +104,7 @@ public sealed class InputHub : WorldSystem
 
     protected internal override void SceneUnloaded() => followers.Clear();
 
-    private TrackedDevice Add(TrackedDevice device)
+    private XrDevice Add(XrDevice device)
     {
         devices.Add(device);
         return device;

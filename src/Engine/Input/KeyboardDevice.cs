@@ -7,7 +7,7 @@ namespace Engine.Input;
 /// </summary>
 public sealed class KeyboardDevice
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int KeyCount = Enum.GetValues<KeyCap>().Length;
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] downLastFrame = new bool[KeyCount];
     private readonly bool[] pressed = new bool[KeyCount];
@@ -16,20 +16,20 @@ public sealed class KeyboardDevice
     /// <summary>The development keyboard of the current world, or null when development keys are off.</summary>
     public static KeyboardDevice? Current => InputHub.Current?.Keyboard;
 
-    public bool IsDown(Key key) => Valid(key) && down[(int)key];
+    public bool IsDown(KeyCap key) => Valid(key) && down[(int)key];
 
     /// <summary>True in the one frame in which the key went down.</summary>
-    public bool WasPressedThisFrame(Key key) => Valid(key) && pressed[(int)key];
+    public bool WentDownThisFrame(KeyCap key) => Valid(key) && pressed[(int)key];
 
     /// <summary>Holds a key down or lets it go.</summary>
-    public void SetKey(Key key, bool isDown)
+    public void SetKey(KeyCap key, bool isDown)
     {
         if (Valid(key))
             down[(int)key] = isDown;
     }
 
     /// <summary>A press and release shorter than a frame: reads as pressed in the next frame, not as held.</summary>
-    public void Tap(Key key)
+    public void Tap(KeyCap key)
     {
         if (Valid(key))
             tapped[(int)key] = true;
@@ -48,5 +48,5 @@ public sealed class KeyboardDevice
         }
     }
 
-    private static bool Valid(Key key) => key != Key.None && (uint)key < (uint)KeyCount;
+    private static bool Valid(KeyCap key) => key != KeyCap.None && (uint)key < (uint)KeyCount;
 }

@@ -21,7 +21,7 @@ public sealed class PoseFollower : Component
 
     internal void Follow()
     {
-        TrackedDevice? device = World.GetSystem<InputHub>().FindDevice(Device);
+        XrDevice? device = World.GetSystem<InputHub>().FindDevice(Device);
         if (device is null)
             return;
         if (FollowPosition && FollowRotation)

@@ -124,7 +124,7 @@ public class Grabbable : Interactable
         if (body is null || body.IsDestroyed)
             return;
         body.Unhold();
-        if (ThrowOnRelease && hasFollowSample && body.MovesByPhysics && interactor is not SocketInteractor)
+        if (ThrowOnRelease && hasFollowSample && body.MovesByPhysics && interactor is not ItemSocket)
         {
             float speed = followVelocity.Length;
             body.Velocity = speed > MaxThrowSpeed ? followVelocity * (MaxThrowSpeed / speed) : followVelocity;

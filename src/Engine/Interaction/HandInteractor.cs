@@ -37,7 +37,7 @@ public sealed class HandInteractor : Interactor
     public Ray PointerRay => new(Xform.Position, Xform.Forward);
 
     /// <summary>This hand's controller, or null when none is connected.</summary>
-    public TrackedDevice? Device
+    public XrDevice? Device
     {
         get
         {

@@ -8,7 +8,7 @@ namespace Engine.Interaction;
 /// <summary>
 /// A hand's pointer ray for teleporting and far selection. It is aimed while its hand's thumbstick is pushed forward
 /// (or <see cref="AimOverride"/> is set): the ray then hovers the first interactable it meets, which the grip
-/// selects, or marks a landing point on a <see cref="TeleportArea"/>; letting the stick go there asks the
+/// selects, or marks a landing point on a <see cref="TeleportGround"/>; letting the stick go there asks the
 /// teleportation provider to move the rig. Walls block the ray.
 /// </summary>
 public sealed class PointerInteractor : Interactor
@@ -16,7 +16,7 @@ public sealed class PointerInteractor : Interactor
     private readonly RayHit[] rayScratch = new RayHit[32];
     private bool wasAiming;
     private bool gripWasDown;
-    private TeleportArea? landingArea;
+    private TeleportGround? landingArea;
 
     /// <summary>How far the ray reaches.</summary>
     public float Reach { get; set; } = 15f;
@@ -30,7 +30,7 @@ public sealed class PointerInteractor : Interactor
     public bool AimOverride { get; set; }
 
     /// <summary>Which provider carries out teleports; by default the first one in the scene.</summary>
-    public TeleportationProvider? Teleporter { get; set; }
+    public TeleportMover? Teleporter { get; set; }
 
     public Ray PointerRay => new(Xform.Position, Xform.Forward);
 
@@ -40,7 +40,7 @@ public sealed class PointerInteractor : Interactor
     /// <summary>Where a teleport would land, when the ray points at a teleport area.</summary>
     public Vector3? LandingPoint { get; private set; }
 
-    private TrackedDevice? Device
+    private XrDevice? Device
     {
         get
         {
@@ -51,7 +51,7 @@ public sealed class PointerInteractor : Interactor
 
     internal override void GatherTargets(List<Interactable> targets)
     {
-        TrackedDevice? device = Device;
+        XrDevice? device = Device;
         IsAiming = AimOverride || (device is not null && device.Stick.Y >= AimThreshold);
         LandingPoint = null;
         landingArea = null;
@@ -67,7 +67,7 @@ public sealed class PointerInteractor : Interactor
             if (hit.Distance <= 0f || hit.Distance >= nearest)
                 continue;
             Interactable? candidate = InteractableOf(hit.Volume);
-            bool landing = hit.Volume.GetComponent<TeleportArea>() is not null;
+            bool landing = hit.Volume.GetComponent<TeleportGround>() is not null;
             if (candidate is not null ? CanReach(candidate) : (landing || !hit.Volume.ActsAsTrigger))
             {
                 nearest = hit.Distance;
@@ -82,7 +82,7 @@ public sealed class PointerInteractor : Interactor
             {
                 targets.Add(candidate);
             }
-            else if (hit.Volume.GetComponent<TeleportArea>() is TeleportArea area && area.IsActiveAndEnabled)
+            else if (hit.Volume.GetComponent<TeleportGround>() is TeleportGround area && area.IsActiveAndEnabled)
             {
                 landingArea = area;
                 LandingPoint = hit.Point;
@@ -93,7 +93,7 @@ public sealed class PointerInteractor : Interactor
 
     internal override void DecideSelection(InteractionCoordinator coordinator)
     {
-        TrackedDevice? device = Device;
+        XrDevice? device = Device;
         bool gripDown = device is not null && device.Read(DeviceFeature.Grip) >= SelectThreshold;
         bool gripPressed = gripDown && !gripWasDown;
         gripWasDown = gripDown;
@@ -107,7 +107,7 @@ public sealed class PointerInteractor : Interactor
         wasAiming = IsAiming;
         if (released && lastLanding is { } point && lastArea is not null)
         {
-            TeleportationProvider? provider = Teleporter is not null && !Teleporter.IsDestroyed ? Teleporter : World.FindFirst<TeleportationProvider>();
+            TeleportMover? provider = Teleporter is not null && !Teleporter.IsDestroyed ? Teleporter : World.FindFirst<TeleportMover>();
             if (provider is not null)
                 provider.QueueTeleport(point, lastArea.LandingRotation(provider.Rig.Rotation));
         }
@@ -124,5 +124,5 @@ public sealed class PointerInteractor : Interactor
     }
 
     private Vector3? lastLanding;
-    private TeleportArea? lastArea;
+    private TeleportGround? lastArea;
 }

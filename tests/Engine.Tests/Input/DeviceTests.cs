@@ -17,7 +17,7 @@ public class DeviceTests
     {
         using var runner = new HeadlessRunner();
         var hub = runner.World.GetSystem<InputHub>();
-        var found = new List<TrackedDevice> { hub.Head };
+        var found = new List<XrDevice> { hub.Head };
 
         hub.FindDevices(wanted, found);
 
@@ -30,7 +30,7 @@ public class DeviceTests
         using var runner = new HeadlessRunner();
         var hub = runner.World.GetSystem<InputHub>();
         hub.LeftHand.SetFeature(DeviceFeature.Trigger, 0.7f);
-        var found = new List<TrackedDevice>();
+        var found = new List<XrDevice>();
 
         hub.LeftHand.IsValid = false;
         hub.FindDevices(DeviceTraits.Controller | DeviceTraits.Left, found);
@@ -51,7 +51,7 @@ public class DeviceTests
     [InlineData(float.NaN, 0f)]
     public void Feature_values_stay_between_zero_and_one(float written, float read)
     {
-        var device = new TrackedDevice("pad", DeviceTraits.Controller);
+        var device = new XrDevice("pad", DeviceTraits.Controller);
         device.SetFeature(DeviceFeature.Grip, written);
         Assert.Equal(read, device.Read(DeviceFeature.Grip));
     }
@@ -59,7 +59,7 @@ public class DeviceTests
     [Fact]
     public void A_feature_the_device_does_not_report_reads_as_zero_and_fails()
     {
-        var device = new TrackedDevice("pad", DeviceTraits.Controller);
+        var device = new XrDevice("pad", DeviceTraits.Controller);
         device.SetFeature(DeviceFeature.Grip, 1f);
         device.RemoveFeature(DeviceFeature.Grip);
 

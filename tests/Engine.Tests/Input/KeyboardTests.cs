@@ -17,7 +17,7 @@ public class KeyboardTests
                 Seen.Add("none");
                 return;
             }
-            Seen.Add(keyboard.WasPressedThisFrame(Key.Digit6) ? "6" : "-");
+            Seen.Add(keyboard.WentDownThisFrame(KeyCap.Six) ? "6" : "-");
         }
     }
 
@@ -44,17 +44,17 @@ public class KeyboardTests
         KeyboardDevice keyboard = hub.Keyboard!;
 
         runner.Step();
-        keyboard.SetKey(Key.Digit6, true);
+        keyboard.SetKey(KeyCap.Six, true);
         runner.Step(3);
-        keyboard.SetKey(Key.Digit6, false);
+        keyboard.SetKey(KeyCap.Six, false);
         runner.Step();
-        keyboard.SetKey(Key.Digit6, true);
+        keyboard.SetKey(KeyCap.Six, true);
         runner.Step();
-        keyboard.SetKey(Key.Digit6, false);
-        keyboard.Tap(Key.Digit6);
+        keyboard.SetKey(KeyCap.Six, false);
+        keyboard.Tap(KeyCap.Six);
         runner.Step(2);
 
         Assert.Equal(new[] { "-", "6", "-", "-", "-", "6", "6", "-" }, watcher.Seen);
-        Assert.False(keyboard.IsDown(Key.Digit6));
+        Assert.False(keyboard.IsDown(KeyCap.Six));
     }
 }

@@ -67,7 +67,7 @@ public sealed class Bench : IDisposable
     public Grabbable Item(World w, string name, Vector3 at) => Item<Grabbable>(w, name, at);
 
     /// <summary>A socket whose 0.5 trigger volume is centred at <paramref name="at"/>.</summary>
-    public T Socket<T>(World w, string name, Vector3 at, Action<T>? configure = null) where T : SocketInteractor, new()
+    public T Socket<T>(World w, string name, Vector3 at, Action<T>? configure = null) where T : ItemSocket, new()
     {
         var obj = w.CreateObject(name);
         obj.Xform.Position = at;

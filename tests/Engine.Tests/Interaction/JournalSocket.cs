@@ -6,7 +6,7 @@ namespace Engine.Tests.Interaction;
 /// A socket that writes its slots into a journal and, when <see cref="Freezes"/>, switches itself off while it
 /// takes an item (as the game's freezing sockets do), then goes on with its placement.
 /// </summary>
-public class JournalSocket : SocketInteractor
+public class JournalSocket : ItemSocket
 {
     public List<string> Journal = new();
     public bool Freezes;

@@ -14,10 +14,10 @@ public class LocomotionTests
         public SceneObject Root = null!;
         public Xform Head = null!;
         public PointerInteractor Ray = null!;
-        public TeleportationProvider Teleport = null!;
-        public ContinuousMoveProvider Move = null!;
-        public SnapTurnProvider Snap = null!;
-        public ContinuousTurnProvider Turn = null!;
+        public TeleportMover Teleport = null!;
+        public WalkMover Move = null!;
+        public SnapTurner Snap = null!;
+        public SmoothTurner Turn = null!;
     }
 
     private static Rig Build(HeadlessRunner runner)
@@ -28,7 +28,7 @@ public class LocomotionTests
             var ground = w.CreateObject("ground");
             ground.Xform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxVolume>(b => b.Size = new Vector3(10f, 1f, 10f));
-            ground.AddComponent<TeleportArea>();
+            ground.AddComponent<TeleportGround>();
             var wall = w.CreateObject("wall");
             wall.Xform.Position = new Vector3(-3f, 1f, 5f);
             wall.AddComponent<BoxVolume>(b => b.Size = new Vector3(1f, 3f, 1f));
@@ -43,10 +43,10 @@ public class LocomotionTests
             hand.Xform.LocalPosition = new Vector3(0f, 1f, 0f);
             hand.Xform.LocalRotation = Quaternion.Euler(30f, 0f, 0f);
             rig.Ray = hand.AddComponent<PointerInteractor>(p => p.Hand = HandSide.Right);
-            rig.Teleport = rig.Root.AddComponent<TeleportationProvider>();
-            rig.Move = rig.Root.AddComponent<ContinuousMoveProvider>(m => { m.Speed = 2f; m.Enabled = false; });
-            rig.Snap = rig.Root.AddComponent<SnapTurnProvider>(s => { s.TurnAngle = 30f; s.Enabled = false; });
-            rig.Turn = rig.Root.AddComponent<ContinuousTurnProvider>(t => { t.TurnSpeed = 90f; t.Enabled = false; });
+            rig.Teleport = rig.Root.AddComponent<TeleportMover>();
+            rig.Move = rig.Root.AddComponent<WalkMover>(m => { m.Speed = 2f; m.Enabled = false; });
+            rig.Snap = rig.Root.AddComponent<SnapTurner>(s => { s.TurnAngle = 30f; s.Enabled = false; });
+            rig.Turn = rig.Root.AddComponent<SmoothTurner>(t => { t.TurnSpeed = 90f; t.Enabled = false; });
         });
         return rig;
     }

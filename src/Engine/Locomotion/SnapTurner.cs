@@ -4,11 +4,11 @@ namespace Engine.Locomotion;
 /// Turns the rig by <see cref="TurnAngle"/> when its hand's thumbstick is pushed sideways; the stick must come back
 /// to the middle before the next turn.
 /// </summary>
-public sealed class SnapTurnProvider : LocomotionProvider
+public sealed class SnapTurner : RigMover
 {
     private bool armed = true;
 
-    public SnapTurnProvider()
+    public SnapTurner()
     {
         Hand = Interaction.HandSide.Right;
     }

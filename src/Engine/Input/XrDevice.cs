@@ -7,12 +7,12 @@ namespace Engine.Input;
 /// start of each frame; game code reads them. A device that is not valid (disconnected) still answers reads, but
 /// game code is expected to look for it again.
 /// </summary>
-public sealed class TrackedDevice
+public sealed class XrDevice
 {
     private readonly float[] features = new float[2];
     private readonly bool[] hasFeature = new bool[2];
 
-    public TrackedDevice(string name, DeviceTraits traits)
+    public XrDevice(string name, DeviceTraits traits)
     {
         Name = name;
         Traits = traits;

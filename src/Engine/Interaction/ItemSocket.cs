@@ -8,7 +8,7 @@ namespace Engine.Interaction;
 /// and selects the first of them. A selected item follows <see cref="Interactor.AttachPoint"/> while its tracking
 /// is on. Subclasses override the lifecycle and interaction moments, calling the base.
 /// </summary>
-public class SocketInteractor : Interactor
+public class ItemSocket : Interactor
 {
     private readonly List<CollisionVolume> ownVolumes = new();
     private readonly List<CollisionVolume> overlapScratch = new();

@@ -6,7 +6,7 @@ namespace Engine.Locomotion;
 /// Teleports the rig: a queued request is carried out at the next locomotion stage by setting the rig's world
 /// position, then its world rotation. A disabled provider drops requests.
 /// </summary>
-public sealed class TeleportationProvider : LocomotionProvider
+public sealed class TeleportMover : RigMover
 {
     private bool pending;
     private Vector3 targetPosition;

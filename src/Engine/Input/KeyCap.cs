@@ -1,10 +1,10 @@
 namespace Engine.Input;
 
-/// <summary>Keys of the keyboard device. Digits are the top-row digit keys.</summary>
-public enum Key
+/// <summary>Keys of the keyboard device. The digit names (Zero to Nine) are the top-row digit keys.</summary>
+public enum KeyCap
 {
     None = 0,
-    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Zero, One, Two, Three, Four, Five, Six, Seven, Eight, Nine,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Space, Enter, Escape, Tab, Backspace,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,

@@ -10,7 +10,7 @@ namespace Engine.Locomotion;
 /// (walls, shelves, tables) stop the walk; it slides along them where one axis is free. The rig's own volumes and
 /// held items never block.
 /// </summary>
-public sealed class ContinuousMoveProvider : LocomotionProvider
+public sealed class WalkMover : RigMover
 {
     private readonly List<CollisionVolume> overlapScratch = new();
 

@@ -7,7 +7,7 @@ namespace Engine.Locomotion;
 /// Marks the collision volumes on its object as ground the teleport ray can land on. The rig lands at the hit point,
 /// keeping its heading unless <see cref="MatchOrientation"/> turns it to the area's.
 /// </summary>
-public sealed class TeleportArea : Component
+public sealed class TeleportGround : Component
 {
     public bool MatchOrientation { get; set; }
 

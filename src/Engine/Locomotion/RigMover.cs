@@ -9,7 +9,7 @@ namespace Engine.Locomotion;
 /// Moves or turns the rig from controller input at the locomotion stage, in scaled time, only while enabled.
 /// The rig is <see cref="Rig"/> (by default the root of this object's hierarchy); turns pivot about the head.
 /// </summary>
-public abstract class LocomotionProvider : Component
+public abstract class RigMover : Component
 {
     private Xform? rig;
     private Xform? head;
@@ -42,14 +42,14 @@ public abstract class LocomotionProvider : Component
         get
         {
             DeviceTraits side = Hand == HandSide.Left ? DeviceTraits.Left : DeviceTraits.Right;
-            TrackedDevice? device = World.GetSystem<InputHub>().FindDevice(DeviceTraits.Controller | side);
+            XrDevice? device = World.GetSystem<InputHub>().FindDevice(DeviceTraits.Controller | side);
             return device is null ? Vector2.Zero : device.Stick;
         }
     }
 
-    protected override void OnEnabled() => World.GetSystem<LocomotionSystem>().Register(this);
+    protected override void OnEnabled() => World.GetSystem<RigMotion>().Register(this);
 
-    protected override void OnDisabled() => World.GetSystem<LocomotionSystem>().Unregister(this);
+    protected override void OnDisabled() => World.GetSystem<RigMotion>().Unregister(this);
 
     /// <summary>One frame of motion; <paramref name="deltaSeconds"/> is scaled time.</summary>
     protected internal abstract void Move(float deltaSeconds);

@@ -8,30 +8,30 @@ namespace Engine.Locomotion;
 /// Runs the enabled locomotion providers at the locomotion stage of each frame, after interaction. When the rig
 /// moved, held items follow their hands once more, so they do not trail a frame behind.
 /// </summary>
-public sealed class LocomotionSystem : WorldSystem
+public sealed class RigMotion : WorldSystem
 {
-    private readonly List<LocomotionProvider> providers = new();
-    private LocomotionProvider[] scratch = new LocomotionProvider[8];
+    private readonly List<RigMover> providers = new();
+    private RigMover[] scratch = new RigMover[8];
 
-    internal void Register(LocomotionProvider provider)
+    internal void Register(RigMover provider)
     {
         if (!providers.Contains(provider))
             providers.Add(provider);
     }
 
-    internal void Unregister(LocomotionProvider provider) => providers.Remove(provider);
+    internal void Unregister(RigMover provider) => providers.Remove(provider);
 
     protected internal override void UpdateLocomotion()
     {
         int count = providers.Count;
         if (scratch.Length < count)
-            scratch = new LocomotionProvider[count * 2];
+            scratch = new RigMover[count * 2];
         providers.CopyTo(scratch);
         float dt = World.Time.DeltaTime;
         bool moved = false;
         for (int i = 0; i < count; i++)
         {
-            LocomotionProvider p = scratch[i];
+            RigMover p = scratch[i];
             if (!p.IsActiveAndEnabled || p.Owner.IsDestroyRequested)
                 continue;
             Xform rig = p.Rig;

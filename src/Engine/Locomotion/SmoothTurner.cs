@@ -1,9 +1,9 @@
 namespace Engine.Locomotion;
 
 /// <summary>Turns the rig smoothly while its hand's thumbstick is pushed sideways.</summary>
-public sealed class ContinuousTurnProvider : LocomotionProvider
+public sealed class SmoothTurner : RigMover
 {
-    public ContinuousTurnProvider()
+    public SmoothTurner()
     {
         Hand = Interaction.HandSide.Right;
     }
