@@ -71,7 +71,7 @@ internal sealed class ItemWorld : IDisposable
 
     public void Step(int frames = 1) => Runner.Step(frames);
 
-    public TrackedDevice Controller(PlayerHand hand) => Input.Hand(hand.handType == HandType.Left);
+    public XrDevice Controller(PlayerHand hand) => Input.Hand(hand.handType == HandType.Left);
 
     /// <summary>Moves a hand so its grab point sits at <paramref name="target"/>.</summary>
     public void MoveHandTo(PlayerHand hand, Vector3 target)

@@ -12,7 +12,7 @@ using Engine.Rendering;
 /// In the freeze modes the socket disables itself mid-placement, which ends its selection at once: the removal,
 /// removed event included, therefore runs inside the placement, before the placed event.
 /// </summary>
-public class FixedPlacementSocket : SocketInteractor
+public class FixedPlacementSocket : ItemSocket
 {
     public SocketPlacementType socketPlacementType;
 

@@ -4,7 +4,7 @@ using Engine.Interaction;
 /// <summary>Finds the socket on its object, for looking at in the development inspector.</summary>
 public class SocketScoreDebugger : Component
 {
-    public SocketInteractor? socket;
+    public ItemSocket? socket;
 
-    protected override void OnCreated() => socket = GetComponent<SocketInteractor>();
+    protected override void OnCreated() => socket = GetComponent<ItemSocket>();
 }

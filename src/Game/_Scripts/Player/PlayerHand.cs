@@ -28,9 +28,9 @@ public class PlayerHand : Component
     /// <summary>Identifies this hand's controller among the input devices.</summary>
     public DeviceTraits controllerCharacteristics;
 
-    private TrackedDevice? targetDevice;
+    private XrDevice? targetDevice;
     private bool isPoseLocked;
-    private readonly List<TrackedDevice> devices = new();
+    private readonly List<XrDevice> devices = new();
 
     public HandType HandType => handType;
 
@@ -43,7 +43,7 @@ public class PlayerHand : Component
     public HandInteractor? NearFarInteractor => nearFarInteractor;
 
     /// <summary>The controller found, or null while none has been.</summary>
-    public TrackedDevice? TargetDevice => targetDevice;
+    public XrDevice? TargetDevice => targetDevice;
 
     public bool IsPoseLocked => isPoseLocked;
 
