@@ -17,6 +17,8 @@ public sealed class PointerInteractor : Interactor
     private bool wasAiming;
     private bool gripWasDown;
     private TeleportGround? landingArea;
+    private Vector3? lastLanding;
+    private TeleportGround? lastArea;
 
     /// <summary>How far the ray reaches.</summary>
     public float Reach { get; set; } = 15f;
@@ -122,7 +124,4 @@ public sealed class PointerInteractor : Interactor
             lastArea = null;
         }
     }
-
-    private Vector3? lastLanding;
-    private TeleportGround? lastArea;
 }

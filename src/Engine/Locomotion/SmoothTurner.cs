@@ -9,7 +9,7 @@ public sealed class SmoothTurner : RigMover
     }
 
     /// <summary>Degrees per second at full stick.</summary>
-    public float TurnSpeed { get; set; } = 60f;
+    public float DegreesPerSecond { get; set; } = 60f;
 
     public float DeadZone { get; set; } = 0.15f;
 
@@ -18,6 +18,6 @@ public sealed class SmoothTurner : RigMover
         float x = Stick.X;
         if (MathF.Abs(x) < DeadZone)
             return;
-        TurnRig(Math.Clamp(x, -1f, 1f) * TurnSpeed * deltaSeconds);
+        TurnRig(Math.Clamp(x, -1f, 1f) * DegreesPerSecond * deltaSeconds);
     }
 }

@@ -46,7 +46,7 @@ public class LocomotionTests
             rig.Teleport = rig.Root.AddComponent<TeleportMover>();
             rig.Move = rig.Root.AddComponent<WalkMover>(m => { m.Speed = 2f; m.Enabled = false; });
             rig.Snap = rig.Root.AddComponent<SnapTurner>(s => { s.TurnAngle = 30f; s.Enabled = false; });
-            rig.Turn = rig.Root.AddComponent<SmoothTurner>(t => { t.TurnSpeed = 90f; t.Enabled = false; });
+            rig.Turn = rig.Root.AddComponent<SmoothTurner>(t => { t.DegreesPerSecond = 90f; t.Enabled = false; });
         });
         return rig;
     }
