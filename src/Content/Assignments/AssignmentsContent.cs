@@ -62,16 +62,16 @@ public static class AssignmentsContent
     {
         // 1200 by 800 units over the 2.4 m by 1.5 m panel of the stand.
         SceneObject board = BoardUi.Canvas(world, "Main Board", null, pose.Position, pose.Rotation, new Vector2(1200f, 800f), 0.0018f);
-        BoardUi.Text(world, "Title", board, AssignmentStrings.Text("MainBoard.Title"), new Vector2(0f, 340f), new Vector2(1100f, 80f), 56f, bold: true);
+        BoardUi.Text(world, "Title", board, AssignmentStrings.Text("MainBoard.Title"), new Vector2(0f, 335f), new Vector2(1100f, 90f), 72f, bold: true);
 
         SceneObject selection = BoardUi.Window(world, "Assignment Selection Window", board);
-        BoardUi.Text(world, "Heading", selection, AssignmentStrings.Text("MainBoard.Choose"), new Vector2(0f, 250f), new Vector2(1000f, 60f), 40f);
+        BoardUi.Text(world, "Heading", selection, AssignmentStrings.Text("MainBoard.Choose"), new Vector2(0f, 240f), new Vector2(1000f, 70f), 52f);
         for (int i = 0; i < 3; i++)
         {
             int index = i;
             LocalText start = AssignmentStrings.Text("Start." + SlotKeys[i]);
             LocalText done = AssignmentStrings.Text("Done." + SlotKeys[i]);
-            UiButton button = BoardUi.Button(world, "Start Button " + (i + 1), selection, start, new Vector2(0f, 110f - 150f * i), new Vector2(800f, 110f));
+            UiButton button = BoardUi.Button(world, "Start Button " + (i + 1), selection, start, new Vector2(0f, 100f - 160f * i), new Vector2(900f, 130f), 52f);
             SceneObject label = button.Owner.Xform.GetChild(0).Owner;
             setup.StartButtons[i] = button.Owner.AddComponent<AssignmentStartButton>(s =>
             {
@@ -90,21 +90,21 @@ public static class AssignmentsContent
         }
 
         SceneObject current = BoardUi.Window(world, "Current Assignment Window", board, active: false);
-        BoardUi.Text(world, "Heading", current, AssignmentStrings.Text("Current.Title"), new Vector2(0f, 250f), new Vector2(1000f, 60f), 40f);
+        BoardUi.Text(world, "Heading", current, AssignmentStrings.Text("Current.Title"), new Vector2(0f, 240f), new Vector2(1000f, 70f), 52f);
         var panels = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
             panels[i] = BoardUi.Window(world, $"Assignment {i + 1} Window", current, active: i == 0);
-            BoardUi.Text(world, "Text", panels[i], AssignmentStrings.Text("Current." + SlotKeys[i]), new Vector2(0f, 0f), new Vector2(1000f, 300f), 40f);
+            BoardUi.Text(world, "Text", panels[i], AssignmentStrings.Text("Current." + SlotKeys[i]), new Vector2(0f, -20f), new Vector2(1050f, 340f), 52f);
         }
 
         SceneObject final = BoardUi.Window(world, "Final Results Window", board, active: false);
-        BoardUi.Text(world, "Heading", final, AssignmentStrings.Text("Final.Title"), new Vector2(0f, 250f), new Vector2(1000f, 60f), 44f, bold: true);
+        BoardUi.Text(world, "Heading", final, AssignmentStrings.Text("Final.Title"), new Vector2(0f, 240f), new Vector2(1000f, 70f), 56f, bold: true);
         AssignmentManager owner = setup.Manager;
         // The total is read whenever the window opens, so it shows the score the final check just summed.
         LocalText total = AssignmentStrings.Text("Final.Total").WithArguments((Func<object?>)(() => owner.TotalScore));
-        setup.FinalTotal = BoardUi.Text(world, "Total", final, total, new Vector2(0f, 60f), new Vector2(1000f, 90f), 64f, bold: true);
-        BoardUi.Text(world, "Message", final, AssignmentStrings.Text("Final.Message"), new Vector2(0f, -120f), new Vector2(1000f, 160f), 40f);
+        setup.FinalTotal = BoardUi.Text(world, "Total", final, total, new Vector2(0f, 60f), new Vector2(1000f, 100f), 80f, bold: true);
+        BoardUi.Text(world, "Message", final, AssignmentStrings.Text("Final.Message"), new Vector2(0f, -130f), new Vector2(1050f, 180f), 52f);
 
         setup.MainBoard = board.AddComponent<MainBoard>(b =>
         {

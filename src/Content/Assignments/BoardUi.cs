@@ -46,7 +46,8 @@ public static class BoardUi
     }
 
     /// <summary>A button with a centred label; the label's text binding sits on the label object.</summary>
-    public static UiButton Button(World world, string name, SceneObject parent, LocalText label, Vector2 offset, Vector2 size)
+    public static UiButton Button(World world, string name, SceneObject parent, LocalText label, Vector2 offset, Vector2 size,
+        float fontSize = 40f)
     {
         SceneObject obj = world.CreateObject(name, parent.Xform);
         obj.AddComponent<UiRect>(r => { r.Size = size; r.Offset = offset; });
@@ -54,7 +55,7 @@ public static class BoardUi
         UiButton button = obj.AddComponent<UiButton>(b => b.TargetGraphic = image);
         SceneObject labelObject = world.CreateObject("Label", obj.Xform);
         labelObject.AddComponent<UiRect>(r => r.FillsParent = true);
-        labelObject.AddComponent<UiText>(t => { t.FontSize = 32f; t.Color = Color.Black; });
+        labelObject.AddComponent<UiText>(t => { t.FontSize = fontSize; t.Color = Color.Black; });
         labelObject.AddComponent<LocalTextBinding>(b => b.Text = label);
         return button;
     }
