@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Interaction;
 using Engine.Localization;
 using Engine.Maths;
 using Engine.UI;
@@ -34,6 +35,37 @@ public static class InfoPanels
             p._description = description;
         });
         return ui;
+    }
+
+    /// <summary>
+    /// One panel of the held-item pool. Authored active so that it is created with the scene; it clears itself and
+    /// goes free (inactive) in its first frame.
+    /// </summary>
+    public static InfographicUI BuildHeldPanel(World world, Xform? parent, int index, FloatingUIProfile profile)
+    {
+        SceneObject panel = world.CreateObject("Held Info Panel " + index, parent);
+        var group = panel.AddComponent<UiCanvasGroup>(g => g.Alpha = 0f);
+        (LocalTextBinding title, LocalTextBinding description) = BuildCanvas(world, panel.Xform, Quaternion.Euler(0f, 180f, 0f), new Vector2(320f, 170f));
+        return panel.AddComponent<InfographicUI>(p =>
+        {
+            p._profile = profile;
+            p._canvasGroup = group;
+            p._title = title;
+            p._description = description;
+        });
+    }
+
+    /// <summary>The pool's manager with <paramref name="count"/> panels, and one panel hand per interactor given.</summary>
+    public static InfographicManager BuildPool(World world, int count, FloatingUIProfile profile, params Interactor[] hands)
+    {
+        SceneObject root = world.CreateObject("Infographics");
+        var pool = new InfographicUI[count];
+        for (int i = 0; i < count; i++)
+            pool[i] = BuildHeldPanel(world, root.Xform, i + 1, profile);
+        var manager = root.AddComponent<InfographicManager>(m => m._uiPool = pool);
+        foreach (Interactor hand in hands)
+            hand.Owner.AddComponent<InfographicHand>(h => h._interactor = hand);
+        return manager;
     }
 
     private static (LocalTextBinding, LocalTextBinding) BuildCanvas(World world, Xform panel, Quaternion facing, Vector2 size)

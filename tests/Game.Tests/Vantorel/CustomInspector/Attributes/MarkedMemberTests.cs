@@ -22,6 +22,7 @@ public class MarkedMemberTests
 
     [Theory]
     [InlineData(typeof(WorldAnchoredInfographicUI), "itemInfo")]
+    [InlineData(typeof(InfographicUI), "item")]
     public void Read_only_marks_stand_on_their_members(Type type, string member)
     {
         MemberInfo info = Assert.Single(type.GetMember(member, Any));
