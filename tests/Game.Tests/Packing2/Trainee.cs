@@ -40,7 +40,7 @@ internal sealed class Trainee
 
     private InputHub Input => runner.World.GetSystem<InputHub>();
 
-    private TrackedDevice Controller(PlayerHand hand) => Input.Hand(hand.handType == HandType.Left);
+    private XrDevice Controller(PlayerHand hand) => Input.Hand(hand.handType == HandType.Left);
 
     public void MoveTo(PlayerHand hand, Vector3 target)
     {
