@@ -12,6 +12,8 @@ namespace Engine.Interaction;
 /// </summary>
 public sealed class InteractionCoordinator : WorldSystem
 {
+    private const int MaxNestedChanges = 64;
+    private int depth;
     private readonly List<Interactor> interactors = new();
     private readonly List<Interactable> interactables = new();
     private readonly List<Interactable> targets = new();
@@ -52,11 +54,30 @@ public sealed class InteractionCoordinator : WorldSystem
     {
         if (!Usable(a) || !b.IsInteractive || ReferenceEquals(a.selected, b))
             return;
+        if (depth >= MaxNestedChanges)
+        {
+            Log.Error($"Selections nest too deep; {a.Name} does not select {b.Name}.");
+            return;
+        }
+        depth++;
+        try
+        {
+            Enter(a, b);
+        }
+        finally
+        {
+            depth--;
+        }
+    }
+
+    private void Enter(Interactor a, Interactable b)
+    {
         if (a.selected is not null)
             SelectExit(a, a.selected, givenUp: false);
         if (!b.AllowsMultipleSelectors)
         {
-            while (b.selectors.Count > 0)
+            // Bounded: an end handler that keeps selecting the item again must not hang the frame.
+            for (int guard = 0; b.selectors.Count > 0 && guard < MaxNestedChanges; guard++)
                 SelectExit(b.selectors[0], b, givenUp: false);
         }
         // Handlers of those exits may have switched either side off or selected something else.
@@ -135,7 +156,7 @@ public sealed class InteractionCoordinator : WorldSystem
     {
         if (a.selected is not null)
             SelectExit(a, a.selected, givenUp: true);
-        while (a.hovers.Count > 0)
+        for (int guard = 0; a.hovers.Count > 0 && guard < MaxNestedChanges; guard++)
             HoverExit(a, a.hovers[^1]);
         interactors.Remove(a);
     }
@@ -143,9 +164,9 @@ public sealed class InteractionCoordinator : WorldSystem
     /// <summary>A disabled or deactivated interactable is let go by every interactor, then loses its hovers.</summary>
     internal void GiveUp(Interactable b)
     {
-        while (b.selectors.Count > 0)
+        for (int guard = 0; b.selectors.Count > 0 && guard < MaxNestedChanges; guard++)
             SelectExit(b.selectors[^1], b, givenUp: true);
-        while (b.hoverers.Count > 0)
+        for (int guard = 0; b.hoverers.Count > 0 && guard < MaxNestedChanges; guard++)
             HoverExit(b.hoverers[^1], b);
         interactables.Remove(b);
     }

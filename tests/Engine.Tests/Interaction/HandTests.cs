@@ -129,6 +129,32 @@ public class HandTests
     }
 
     [Fact]
+    public void Handlers_that_keep_forcing_new_selections_are_stopped_and_logged_instead_of_hanging()
+    {
+        Interactable a = null!, b = null!;
+        using var bench = new Bench((w, bn) =>
+        {
+            var one = w.CreateObject("one");
+            one.Xform.Position = new Vector3(-1f, 1f, 0f);
+            one.AddComponent<SphereVolume>(v => v.Radius = 0.05f);
+            a = one.AddComponent<Interactable>();
+            var two = w.CreateObject("two");
+            two.Xform.Position = new Vector3(5f, 1f, 0f);
+            two.AddComponent<SphereVolume>(v => v.Radius = 0.05f);
+            b = two.AddComponent<Interactable>();
+        });
+        a.SelectStarted.AddListener(x => x.Coordinator.ForceSelect(x.Interactor, b));
+        b.SelectStarted.AddListener(x => x.Coordinator.ForceSelect(x.Interactor, a));
+
+        bench.Grip(bench.Left, true);
+        bench.Step();
+        bench.Step();
+
+        Assert.Contains(bench.Runner.Log!.Errors, e => e.Contains("nest too deep"));
+        Assert.True(bench.Left.HasSelection);
+    }
+
+    [Fact]
     public void Passing_an_item_from_hand_to_hand_ends_the_first_grab_before_the_second_begins()
     {
         Grabbable item = null!;
