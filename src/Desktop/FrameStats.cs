@@ -10,6 +10,8 @@ namespace Desktop;
 public sealed class FrameStats
 {
     private readonly List<double> workMilliseconds = new(4096);
+    private double updateSeconds;
+    private double drawSeconds;
     private double totalSeconds; // of every frame after the first
 
     /// <summary>Milliseconds from process start to the end of the first frame, or null before it.</summary>
@@ -18,7 +20,7 @@ public sealed class FrameStats
     public int Frames => workMilliseconds.Count;
 
     /// <summary>Records one frame: <paramref name="work"/> seconds of update and draw, <paramref name="total"/> with the wait.</summary>
-    public void Record(double work, double total)
+    public void Record(double work, double total, double update, double draw)
     {
         if (FirstFrameMilliseconds is null)
         {
@@ -26,7 +28,11 @@ public sealed class FrameStats
             FirstFrameMilliseconds = (DateTime.UtcNow - started).TotalMilliseconds;
         }
         if (workMilliseconds.Count > 0)
+        {
             totalSeconds += total;
+            updateSeconds += update;
+            drawSeconds += draw;
+        }
         workMilliseconds.Add(work * 1000.0);
     }
 
@@ -43,6 +49,7 @@ public sealed class FrameStats
         double shownFps = totalSeconds > 0 ? steady.Count / totalSeconds : 0;
         return string.Create(CultureInfo.InvariantCulture,
             $"{workMilliseconds.Count} frames: {shownFps:0.0} fps shown; frame work {mean:0.00} ms mean, {p95:0.00} ms p95 " +
-            $"(room for {1000.0 / mean:0} fps); first frame {FirstFrameMilliseconds:0} ms after launch");
+            $"(room for {1000.0 / mean:0} fps; game {1000.0 * updateSeconds / steady.Count:0.00} ms, drawing {1000.0 * drawSeconds / steady.Count:0.00} ms); " +
+            $"first frame {FirstFrameMilliseconds:0} ms after launch");
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Content;
+using Desktop.Audio;
 using Desktop.Input;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
@@ -33,6 +35,7 @@ public sealed class GameHost : IDisposable
     private UiFonts? fonts;
     private CanvasRenderer? canvases;
     private SceneRenderer? renderer;
+    private DeviceSoundPlayback? sound;
     private RigOverlay? rig;
     private Hud? hud;
     private bool windowOpen;
@@ -78,6 +81,9 @@ public sealed class GameHost : IDisposable
         InputHub hub = world.GetSystem<InputHub>();
         hub.Source = controls;
         hub.DevelopmentKeysEnabled = options.DevKeys;
+        sound = new DeviceSoundPlayback();
+        if (sound.IsAvailable)
+            world.GetSystem<SoundSystem>().Playback = sound;
         fonts = new UiFonts();
         canvases = new CanvasRenderer(fonts);
         rig = new RigOverlay();
@@ -115,7 +121,10 @@ public sealed class GameHost : IDisposable
                 world.PostFocusChange(focus);
             if (input.WasPressed(KeyboardKey.F1))
                 hud.HelpVisible = !hud.HelpVisible;
+            double updateStart = clock.Elapsed.TotalSeconds;
             world.RunFrame(delta);
+            double drawStart = clock.Elapsed.TotalSeconds;
+            sound?.Pump();
 
             bool last = frame == limit - 1 || world.HasQuit || Raylib.WindowShouldClose();
             Raylib.BeginDrawing();
@@ -128,7 +137,7 @@ public sealed class GameHost : IDisposable
 
             double work = clock.Elapsed.TotalSeconds - frameStart;
             pacer.WaitForNextFrame();
-            stats.Record(work, clock.Elapsed.TotalSeconds - frameStart);
+            stats.Record(work, clock.Elapsed.TotalSeconds - frameStart, drawStart - updateStart, frameStart + work - drawStart);
         }
 
         Console.WriteLine(stats.Summary());
@@ -171,6 +180,8 @@ public sealed class GameHost : IDisposable
     {
         world?.Dispose();
         world = null;
+        sound?.Dispose();
+        sound = null;
         renderer?.Dispose();
         renderer = null;
         canvases?.Dispose();

@@ -102,7 +102,6 @@ public sealed unsafe class CanvasRenderer : IDisposable
             if (target.Id != 0)
                 Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targets[canvas] = target;
             fresh = true;
         }
@@ -128,6 +127,12 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var space = new CanvasSpace(canvas.Xform, rect.LocalMin, size, pixelsPerUnit);
         PaintTree(canvas.Owner, space);
         Raylib.EndTextureMode();
+        // Signs are mostly seen from afar: mipmaps keep them smooth there and cheap to sample.
+        Texture2D texture = target.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        target.Texture = texture;
+        targets[canvas] = target;
     }
 
     private static int Signature(SceneObject obj, Xform canvas)

@@ -29,6 +29,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshVisual> veils = new();
     private readonly List<MeshVisual> outlineScratch = new();
     private EngineVector3 eye;
+    private EngineVector3 viewForward;
+    private EngineVector3 viewRight;
+    private EngineVector3 viewUp;
+    private float tanHalfHeight;
+    private float tanHalfWidth;
     private Vector3 renderEye;
     private bool litSet;
     private bool lastLit;
@@ -64,6 +69,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         eye = camera.Xform.Position;
         renderEye = SpaceConversion.ToRender(eye);
+        EngineQuaternion look = camera.Xform.Rotation;
+        viewForward = look * EngineVector3.Forward;
+        viewRight = look * EngineVector3.Right;
+        viewUp = look * EngineVector3.Up;
+        tanHalfHeight = MathF.Tan(Math.Clamp(camera.FieldOfView, 10f, 150f) * MathF.PI / 360f);
+        tanHalfWidth = tanHalfHeight * Raylib.GetScreenWidth() / Math.Max(1f, Raylib.GetScreenHeight());
         VisualRegistry registry = VisualRegistry.Of(world);
         DrawnMeshes = 0;
         litSet = false;
@@ -102,7 +113,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 veils.Add(visual);
                 continue;
             }
-            if (surface.Color.A <= 0.002f)
+            if (surface.Color.A <= 0.002f || !InView(visual))
                 continue;
             if (surface.IsTransparent)
             {
@@ -254,6 +265,23 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRaylib(c));
         }
         veils.Clear();
+    }
+
+    /// <summary>Whether a mesh's bounding sphere reaches into the view; most of the hall is behind or beside it.</summary>
+    private bool InView(MeshVisual visual)
+    {
+        EngineVector3 scale = visual.Xform.LossyScale;
+        float radius = 0.87f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        EngineVector3 d = visual.Xform.Position - eye;
+        float z = EngineVector3.Dot(d, viewForward);
+        if (z < -radius)
+            return false;
+        float x = EngineVector3.Dot(d, viewRight);
+        float y = EngineVector3.Dot(d, viewUp);
+        // Distance from the side planes, widened by the radius measured across each plane's slant.
+        float slackX = radius * MathF.Sqrt(1f + tanHalfWidth * tanHalfWidth);
+        float slackY = radius * MathF.Sqrt(1f + tanHalfHeight * tanHalfHeight);
+        return MathF.Abs(x) <= z * tanHalfWidth + slackX && MathF.Abs(y) <= z * tanHalfHeight + slackY;
     }
 
     private bool EnclosesEye(MeshVisual visual)
