@@ -124,10 +124,15 @@ public class Grabbable : Interactable
         if (body is null || body.IsDestroyed)
             return;
         body.Unhold();
-        if (ThrowOnRelease && hasFollowSample && body.MovesByPhysics && interactor is not ItemSocket)
+        // A hand throws the item with the speed it was carried with; a socket lets it go still. Either way no
+        // velocity from before the grab comes back.
+        Vector3 velocity = Vector3.Zero;
+        if (ThrowOnRelease && hasFollowSample && sampleFrame >= Time.FrameCount - 1 && interactor is not ItemSocket)
         {
             float speed = followVelocity.Length;
-            body.Velocity = speed > MaxThrowSpeed ? followVelocity * (MaxThrowSpeed / speed) : followVelocity;
+            velocity = speed > MaxThrowSpeed ? followVelocity * (MaxThrowSpeed / speed) : followVelocity;
         }
+        body.Velocity = velocity;
+        body.AngularVelocity = Vector3.Zero;
     }
 }

@@ -172,6 +172,35 @@ public class SocketTests
         }, bench.Journal);
     }
 
+    [Fact]
+    public void An_item_thrown_into_a_socket_drops_still_when_the_socket_lets_go()
+    {
+        var (bench, item, socket) = Setup(freezes: false);
+        using var _ = bench;
+        var body = item.GetComponent<PhysicsBody>()!;
+        bench.Grip(bench.Left, true);
+        bench.Step();
+        for (int i = 1; i <= 3; i++)
+        {
+            bench.MoveHand(bench.Left, new Vector3(-1f, 1f, i * 0.3f));
+            bench.Step();
+        }
+
+        var coordinator = bench.World.GetSystem<InteractionCoordinator>();
+        coordinator.ForceRelease(bench.Left, item);
+        Assert.True(body.Velocity.Z > 5f);
+        item.Xform.Position = SocketPlace;
+        coordinator.ForceSelect(socket, item);
+        Assert.Same(item, socket.Selected);
+        socket.Enabled = false;
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        bench.Step(10);
+        Assert.Equal(SocketPlace.X, item.Xform.Position.X, 3);
+        Assert.Equal(SocketPlace.Z, item.Xform.Position.Z, 3);
+        Assert.True(item.Xform.Position.Y < SocketPlace.Y);
+    }
+
     [Theory]
     [InlineData("layer")]
     [InlineData("disabled item")]
