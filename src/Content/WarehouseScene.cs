@@ -1,4 +1,5 @@
 using Content.Assignments;
+using Content.Packing;
 using Engine.Core;
 using Engine.Locomotion;
 using Engine.Maths;
@@ -33,8 +34,9 @@ public static class WarehouseScene
         BuildHall(world);
         BuildShelving(world);
         BuildPlaces(world);
-        // The assignments stand at the places marked above.
-        AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse());
+        // The assignments stand at the places marked above; the packing station runs assignment 1.
+        PackingStationSetup packing = PackingStation.Build(world, new Pose(PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)));
+        AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing) });
         BuildPracticeTable(world);
         PlayerRigBuilder.Build(world, StartSpot, 0f);
     }

@@ -104,4 +104,18 @@ public class OrderFileTests
         Assert.Equal(Enum.GetValues<HandFillType>(),
             withFiller.SelectMany(o => o.HandFillRequirements).Select(r => r.FillType).Distinct().Order());
     }
+
+    [Fact]
+    public void Every_built_in_order_names_its_item_in_every_language()
+    {
+        Content.StringTables.EnsureLoaded();
+        foreach (PackageOrderData order in OrderFile.LoadBuiltIn())
+        {
+            foreach (Engine.Localization.Locale locale in Engine.Localization.Translations.Locales)
+            {
+                string? name = Engine.Localization.Translations.Find(locale, order.localizedItemName.Table, order.localizedItemName.Entry);
+                Assert.False(string.IsNullOrWhiteSpace(name), $"{order.ItemName} has no name in {locale.Code}");
+            }
+        }
+    }
 }

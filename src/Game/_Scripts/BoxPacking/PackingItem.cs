@@ -1,0 +1,15 @@
+using Engine.Core;
+
+/// <summary>The product that is packed: an item with a bubble-wrap child that the editor leaves hidden.</summary>
+public class PackingItem : ItemPickUp
+{
+    private SceneObject? bubbleWrap = null;
+
+    /// <summary>The wrap is shown; reads false while the product itself is inactive.</summary>
+    public bool IsBubbleWrapped => bubbleWrap!.ActiveInHierarchy;
+
+    public void ApplyBubbleWrap() => bubbleWrap!.SetActive(true);
+
+    /// <summary>No caller in code; scenes may bind it.</summary>
+    public void RemoveBubbleWrap() => bubbleWrap!.SetActive(false);
+}

@@ -1,0 +1,122 @@
+using Content.Assignments;
+using Content.Packing;
+using Engine.Core;
+using Engine.Interaction;
+using Engine.Maths;
+using Game.Tests.Items;
+
+namespace Game.Tests.Packing;
+
+/// <summary>
+/// The packing station as the warehouse builds it, on a practice floor with the audio manager and two hands. The
+/// trainee stands at the origin facing the table. <see cref="Start"/> does what the assignment's start does to the
+/// station; orders are then picked through the station's own operation, as the order board would.
+/// </summary>
+internal sealed class PackingFixture : IDisposable
+{
+    public readonly ItemWorld W = new();
+    public PackingStationSetup S = null!;
+
+    public static PackingFixture Load(Action<World, PackingStationSetup>? extra = null)
+    {
+        var f = new PackingFixture();
+        f.W.WithHands().With(w =>
+        {
+            f.S = PackingStation.Build(w, null);
+            extra?.Invoke(w, f.S);
+        }).Load();
+        f.W.Step();
+        return f;
+    }
+
+    public HeadlessRunner Runner => W.Runner;
+
+    public PlayerHand Right => W.RightHand!;
+
+    public PlayerHand Left => W.LeftHand!;
+
+    public PackingManager_V2 Manager => S.Manager;
+
+    public List<string> Infos => Runner.Log!.Infos.ToList();
+
+    public void Start()
+    {
+        Manager.SetUp();
+        W.Step();
+    }
+
+    public PackageOrderData Order(string itemName) => S.Orders.Single(o => o.ItemName == itemName);
+
+    public PackageOrderData CurrentOrder => AuthoredFields.Get<PackageOrderData>(Manager, "currentOrder");
+
+    public T Field<T>(object owner, string name) => AuthoredFields.Get<T>(owner, name);
+
+    /// <summary>Grabs the spawner's pile and returns the new item now in that hand.</summary>
+    public ItemPickUp Take(PlayerHand hand, ItemSpawner spawner)
+    {
+        W.Grab(hand, spawner.Xform.Position);
+        var grab = (Grabbable)hand.nearFarInteractor!.Selected!;
+        return grab.GetComponent<ItemPickUp>()!;
+    }
+
+    /// <summary>Carries what the hand holds until the item's origin is at <paramref name="point"/>, and lets go there.</summary>
+    public void PutDown(PlayerHand hand, Vector3 point)
+    {
+        Interactable held = hand.nearFarInteractor!.Selected!;
+        // The grab pose holds an item off the hand's grab point; move the item, not the hand, onto the point.
+        Vector3 offset = held.Xform.Position - hand.nearFarInteractor.AttachPoint.Position;
+        W.MoveHandTo(hand, point - offset);
+        // Hold still a moment, so letting go does not throw the item out of the socket.
+        W.Step(3);
+        W.Release(hand);
+        W.Step();
+    }
+
+    /// <summary>Takes a box item of the size and puts it in the box socket.</summary>
+    public PackingBox_V2 PlaceBox(BoxSize size, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        Take(hand, S.BoxSpawners[(int)size]);
+        PutDown(hand, S.BoxSocket.Xform.Position);
+        return Manager.CurrentPackingBox!;
+    }
+
+    /// <summary>Takes the order's product and puts it in the item socket.</summary>
+    public PackingItem PlaceProduct(PackageOrderData order, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        var product = (PackingItem)Take(hand, S.ProductSpawners[S.Orders.IndexOf(order)]);
+        PutDown(hand, S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        return product;
+    }
+
+    public FixedPlacementSocket[] FillerSockets(PackingBox_V2 box, HandFillType type) => Field<List<FixedPlacementSocket>>(box, type switch
+    {
+        HandFillType.AirCushion => "airCushionSockets",
+        HandFillType.PaperBall => "paperBallSockets",
+        _ => "foamBlockSockets",
+    }).ToArray();
+
+    /// <summary>Takes a filler of the type and puts it in the box's filler socket at <paramref name="index"/>.</summary>
+    public ItemPickUp PlaceFiller(PackingBox_V2 box, HandFillType type, int index, PlayerHand? hand = null)
+    {
+        hand ??= Left;
+        ItemPickUp filler = Take(hand, S.FillerSpawners[(int)type - 1]);
+        PutDown(hand, FillerSockets(box, type)[index].Xform.Position);
+        return filler;
+    }
+
+    public List<BoxLid_V2> Lids(PackingBox_V2 box) => Field<List<BoxLid_V2>>(box, "lids");
+
+    public List<TapePointConnector> Connectors(PackingBox_V2 box) => Field<List<TapePointConnector>>(box, "tapeConnectorPoints");
+
+    /// <summary>Touches the lid with the hand, as a trainee closing or opening it would.</summary>
+    public void TouchLid(BoxLid_V2 lid, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        W.Grab(hand, lid.Owner.GetComponent<Engine.Physics.BoxVolume>()!.WorldCenter);
+        W.Release(hand);
+    }
+
+    public void Dispose() => W.Dispose();
+}
