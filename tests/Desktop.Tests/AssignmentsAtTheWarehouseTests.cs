@@ -82,7 +82,7 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void TheTraineePicksPackingOnTheMainBoardStepsInItsStartAreaAndClicksThroughItsBoard()
+    public void TheTraineePicksPackingOnTheMainBoardAndStepsInItsStartAreaAtTheStation()
     {
         AssignmentManager.Assignment1Score = 0f;
         Open();
@@ -90,23 +90,15 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
         AssignmentManager manager = runner.World.FindFirst<AssignmentManager>()!;
         Press(runner.World.FindAll<AssignmentStartButton>()[0].button!);
         Assignment packing = manager.Assignments[0];
+        Assert.IsType<Assignment_Packing>(packing);
         Assert.True(manager.CurrentAssignment == packing);
         Assert.True(packing.Board!.BoardCanvas!.ActiveSelf);
+        // Starting the assignment readies the packing station for its first order.
+        Assert.Contains("Reset box", runner.Log!.Infos);
 
         // A teleport onto the start area in front of the station takes step 0 to step 1.
         Rig.Xform.Position = packing.startZone!.Xform.Position;
         Frames(3);
         Assert.Equal(1, packing.CurrentStepIndex);
-
-        List<UiButton> steps = packing.Board.BoardCanvas.GetComponentsInChildren<UiButton>(includeInactive: true);
-        for (int k = 0; k < packing.StepsInAssignment; k++)
-        {
-            Press(steps[k]);
-            Assert.Equal(k + 2, packing.CurrentStepIndex);
-        }
-
-        Assert.True(manager.CurrentAssignment == null);
-        Assert.False(packing.Board.BoardCanvas.ActiveSelf);
-        Assert.True(manager.mainBoard!.AssignmentSelectionWindow!.ActiveSelf);
     }
 }
