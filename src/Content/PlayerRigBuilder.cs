@@ -53,30 +53,18 @@ public static class PlayerRigBuilder
         ray.AddComponent<PointerInteractor>(p => p.Hand = HandSide.Right);
 
         SceneObject locomotion = world.CreateObject("Locomotion", rig.Xform);
-        locomotion.AddComponent<TeleportMover>();
-        locomotion.AddComponent<WalkMover>(m => m.Hand = HandSide.Left);
-        locomotion.AddComponent<SnapTurner>(t => t.Hand = HandSide.Right);
-        locomotion.AddComponent<SmoothTurner>(t => t.Hand = HandSide.Right);
-        ApplyMovementChoice(rig);
+        XrPlayerData data = rig.AddComponent<XrPlayerData>(d =>
+        {
+            d.fade = shell.GetComponent<Fade>();
+            d.rayInteractor = ray.GetComponent<PointerInteractor>();
+            d.teleportationProvider = locomotion.AddComponent<TeleportMover>();
+            d.dynamicMoveProvider = locomotion.AddComponent<WalkMover>(m => m.Hand = HandSide.Left);
+            d.snapTurnProvider = locomotion.AddComponent<SnapTurner>(t => t.Hand = HandSide.Right);
+            d.continuousTurnProvider = locomotion.AddComponent<SmoothTurner>(t => t.Hand = HandSide.Right);
+        });
+        // The settings panel switches the providers again when it starts; until then they follow the stored style.
+        data.ApplyMovementSettings();
         return rig;
-    }
-
-    /// <summary>
-    /// Switches the providers and the teleport ray to the movement and turning styles stored in the settings, as
-    /// the rig does at every scene start: comfort is teleport with snap turns, smooth is continuous move and turn.
-    /// </summary>
-    public static void ApplyMovementChoice(SceneObject rig)
-    {
-        SceneObject locomotion = rig.Xform.Children.First(c => c.Owner.Name == "Locomotion").Owner;
-        PointerInteractor? ray = rig.GetComponentInChildren<PointerInteractor>(includeInactive: true);
-        bool teleport = GameData.MovementType != MovementType.Joystick;
-        bool move = GameData.MovementType != MovementType.Teleport;
-        locomotion.GetComponent<TeleportMover>()!.Enabled = teleport;
-        locomotion.GetComponent<WalkMover>()!.Enabled = move;
-        locomotion.GetComponent<SnapTurner>()!.Enabled = GameData.RotationType == RotationType.Snap;
-        locomotion.GetComponent<SmoothTurner>()!.Enabled = GameData.RotationType != RotationType.Snap;
-        if (ray is not null)
-            ray.Enabled = GameData.MovementType == MovementType.Teleport;
     }
 
     private static SceneObject Hand(World world, Xform parent, bool left)

@@ -1,5 +1,7 @@
 using Content.Assignments;
 using Content.Packing;
+using Content.Parts;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Locomotion;
 using Engine.Maths;
@@ -31,6 +33,7 @@ public static class WarehouseScene
     public static void Build(World world)
     {
         StringTables.EnsureLoaded();
+        BuildSystems(world);
         BuildHall(world);
         BuildShelving(world);
         BuildPlaces(world);
@@ -39,6 +42,13 @@ public static class WarehouseScene
         AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing) });
         BuildPracticeTable(world);
         PlayerRigBuilder.Build(world, StartSpot, 0f);
+    }
+
+    /// <summary>The scene's sound (effects and the music loop) and the tracker that halts time and sound out of focus.</summary>
+    private static void BuildSystems(World world)
+    {
+        StationParts.Audio(world);
+        world.CreateObject("Focus Tracker").AddComponent<AppFocusTracker>(t => t.masterMixer = SoundMixer.Shared);
     }
 
     private static void BuildHall(World world)

@@ -1,4 +1,5 @@
 using Content;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
@@ -126,5 +127,29 @@ public class WarehouseSceneTests
         foreach (string name in new[] { "Main Board Place", "Packing Station Place", "Lifting Area Place", "Pallet", "Garage Door", "Eco Cupboard Place", "Start Spot", PracticeBox.Name })
             Find(runner.World, name);
         Assert.True(Find(runner.World, PracticeBox.Name).Xform.Position.Y > 0.85f);
+    }
+
+    [Fact]
+    public void LosingFocusHaltsTimeAndTheMusicAndRegainingItGoesOn()
+    {
+        using HeadlessRunner runner = OpenWarehouse();
+        runner.Step(5);
+        SoundSystem sound = runner.World.GetSystem<SoundSystem>();
+        SoundVoice music = Assert.Single(sound.Voices, v => v.Loops);
+        Assert.False(music.IsHalted);
+
+        runner.World.PostFocusChange(false);
+        runner.Step(3);
+        Assert.Equal(0f, runner.World.Time.TimeScale);
+        Assert.True(music.IsHalted);
+        float halted = music.PositionSeconds;
+        runner.Step(30);
+        Assert.Equal(halted, music.PositionSeconds);
+
+        runner.World.PostFocusChange(true);
+        runner.Step(3);
+        Assert.Equal(1f, runner.World.Time.TimeScale);
+        Assert.False(music.IsHalted);
+        Assert.True(music.PositionSeconds > halted);
     }
 }

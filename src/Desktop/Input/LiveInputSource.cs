@@ -9,7 +9,7 @@ namespace Desktop.Input;
 public sealed class LiveInputSource : IRawInputSource
 {
     private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>();
-    private bool? lastFocus;
+    private readonly FocusWatcher focus = new();
     private bool swallowLeftUntilReleased;
 
     public bool IsLive => true;
@@ -19,13 +19,9 @@ public sealed class LiveInputSource : IRawInputSource
     public void Read(RawInput input, int frame)
     {
         bool focused = Raylib.IsWindowFocused();
-        if (lastFocus.HasValue && lastFocus.Value != focused)
-        {
-            input.FocusChange = focused;
-            if (!focused)
-                Release();
-        }
-        lastFocus = focused;
+        input.FocusChange = focus.Observe(focused);
+        if (input.FocusChange == false)
+            Release();
 
         for (int i = 0; i < AllKeys.Length; i++)
         {

@@ -1,0 +1,17 @@
+using Desktop.Input;
+
+namespace Desktop.Tests;
+
+public class FocusWatcherTests
+{
+    [Theory]
+    [InlineData(new[] { true, true, true }, new[] { "-", "-", "-" })]
+    [InlineData(new[] { true, false, false, true }, new[] { "-", "lost", "-", "gained" })]
+    [InlineData(new[] { false, false, true, false }, new[] { "-", "-", "gained", "lost" })]
+    public void OnlyRealChangesAreReportedAndNeverAGainAtStart(bool[] looks, string[] expected)
+    {
+        var watcher = new FocusWatcher();
+        var seen = looks.Select(f => watcher.Observe(f) switch { true => "gained", false => "lost", null => "-" }).ToArray();
+        Assert.Equal(expected, seen);
+    }
+}
