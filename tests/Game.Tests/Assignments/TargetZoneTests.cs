@@ -12,6 +12,7 @@ public class TargetZoneTests
     private sealed class Zones
     {
         public TargetZone A = null!, B = null!, C = null!, Silent = null!;
+        public SceneObject Visitor = null!;
         public TargetZoneManager Manager = null!;
         public int EnteredA, EnteredSilent;
     }
@@ -26,6 +27,11 @@ public class TargetZoneTests
             z.B = AssignmentsContent.Zone(w, "B", set, B, active: true);
             z.C = AssignmentsContent.Zone(w, "C", set, C, active: true);
             z.Silent = AssignmentsContent.Zone(w, "Silent", set, new Vector3(22f, 0f, 0f), active: true, withSound: false);
+            // A second body tagged "Player", as a rig with a separate head collider would have.
+            z.Visitor = w.CreateObject("Visitor");
+            z.Visitor.Tag = "Player";
+            z.Visitor.Xform.Position = Trainee.FarAway + new Vector3(5f, 0f, 0f);
+            z.Visitor.AddComponent<Engine.Physics.SphereVolume>(v => { v.Radius = 0.2f; v.Offset = new Vector3(0f, 0.2f, 0f); });
             z.Manager = set.AddComponent<TargetZoneManager>(m => AuthoredFields.Set(m, "_zones", new[] { z.A, z.B, z.C }));
             z.A.ZoneEntered.AddPersistentListener(() => z.EnteredA++);
             z.Silent.ZoneEntered.AddPersistentListener(() => z.EnteredSilent++);
@@ -129,5 +135,26 @@ public class TargetZoneTests
 
         z.Manager.SetActiveZone(null);
         Assert.Equal(new[] { false, false, false }, new[] { z.A, z.B, z.C }.Select(x => x.Owner.ActiveSelf));
+    }
+
+    [Fact]
+    public void Two_player_bodies_start_two_waits_the_first_to_end_deactivates_and_either_leaving_stops_both()
+    {
+        using var runner = new HeadlessRunner();
+        var (t, z) = Load(runner);
+        t.TeleportTo(A);
+        runner.Advance(2f);
+        z.Visitor.Xform.Position = A;
+        runner.Advance(3.2f);
+        Assert.False(z.A.Owner.ActiveSelf);
+
+        z.A.SetActive(true);
+        t.TeleportTo(Trainee.FarAway);
+        t.TeleportTo(A);
+        z.Visitor.Xform.Position = A + new Vector3(0.3f, 0f, 0f);
+        runner.Advance(1f);
+        z.Visitor.Xform.Position = Trainee.FarAway;
+        runner.Advance(6f);
+        Assert.True(z.A.Owner.ActiveSelf);
     }
 }
