@@ -41,7 +41,10 @@ public static class WarehouseScene
         PackingStationSetup packing = PackingStation.Build(world, new Pose(PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)));
         AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing) });
         BuildPracticeTable(world);
-        PlayerRigBuilder.Build(world, StartSpot, 0f);
+        SceneObject rig = PlayerRigBuilder.Build(world, StartSpot, 0f);
+        // Held items show their information panels; one panel per hand.
+        Packing2.InfoPanels.BuildPool(world, 2, Packing2.PackingAssets.Profile,
+            rig.GetComponentsInChildren<Engine.Interaction.HandInteractor>(includeInactive: true).ToArray());
     }
 
     /// <summary>The scene's sound (effects and the music loop) and the tracker that halts time and sound out of focus.</summary>

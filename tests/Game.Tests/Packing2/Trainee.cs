@@ -90,4 +90,18 @@ internal sealed class Trainee
         Controller(hand).SetFeature(DeviceFeature.Grip, 0f);
         runner.Step();
     }
+
+    /// <summary>Points the hand's ray at a UI button from a little in front of it and pulls the trigger.</summary>
+    public void PressUi(PlayerHand hand, Engine.UI.UiButton button)
+    {
+        Vector3 facing = button.Xform.Rotation * Vector3.Forward;
+        Xform controller = hand.Xform.Parent!;
+        controller.Position = button.Xform.Position - facing * 0.4f;
+        controller.Rotation = Quaternion.LookRotation(facing, Vector3.Up);
+        runner.Step();
+        Controller(hand).SetFeature(DeviceFeature.Trigger, 1f);
+        runner.Step();
+        Controller(hand).SetFeature(DeviceFeature.Trigger, 0f);
+        runner.Step();
+    }
 }
