@@ -11,11 +11,15 @@ public static class GameScenes
     /// <summary>A scene whose one component throws on its tenth frame.</summary>
     public const int FaultFixture = 1;
 
+    /// <summary>A stand with a panel (button, slider, text) and every kind of thing the window draws.</summary>
+    public const int PresentationStand = 2;
+
     public static SceneRegistry Create()
     {
         var scenes = new SceneRegistry();
         scenes.Register("Warehouse", WarehouseScene.Build);
         scenes.Register(FaultFixtureScene.Name, FaultFixtureScene.Build);
+        scenes.Register(PresentationStandScene.Name, PresentationStandScene.Build);
         return scenes;
     }
 }
