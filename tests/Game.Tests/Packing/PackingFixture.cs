@@ -17,12 +17,15 @@ internal sealed class PackingFixture : IDisposable
     public readonly ItemWorld W = new();
     public PackingStationSetup S = null!;
 
+    public Assignment_Packing Assignment = null!;
+
     public static PackingFixture Load(Action<World, PackingStationSetup>? extra = null)
     {
         var f = new PackingFixture();
         f.W.WithHands().With(w =>
         {
             f.S = PackingStation.Build(w, null);
+            f.Assignment = (Assignment_Packing)PackingStation.AssignmentSlot(f.S)(w.CreateObject("Assignment 1 Packing"));
             extra?.Invoke(w, f.S);
         }).Load();
         f.W.Step();
@@ -116,6 +119,46 @@ internal sealed class PackingFixture : IDisposable
         hand ??= Right;
         W.Grab(hand, lid.Owner.GetComponent<Engine.Physics.BoxVolume>()!.WorldCenter);
         W.Release(hand);
+    }
+
+    /// <summary>Grabs the product out of the box and holds it up above the table.</summary>
+    public void TakeOut(PackingItem product, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        W.Grab(hand, product.Xform.Position + new Vector3(0f, 0.03f, 0f));
+        W.MoveHandTo(hand, product.Xform.Position + new Vector3(0f, 0.4f, -0.2f));
+        W.Step(2);
+    }
+
+    /// <summary>Presses a push button with the hand, as a trainee would.</summary>
+    public void Press(Quarrendel.Tolvaran.XRPushButton button, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        W.Grab(hand, button.Xform.Position + new Vector3(0f, 0.03f, 0f));
+        W.Release(hand);
+    }
+
+    public void CloseAllLids(PackingBox_V2 box)
+    {
+        foreach (BoxLid_V2 lid in Lids(box))
+            TouchLid(lid);
+    }
+
+    /// <summary>Closes every lid and puts the label on, as the label socket's placement would.</summary>
+    public void Pack(PackingBox_V2 box)
+    {
+        CloseAllLids(box);
+        box.OnLabelPlaced();
+        W.Step();
+    }
+
+    /// <summary>Carries the shown parcel of the size onto the belt.</summary>
+    public void Ship(BoxSize size, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        ItemPickUp parcel = S.Parcels[(int)size].Box!;
+        W.Grab(hand, parcel.Xform.Position);
+        PutDown(hand, S.BeltSocket.Xform.Position);
     }
 
     public void Dispose() => W.Dispose();

@@ -1,0 +1,248 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+
+namespace Game.Tests.Packing;
+
+public class PackingStationTests
+{
+    [Fact]
+    public void A_second_station_removes_itself_and_the_first_stays_registered()
+    {
+        SceneObject other = null!;
+        using var f = PackingFixture.Load((w, _) =>
+        {
+            other = w.CreateObject("Second Station");
+            other.AddComponent<PackingManager_V2>();
+        });
+
+        // Only the component goes; its object stays.
+        Assert.Null(other.GetComponent<PackingManager_V2>());
+        Assert.True(other.ActiveSelf && !other.IsDestroyed);
+        Assert.True(PackingManager_V2.Instance == f.Manager);
+    }
+
+    [Fact]
+    public void Selecting_an_order_shows_the_box_socket_once_and_a_newer_order_mid_pack_is_the_one_scored()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
+        Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
+
+        f.Manager.OrderSelected(mug);
+        Assert.True(f.S.BoxSocket.Owner.ActiveSelf);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        f.PlaceProduct(mug);
+        Runner(f).Log!.Clear();
+
+        f.Manager.OrderSelected(book);
+
+        Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
+        Assert.Equal(new[] { "Box Socket active" }, f.Infos);
+        Assert.Same(book, f.CurrentOrder);
+        Assert.True(f.Manager.CurrentPackingBox == box);
+
+        f.Pack(box);
+
+        // The mug is not the book (1 of 3 packing checks wrong); the eco check is the tape alone.
+        Assert.Contains("Score for Paperback book - Packing: 0.67, ECO: 1.00", f.Infos);
+        Assert.Same(book, f.CurrentOrder);
+        Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
+    }
+
+    private static HeadlessRunner Runner(PackingFixture f) => f.Runner;
+
+    [Fact]
+    public void A_box_item_of_custom_value_2_opens_the_large_box_and_packing_shows_the_third_parcel()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData vase = f.Order("Glass vase");
+        f.Manager.OrderSelected(vase);
+
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Large);
+
+        Assert.True(box == f.S.Boxes[2]);
+        Assert.Equal(BoxSize.Large, box.BoxSize);
+        Assert.Contains("Box is placed with value of: 2", f.Infos);
+        Assert.False(f.S.Boxes[0].Owner.ActiveSelf || f.S.Boxes[1].Owner.ActiveSelf);
+
+        f.PlaceProduct(vase);
+        f.Pack(box);
+
+        Assert.Equal(new[] { false, false, true }, f.S.Parcels.Select(p => p.Box!.Owner.ActiveSelf));
+        Assert.True(f.S.Parcels[2].TapeTypes[0].ActiveSelf);
+        Assert.False(f.S.Parcels[2].TapeTypes[1].ActiveSelf);
+        Assert.True(f.S.BeltSocket.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Taking_the_product_out_empties_the_box_and_putting_it_back_reports_it_again()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug");
+        f.Manager.OrderSelected(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        PackingItem product = f.PlaceProduct(mug);
+
+        f.TakeOut(product);
+
+        Assert.Equal(BoxPackingStatus.Placed, box.Status);
+        Assert.Contains("Box emptied!", f.Infos);
+        Assert.False(f.S.FillInteractable.Enabled);
+        Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
+
+        f.PutDown(f.Right, f.S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+
+        Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
+        Assert.Equal(2, f.Infos.Count(i => i == "Item is placed with value of: 101"));
+        Assert.True(f.S.FillInteractable.Enabled);
+        Assert.All(f.Lids(box), l => Assert.True(l.SimpleInteractable!.Enabled));
+    }
+
+    [Fact]
+    public void Closing_a_lid_freezes_the_fillers_and_the_product_and_hides_the_filler_sockets_once()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug");
+        f.Manager.OrderSelected(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        PackingItem product = f.PlaceProduct(mug);
+        ItemPickUp first = f.PlaceFiller(box, HandFillType.AirCushion, 0);
+        ItemPickUp second = f.PlaceFiller(box, HandFillType.AirCushion, 1);
+        ItemPickUp ball = f.PlaceFiller(box, HandFillType.PaperBall, 0);
+        Vector3 scale = first.Xform.LossyScale;
+
+        f.TouchLid(f.Lids(box)[0]);
+
+        Assert.Equal(new[] { "List count: 3" }, f.Infos.Where(i => i.StartsWith("List count")));
+        foreach (ItemPickUp filler in new[] { first, second, ball })
+        {
+            Assert.False(filler.XRGrab!.Enabled);
+            Assert.True(filler.GetComponent<PhysicsBody>()!.Kinematic);
+            Assert.Null(filler.Xform.Parent);
+            Assert.Equal(PhysicsLayers.BoxItem, filler.Owner.Layer);
+        }
+        Assert.Equal(scale, first.Xform.LocalScale);
+        Assert.All(f.FillerSockets(box, HandFillType.AirCushion).Concat(f.FillerSockets(box, HandFillType.PaperBall)),
+            s => Assert.False(s.Owner.ActiveSelf));
+        // Hiding the sockets released the fillers, and those releases were not counted.
+        Assert.Equal(2, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
+        Assert.Equal(1, box.GetFillerPlacedCountFor(HandFillType.PaperBall));
+        Assert.False(product.XRGrab!.Enabled);
+        Assert.Null(product.Xform.Parent);
+        Assert.False(f.S.ItemSocket.Enabled);
+        Assert.False(f.S.FillInteractable.Enabled);
+        Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
+
+        box.AirCushionRemoved(first);
+        f.TouchLid(f.Lids(box)[1]);
+
+        Assert.Equal(2, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
+        Assert.Single(f.Infos, i => i.StartsWith("List count"));
+    }
+
+    [Fact]
+    public void The_tape_points_appear_only_when_every_lid_is_closed()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug");
+        f.Manager.OrderSelected(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        f.PlaceProduct(mug);
+        List<BoxLid_V2> lids = f.Lids(box);
+        List<TapePointConnector> connectors = f.Connectors(box);
+
+        f.TouchLid(lids[0]);
+        f.TouchLid(lids[1]);
+        f.TouchLid(lids[2]);
+        f.TouchLid(lids[0]);
+        Assert.False(lids[0].IsClosed);
+        f.TouchLid(lids[3]);
+
+        Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
+        Assert.DoesNotContain("Box Closed!", f.Infos);
+        Assert.All(connectors, c => Assert.False(c.Point1!.Owner.ActiveSelf || c.Point2!.Owner.ActiveSelf));
+
+        f.TouchLid(lids[0]);
+
+        Assert.Equal(new[] { "Box Closed!", "Box closed" }, f.Infos.Where(i => i.StartsWith("Box")).TakeLast(2));
+        Assert.Equal(BoxPackingStatus.Closed, box.Status);
+        Assert.All(lids, l => Assert.False(l.SimpleInteractable!.Enabled));
+        Assert.All(connectors, c => Assert.True(c.Point1!.Owner.ActiveSelf && c.Point2!.Owner.ActiveSelf));
+        // Animators have had a frame: every flap shows closed.
+        f.W.Step(30);
+        Assert.All(lids, l => Assert.True(l.GetComponent<Engine.Animation.PoseAnimator>()!.IsInState("Closed")));
+    }
+
+    [Fact]
+    public void After_packing_the_box_is_reset_moved_down_and_hidden_2_s_later_back_in_its_place()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug");
+        f.Manager.OrderSelected(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        Vector3 place = box.Xform.Position;
+        PackingItem product = f.PlaceProduct(mug);
+        ItemPickUp filler = f.PlaceFiller(box, HandFillType.AirCushion, 0);
+        f.CloseAllLids(box);
+        f.Runner.Log!.Clear();
+
+        box.OnLabelPlaced();
+        f.W.Step();
+
+        Assert.Equal(BoxPackingStatus.None, box.Status);
+        Assert.Equal(0, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
+        Assert.True(filler == null);
+        Assert.True(product == null);
+        Assert.Equal(4, f.Infos.Count(i => i == "Reset Lid"));
+        Assert.Contains("Boxed packed!", f.Infos);
+        Assert.All(f.Lids(box), l => Assert.False(l.IsClosed || l.SimpleInteractable!.Enabled));
+        Assert.All(f.Connectors(box), c => Assert.False(c.HaveBeenCompleted || c.Point1!.Owner.ActiveSelf));
+        Assert.All(f.FillerSockets(box, HandFillType.AirCushion), s => Assert.False(s.Enabled || s.Owner.ActiveSelf));
+        Assert.True(box.Owner.ActiveSelf);
+        Assert.Equal(place.Y - 50f, box.Xform.Position.Y, 3);
+        Assert.True(f.Manager.CurrentPackingBox == null);
+
+        f.Runner.Advance(2.05f);
+
+        Assert.False(box.Owner.ActiveSelf);
+        Assert.Equal(place, box.Xform.Position);
+    }
+
+    [Fact]
+    public void A_shipped_order_leaves_the_station_idle_and_the_reused_box_starts_clean()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
+        f.Manager.OrderSelected(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        f.PlaceProduct(mug);
+        f.PlaceFiller(box, HandFillType.AirCushion, 0);
+        f.Pack(box);
+        f.Runner.Advance(2.1f);
+
+        f.Ship(BoxSize.Small);
+
+        Assert.Contains("Box added to belt!", f.Infos);
+        Assert.Equal(1, f.Assignment.PackagesShipped);
+        Assert.Null(f.CurrentOrder);
+        Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
+        Assert.False(f.S.ItemSocket.Owner.ActiveSelf);
+
+        f.Manager.OrderSelected(book);
+        Assert.True(f.S.BoxSocket.Owner.ActiveSelf);
+        Assert.True(f.PlaceBox(BoxSize.Small) == box);
+        Assert.Equal(BoxPackingStatus.Placed, box.Status);
+        Assert.Equal(0, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
+        Assert.All(f.Lids(box), l => Assert.False(l.IsClosed || l.SimpleInteractable!.Enabled));
+        f.PlaceFiller(box, HandFillType.AirCushion, 1);
+        Assert.Equal(1, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
+    }
+}
