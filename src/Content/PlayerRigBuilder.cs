@@ -67,6 +67,9 @@ public static class PlayerRigBuilder
         return rig;
     }
 
+    /// <summary>The object the head and hands sit under; the height buttons move it.</summary>
+    public static Xform CameraOffset(SceneObject rig) => rig.Xform.Children.First(c => c.Owner.Name == "Camera Offset");
+
     private static SceneObject Hand(World world, Xform parent, bool left)
     {
         string side = left ? "Left" : "Right";

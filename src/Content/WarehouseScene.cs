@@ -1,6 +1,7 @@
 using Content.Assignments;
 using Content.Packing;
 using Content.Parts;
+using Content.Settings;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Locomotion;
@@ -45,6 +46,7 @@ public static class WarehouseScene
         // Held items show their information panels; one panel per hand.
         Packing2.InfoPanels.BuildPool(world, 2, Packing2.PackingAssets.Profile,
             rig.GetComponentsInChildren<Engine.Interaction.HandInteractor>(includeInactive: true).ToArray());
+        SettingsContent.Build(world, StartSpot, rig.GetComponentInChildren<Fade>()!, PlayerRigBuilder.CameraOffset(rig));
     }
 
     /// <summary>The scene's sound (effects and the music loop) and the tracker that halts time and sound out of focus.</summary>

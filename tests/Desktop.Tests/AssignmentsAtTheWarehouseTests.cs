@@ -38,6 +38,10 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
         runner.World.GetSystem<InputHub>().Source = controls;
         runner.Load(GameScenes.Warehouse);
         Frames(2);
+        // The start warning stands in front of the trainee until it is accepted.
+        VR_Warning warning = runner.World.FindFirst<VR_Warning>()!;
+        Press(warning.Owner.Xform.Children.First(c => c.Owner.Name == "Accept").Owner.GetComponent<UiButton>()!);
+        Assert.False(warning.Owner.ActiveSelf);
     }
 
     /// <summary>Runs frames with the given keys and buttons held; the first frame also carries the mouse move.</summary>

@@ -1,0 +1,83 @@
+using Content;
+using Desktop.Input;
+using Engine.Core;
+using Engine.Input;
+using Engine.Maths;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>The warehouse run headless through the desktop controls: look at things with the mouse, pull the right trigger.</summary>
+public sealed class WarehouseDriver : IDisposable
+{
+    private readonly RawInput input = new();
+    private readonly DesktopControls controls;
+
+    public WarehouseDriver(SceneRegistry? scenes = null)
+    {
+        controls = new DesktopControls(input);
+        Runner = new HeadlessRunner(scenes ?? GameScenes.Create());
+        Runner.World.GetSystem<InputHub>().Source = controls;
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public World World => Runner.World;
+
+    public SceneObject Rig => World.ActiveScene.Roots.First(r => r.Name == PlayerRigBuilder.RootName);
+
+    public WarehouseDriver Open()
+    {
+        Runner.Load(GameScenes.Warehouse);
+        Frames(2);
+        return this;
+    }
+
+    /// <summary>Runs frames with the given keys and buttons held; the first frame also carries the mouse move.</summary>
+    public void Frames(int count, float mouseX = 0f, float mouseY = 0f, params object[] held)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            input.BeginFrame();
+            input.ReleaseAll();
+            foreach (object h in held)
+            {
+                if (h is KeyboardKey key)
+                    input.SetKey(key, true);
+                else if (h is MouseButton button)
+                    input.SetMouse(button, true);
+            }
+            if (i == 0)
+                input.AddMouseDelta(new System.Numerics.Vector2(mouseX, mouseY));
+            Runner.Step();
+        }
+    }
+
+    /// <summary>Turns the head so the crosshair rests on a world point, through mouse moves only.</summary>
+    public void LookAt(Vector3 target)
+    {
+        Vector3 eye = World.MainCamera!.Xform.Position;
+        Vector3 local = Quaternion.Inverse(Rig.Xform.Rotation) * (target - eye);
+        float yaw = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
+        float dYaw = ((yaw - controls.HeadYaw + 540f) % 360f) - 180f;
+        Frames(1, dYaw / DesktopControls.DegreesPerPixel, (pitch - controls.HeadPitch) / DesktopControls.DegreesPerPixel);
+    }
+
+    /// <summary>Looks at a point and pulls the right trigger there.</summary>
+    public void PullAt(Vector3 point)
+    {
+        LookAt(point);
+        Frames(3, 0f, 0f, MouseButton.Left);
+        Frames(3);
+    }
+
+    public void Press(UiButton button) => PullAt(button.Xform.Position);
+
+    /// <summary>The button called <paramref name="name"/> among the children of <paramref name="panel"/>.</summary>
+    public static UiButton Button(SceneObject panel, string name) =>
+        panel.GetComponentsInChildren<UiButton>(includeInactive: true).First(b => b.Owner.Name == name);
+
+    public void Dispose() => Runner.Dispose();
+}
