@@ -20,6 +20,7 @@ public static class GameScenes
         scenes.Register("Warehouse", WarehouseScene.Build);
         scenes.Register(FaultFixtureScene.Name, FaultFixtureScene.Build);
         scenes.Register(PresentationStandScene.Name, PresentationStandScene.Build);
+        scenes.Register(Scenes.PracticeScene.Name, Scenes.PracticeScene.Build);
         return scenes;
     }
 }

@@ -1,0 +1,209 @@
+using Content.Parts;
+using Engine.Core;
+using Engine.Localization;
+using Engine.Locomotion;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.UI;
+using Quarrendel.Tolvaran;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// A practice room for the hands: a long table with one place of each placement mode and a pair of overlapping
+/// places, a dispenser, loose items (one held by its ends), a bin, a reset button and a pointing zone, each with
+/// a sign. The stations of the warehouse are made of the same parts.
+/// </summary>
+public static class PracticeScene
+{
+    public const string Name = "Practice";
+
+    public const float TableTop = 0.85f;
+    public static readonly Vector3 TablePlace = new(0f, 0f, 0.85f);
+    public static readonly Vector3 SocketSize = new(0.26f, 0.26f, 0.26f);
+
+    private static readonly SurfaceMaterial Floor = new("Floor", new Color(0.5f, 0.52f, 0.54f));
+    private static readonly SurfaceMaterial Wall = new("Wall", new Color(0.82f, 0.83f, 0.82f));
+    private static readonly SurfaceMaterial Wood = new("Wood", new Color(0.66f, 0.5f, 0.32f));
+    private static readonly SurfaceMaterial Steel = new("Steel", new Color(0.62f, 0.64f, 0.67f));
+    private static readonly SurfaceMaterial Pedestal = new("Pedestal", new Color(0.3f, 0.33f, 0.38f));
+    private static readonly SurfaceMaterial Light = new("Light", new Color(1f, 0.98f, 0.92f)) { IsLit = false };
+    private static readonly Color SignAccent = new(0.2f, 0.55f, 0.85f);
+
+    public static readonly ItemSpec Crate = new("Crate", new Vector3(0.18f, 0.18f, 0.18f), new SurfaceMaterial("Cardboard", new Color(0.74f, 0.57f, 0.37f)))
+    {
+        Kind = PickUpItemType.CardboardBox,
+    };
+
+    public static readonly ItemSpec Can = new("Can", new Vector3(0.1f, 0.16f, 0.1f), new SurfaceMaterial("Can", new Color(0.25f, 0.6f, 0.35f)))
+    {
+        Shape = PrimitiveShape.Cylinder,
+        Kind = PickUpItemType.BaseItem,
+        Grip = HandShape.Handle,
+    };
+
+    public static readonly ItemSpec Filler = new("Paper Ball", new Vector3(0.09f, 0.09f, 0.09f), new SurfaceMaterial("Paper", new Color(0.93f, 0.92f, 0.86f)))
+    {
+        Shape = PrimitiveShape.Sphere,
+        Kind = PickUpItemType.Filling,
+        Grip = HandShape.Pinch,
+        Mass = 0.1f,
+    };
+
+    public static readonly ItemSpec Tube = new("Tube", new Vector3(0.44f, 0.07f, 0.07f), new SurfaceMaterial("Tube", new Color(0.85f, 0.35f, 0.2f)))
+    {
+        Shape = PrimitiveShape.Capsule,
+        Grip = HandShape.Handle,
+        Handed = true,
+        CanBeTrashed = false,
+    };
+
+    /// <summary>Where each place stands on the table, left to right, in table space.</summary>
+    public static readonly Vector3 NormalPlace = new(-0.75f, TableTop + 0.2f, 0f);
+    public static readonly Vector3 FixedPlace = new(-0.3f, TableTop + 0.2f, 0f);
+    public static readonly Vector3 PopOutPlace = new(0.15f, TableTop + 0.2f, 0f);
+    public static readonly Vector3 HidePlace = new(0.6f, TableTop + 0.2f, 0f);
+    public static readonly Vector3 SharedPlaceA = new(1.05f, TableTop + 0.2f, 0f);
+    public static readonly Vector3 SharedPlaceB = new(1.25f, TableTop + 0.2f, 0f);
+
+    public static void Build(World world)
+    {
+        StringTables.EnsureLoaded();
+        BuildRoom(world);
+        StationParts.Audio(world);
+        SceneObject table = BuildTable(world);
+        BuildPlaces(world, table);
+        BuildSide(world);
+        PracticeRig.Build(world, Vector3.Zero, 0f);
+    }
+
+    private static void BuildRoom(World world)
+    {
+        SceneObject room = SceneKit.Group(world, null, "Room", Vector3.Zero);
+        SceneObject floor = SceneKit.Solid(world, room.Xform, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 10f), Floor);
+        floor.AddComponent<TeleportArea>();
+        SceneKit.Solid(world, room.Xform, "Front wall", new Vector3(0f, 1.75f, 3.2f), new Vector3(10f, 3.5f, 0.2f), Wall);
+        SceneKit.Solid(world, room.Xform, "Back wall", new Vector3(0f, 1.75f, -3.2f), new Vector3(10f, 3.5f, 0.2f), Wall);
+        SceneKit.Solid(world, room.Xform, "Left wall", new Vector3(-3.6f, 1.75f, 0f), new Vector3(0.2f, 3.5f, 6.4f), Wall);
+        SceneKit.Solid(world, room.Xform, "Right wall", new Vector3(3.6f, 1.75f, 0f), new Vector3(0.2f, 3.5f, 6.4f), Wall);
+        SceneKit.Shape(world, room.Xform, "Light", new Vector3(0f, 3.45f, 0.5f), new Vector3(3f, 0.05f, 0.6f), Light);
+    }
+
+    private static SceneObject BuildTable(World world)
+    {
+        SceneObject table = SceneKit.Group(world, null, "Practice Table", TablePlace);
+        SceneKit.Solid(world, table.Xform, "Top", new Vector3(0f, TableTop - 0.02f, 0f), new Vector3(3.4f, 0.04f, 0.7f), Wood);
+        for (int x = -1; x <= 1; x += 2)
+        {
+            for (int z = -1; z <= 1; z += 2)
+                SceneKit.Shape(world, table.Xform, "Leg", new Vector3(x * 1.6f, (TableTop - 0.04f) * 0.5f, z * 0.3f), new Vector3(0.05f, TableTop - 0.04f, 0.05f), Steel);
+        }
+        Sign(world, table.Xform, "Welcome Sign", new Vector3(0f, 2.25f, 0.5f), PracticeTexts.Welcome, PracticeTexts.WelcomeHint);
+
+        // Loose items at the front edge, within reach of the start spot.
+        ItemParts.Place(world, Crate, TablePlace + new Vector3(-1.3f, TableTop + Crate.Size.Y * 0.5f, -0.2f));
+        ItemParts.Place(world, Crate, TablePlace + new Vector3(-1.05f, TableTop + Crate.Size.Y * 0.5f, -0.2f));
+        ItemParts.Place(world, Can, TablePlace + new Vector3(-0.8f, TableTop + Can.Size.Y * 0.5f, -0.22f));
+        ItemParts.Place(world, Can, TablePlace + new Vector3(-0.6f, TableTop + Can.Size.Y * 0.5f, -0.22f));
+        ItemParts.Place(world, Tube, TablePlace + new Vector3(0.9f, TableTop + Tube.Size.Y * 0.5f, -0.22f));
+        Sign(world, table.Xform, "Tube Sign", new Vector3(0.9f, TableTop + 0.06f, -0.36f), PracticeTexts.Handed, PracticeTexts.HandedHint, small: true, lying: true);
+        return table;
+    }
+
+    private static void BuildPlaces(World world, SceneObject table)
+    {
+        Place(world, table, "Normal Place", NormalPlace, SocketPlacementType.Normal, PracticeTexts.Normal, PracticeTexts.NormalHint);
+        FixedPlacementSocket fixedPlace = Place(world, table, "Fixed Place", FixedPlace, SocketPlacementType.FreezeAndParent, PracticeTexts.Fixed, PracticeTexts.FixedHint);
+        FixedPlacementSocket popOut = Place(world, table, "Pop-out Place", PopOutPlace, SocketPlacementType.FreezeAndPopOut, PracticeTexts.PopOut, PracticeTexts.PopOutHint);
+        FixedPlacementSocket hide = Place(world, table, "Hiding Place", HidePlace, SocketPlacementType.FreezeAndHide, PracticeTexts.Hide, PracticeTexts.HideHint);
+        FixedPlacementSocket sharedA = Place(world, table, "Shared Place A", SharedPlaceA, SocketPlacementType.Normal, PracticeTexts.Shared, PracticeTexts.SharedHint);
+        FixedPlacementSocket sharedB = Place(world, table, "Shared Place B", SharedPlaceB, SocketPlacementType.Normal, null, null);
+        SocketParts.Overlapping(sharedA, sharedB);
+
+        XRPushButton reset = StationParts.PushButton(world, table.Xform, "Reset Button", new Vector3(1.5f, TableTop, -0.2f));
+        Sign(world, table.Xform, "Reset Sign", new Vector3(1.5f, TableTop + 0.06f, -0.32f), PracticeTexts.Button, PracticeTexts.ButtonHint, small: true, lying: true);
+        reset.Owner.AddComponent<PracticeResetter>(r =>
+        {
+            r.Button = reset;
+            r.Sockets.AddRange(new[] { fixedPlace, popOut, hide });
+        });
+    }
+
+    private static void BuildSide(World world)
+    {
+        // Left of the table: the dispenser and the pointing zone; right of it: the bin.
+        SceneObject left = SceneKit.Group(world, null, "Left Side", new Vector3(-2.2f, 0f, 0.6f), -60f);
+        SceneKit.Solid(world, left.Xform, "Stand", new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.9f, 0.5f), Steel);
+        StationParts.Spawner(world, left.Xform, "Paper Ball Dispenser", new Vector3(0f, 0.9f + Filler.Size.Y * 0.8f, 0f), Filler);
+        Sign(world, left.Xform, "Dispenser Sign", new Vector3(0f, 1.6f, 0.35f), PracticeTexts.Dispenser, PracticeTexts.DispenserHint);
+
+        SceneObject zoneStand = SceneKit.Group(world, null, "Zone Stand", new Vector3(-1.9f, 0f, -0.6f), -90f);
+        SceneKit.Shape(world, zoneStand.Xform, "Panel", new Vector3(0f, 1.2f, 0.3f), new Vector3(0.6f, 0.6f, 0.03f), Pedestal);
+        StationParts.PoseZone(world, zoneStand.Xform, new Vector3(0f, 1.2f, 0.1f), new Vector3(0.5f, 0.5f, 0.35f), HandPoseState.Point);
+        Sign(world, zoneStand.Xform, "Zone Sign", new Vector3(0f, 1.75f, 0.3f), PracticeTexts.Zone, PracticeTexts.ZoneHint);
+
+        SceneObject right = SceneKit.Group(world, null, "Right Side", new Vector3(2.1f, 0f, 0.4f), 60f);
+        StationParts.TrashBin(world, right.Xform, Vector3.Zero, new Vector3(0.45f, 0.6f, 0.45f));
+        Sign(world, right.Xform, "Bin Sign", new Vector3(0f, 1.4f, 0.35f), PracticeTexts.Bin, PracticeTexts.BinHint);
+    }
+
+    private static FixedPlacementSocket Place(World world, SceneObject table, string name, Vector3 at, SocketPlacementType mode,
+        string? title, string? hint)
+    {
+        // The pedestal stands beside the socket, not under it, so it stays when the socket hides.
+        SceneKit.Shape(world, table.Xform, name + " Pedestal", new Vector3(at.X, TableTop + 0.01f, at.Z), new Vector3(SocketSize.X, 0.02f, SocketSize.Z), Pedestal);
+        FixedPlacementSocket socket = SocketParts.Build(world, table.Xform, name, at, SocketSize, mode);
+        if (title is not null)
+            Sign(world, table.Xform, name + " Sign", new Vector3(at.X, TableTop + 0.55f, at.Z + 0.3f), title, hint!, small: true);
+        return socket;
+    }
+
+    private static void Sign(World world, Xform parent, string name, Vector3 position, string titleEntry, string hintEntry,
+        bool small = false, bool lying = false)
+    {
+        SceneObject canvas = world.CreateObject(name, parent);
+        canvas.Xform.LocalPosition = position;
+        float scale = small ? 0.0009f : 0.0022f;
+        canvas.Xform.LocalScale = new Vector3(scale, scale, scale);
+        if (lying)
+            canvas.Xform.LocalRotation = Quaternion.Euler(60f, 0f, 0f);
+        canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 200f));
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(0.12f, 0.14f, 0.17f);
+            i.IsRayTarget = false;
+        });
+        SceneObject band = world.CreateObject("Accent", canvas.Xform);
+        band.AddComponent<UiRect>(r =>
+        {
+            r.Anchor = new Vector2(0.5f, 1f);
+            r.Pivot = new Vector2(0.5f, 1f);
+            r.Size = new Vector2(640f, 14f);
+        });
+        band.AddComponent<UiImage>(i =>
+        {
+            i.Color = SignAccent;
+            i.IsRayTarget = false;
+        });
+        Text(world, canvas.Xform, "Title", new Vector2(0f, 30f), new Vector2(600f, 70f), 54f, true, titleEntry);
+        Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, 80f), 30f, false, hintEntry);
+    }
+
+    private static void Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize, bool bold, string entry)
+    {
+        SceneObject obj = world.CreateObject(name, parent);
+        obj.AddComponent<UiRect>(r =>
+        {
+            r.Offset = offset;
+            r.Size = size;
+        });
+        obj.AddComponent<UiText>(t =>
+        {
+            t.FontSize = fontSize;
+            t.IsBold = bold;
+            t.Color = new Color(0.95f, 0.96f, 0.97f);
+        });
+        obj.AddComponent<LocalTextBinding>(b => b.Text = new LocalText(PracticeTexts.Table, entry));
+    }
+}
