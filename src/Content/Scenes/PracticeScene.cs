@@ -81,7 +81,7 @@ public static class PracticeScene
     {
         SceneObject room = SceneKit.Group(world, null, "Room", Vector3.Zero);
         SceneObject floor = SceneKit.Solid(world, room.Xform, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 10f), Floor);
-        floor.AddComponent<TeleportArea>();
+        floor.AddComponent<TeleportGround>();
         SceneKit.Solid(world, room.Xform, "Front wall", new Vector3(0f, 1.75f, 3.2f), new Vector3(10f, 3.5f, 0.2f), Wall);
         SceneKit.Solid(world, room.Xform, "Back wall", new Vector3(0f, 1.75f, -3.2f), new Vector3(10f, 3.5f, 0.2f), Wall);
         SceneKit.Solid(world, room.Xform, "Left wall", new Vector3(-3.6f, 1.75f, 0f), new Vector3(0.2f, 3.5f, 6.4f), Wall);

@@ -43,7 +43,7 @@ public class PracticeSceneTests
         /// <summary>Moves the controller so that the hand's grab point reaches <paramref name="target"/>.</summary>
         public void Reach(PlayerHand hand, Vector3 target)
         {
-            TrackedDevice device = Input.Hand(hand.handType == HandType.Left);
+            XrDevice device = Input.Hand(hand.handType == HandType.Left);
             Xform controller = hand.Xform.Parent!;
             Vector3 offset = hand.nearFarInteractor!.AttachPoint.Position - controller.Position;
             device.Position = controller.Parent!.InverseTransformPoint(target - offset);
