@@ -19,6 +19,9 @@ public static class PracticeScene
     public const string Name = "Practice";
 
     public const float TableTop = 0.85f;
+
+    /// <summary>Where the trainee starts: a step back from the table, facing it.</summary>
+    public static readonly Vector3 StartSpot = new(0f, 0f, -0.45f);
     public static readonly Vector3 TablePlace = new(0f, 0f, 0.85f);
     public static readonly Vector3 SocketSize = new(0.26f, 0.26f, 0.26f);
 
@@ -74,7 +77,7 @@ public static class PracticeScene
         SceneObject table = BuildTable(world);
         BuildPlaces(world, table);
         BuildSide(world);
-        PracticeRig.Build(world, Vector3.Zero, 0f);
+        PracticeRig.Build(world, StartSpot, 0f);
     }
 
     private static void BuildRoom(World world)
@@ -154,7 +157,7 @@ public static class PracticeScene
         SceneKit.Shape(world, table.Xform, name + " Pedestal", new Vector3(at.X, TableTop + 0.01f, at.Z), new Vector3(SocketSize.X, 0.02f, SocketSize.Z), Pedestal);
         FixedPlacementSocket socket = SocketParts.Build(world, table.Xform, name, at, SocketSize, mode);
         if (title is not null)
-            Sign(world, table.Xform, name + " Sign", new Vector3(at.X, TableTop + 0.55f, at.Z + 0.3f), title, hint!, small: true);
+            Sign(world, table.Xform, name + " Sign", new Vector3(at.X, TableTop + 0.5f, at.Z + 0.3f), title, hint!, small: true);
         return socket;
     }
 
@@ -163,11 +166,11 @@ public static class PracticeScene
     {
         SceneObject canvas = world.CreateObject(name, parent);
         canvas.Xform.LocalPosition = position;
-        float scale = small ? 0.0009f : 0.0022f;
+        float scale = small ? 0.00062f : 0.0022f;
         canvas.Xform.LocalScale = new Vector3(scale, scale, scale);
         if (lying)
             canvas.Xform.LocalRotation = Quaternion.Euler(60f, 0f, 0f);
-        canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 200f));
+        canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 240f));
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent<UiImage>(i =>
         {
@@ -186,8 +189,8 @@ public static class PracticeScene
             i.Color = SignAccent;
             i.IsRayTarget = false;
         });
-        Text(world, canvas.Xform, "Title", new Vector2(0f, 30f), new Vector2(600f, 70f), 54f, true, titleEntry);
-        Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, 80f), 30f, false, hintEntry);
+        Text(world, canvas.Xform, "Title", new Vector2(0f, 55f), new Vector2(600f, 80f), 54f, true, titleEntry);
+        Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, 120f), small ? 40f : 32f, false, hintEntry);
     }
 
     private static void Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize, bool bold, string entry)
