@@ -1,3 +1,4 @@
+using Content.Parts;
 using Content.Rig;
 using Engine.Core;
 using Engine.Input;
@@ -46,8 +47,8 @@ public static class PlayerRigBuilder
         SceneObject shell = SceneKit.Shape(world, head.Xform, "Fade Shell", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Palette.FadeBlack, PrimitiveShape.Sphere);
         shell.AddComponent<Fade>();
 
-        Hand(world, offset.Xform, left: true);
-        SceneObject right = Hand(world, offset.Xform, left: false);
+        Hand(world, offset.Xform, left: true, out PlayerHand leftHand);
+        SceneObject right = Hand(world, offset.Xform, left: false, out PlayerHand rightHand);
 
         SceneObject ray = world.CreateObject("Teleport Ray", right.Xform);
         ray.AddComponent<PointerInteractor>(p => p.Hand = HandSide.Right);
@@ -55,6 +56,8 @@ public static class PlayerRigBuilder
         SceneObject locomotion = world.CreateObject("Locomotion", rig.Xform);
         XrPlayerData data = rig.AddComponent<XrPlayerData>(d =>
         {
+            d.leftHand = leftHand;
+            d.rightHand = rightHand;
             d.fade = shell.GetComponent<Fade>();
             d.rayInteractor = ray.GetComponent<PointerInteractor>();
             d.teleportationProvider = locomotion.AddComponent<TeleportMover>();
@@ -70,33 +73,19 @@ public static class PlayerRigBuilder
     /// <summary>The object the head and hands sit under; the height buttons move it.</summary>
     public static Xform CameraOffset(SceneObject rig) => rig.Xform.Children.First(c => c.Owner.Name == "Camera Offset");
 
-    private static SceneObject Hand(World world, Xform parent, bool left)
+    private static SceneObject Hand(World world, Xform parent, bool left, out PlayerHand hand)
     {
         string side = left ? "Left" : "Right";
         float mirror = left ? -1f : 1f;
         SceneObject controller = world.CreateObject(side + " Controller", parent);
         controller.Xform.LocalPosition = new Vector3(0.2f * mirror, 1.3f, 0.35f);
-        controller.AddComponent<PoseFollower>(f => f.Device = DeviceTraits.Controller | (left ? DeviceTraits.Left : DeviceTraits.Right));
-        controller.AddComponent<HandInteractor>(h => h.Hand = left ? HandSide.Left : HandSide.Right);
-        controller.AddComponent<HandUiPointer>(p => p.PointerName = side + "Hand");
-
-        SceneObject hand = world.CreateObject(side + " Hand", controller.Xform);
-        SceneKit.Shape(world, hand.Xform, "Palm", new Vector3(0f, 0f, -0.02f), new Vector3(0.085f, 0.03f, 0.1f), Palette.Glove);
-        for (int f = 0; f < 4; f++)
+        controller.AddComponent<PoseFollower>(f => f.Device = HandParts.ControllerTraits(left));
+        hand = HandParts.Build(world, controller.Xform, left);
+        HandInteractor interactor = hand.nearFarInteractor!;
+        interactor.Owner.AddComponent<HandUiPointer>(p =>
         {
-            float x = (-0.03f + f * 0.02f) * mirror;
-            SceneKit.Shape(world, hand.Xform, "Finger", new Vector3(x, 0f, 0.055f), new Vector3(0.016f, 0.07f, 0.016f), Palette.Glove, PrimitiveShape.Capsule)
-                .Xform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
-        }
-        SceneKit.Shape(world, hand.Xform, "Thumb", new Vector3(-0.05f * mirror, 0f, 0f), new Vector3(0.018f, 0.06f, 0.018f), Palette.Glove, PrimitiveShape.Capsule)
-            .Xform.LocalRotation = Quaternion.Euler(90f, -40f * mirror, 0f);
-        SceneObject collider = world.CreateObject(side + " Hand Collider", hand.Xform);
-        collider.Tag = HandTag;
-        collider.Layer = PhysicsLayers.Hands;
-        collider.AddComponent<SphereVolume>(v =>
-        {
-            v.Radius = 0.05f;
-            v.ActsAsTrigger = true;
+            p.Hand = interactor;
+            p.PointerName = side + "Hand";
         });
         return controller;
     }
