@@ -124,4 +124,25 @@ public class SettingsAtTheWarehouseTests : IDisposable
         driver.Frames(200);
         Assert.False(driver.World.HasQuit);
     }
+
+    [Fact]
+    public void Both_wall_clocks_point_at_three_o_clock_to_the_viewer_s_right_at_3_00()
+    {
+        driver.Runner.LocalTime = new DateTime(2026, 5, 4, 3, 0, 0);
+        driver.Open();
+        driver.Runner.LocalTime = new DateTime(2026, 5, 4, 3, 0, 0);
+        driver.Frames(1);
+
+        static Vector3 Tip(Xform hand) => hand.Children[0].Position - hand.Position;
+
+        // The dial clock hangs on the north wall: a viewer facing it looks along +z, with +x on the right.
+        Xform dialHour = Root("Wall Clock").Xform.Children.First(c => c.Owner.Name == "Hour Hand");
+        Vector3 dialTip = Tip(dialHour).Normalized;
+        Assert.True(dialTip.X > 0.95f, $"dial hour hand points {dialTip}");
+
+        // The analog clock hangs on the west wall: a viewer facing it looks along -x, with +z on the right.
+        Xform analogHour = Root("Analog Clock").Xform.Children.First(c => c.Owner.Name == "Hour Arm");
+        Vector3 analogTip = Tip(analogHour).Normalized;
+        Assert.True(analogTip.Z > 0.95f, $"analog hour arm points {analogTip}");
+    }
 }

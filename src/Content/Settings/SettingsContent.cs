@@ -63,6 +63,8 @@ public static class SettingsContent
     private static void StartWarning(World world, Vector3 at, PoseAnimator gate)
     {
         SceneObject canvas = BoardUi.Canvas(world, "Start Warning", null, at, Quaternion.Identity, new Vector2(1000f, 560f));
+        // The warning comes first: its panel stops pointers reaching the boards behind it.
+        canvas.GetComponent<UiImage>()!.IsRayTarget = true;
         BoardUi.Text(world, "Title", canvas, T("Warning.Title"), new Vector2(0f, 210f), new Vector2(940f, 80f), 56f, bold: true);
         BoardUi.Text(world, "Body", canvas, T("Warning.Body"), new Vector2(0f, 40f), new Vector2(920f, 240f), 36f);
         VR_Warning warning = canvas.AddComponent<VR_Warning>(w => w.animator = gate);
