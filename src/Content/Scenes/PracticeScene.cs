@@ -77,7 +77,7 @@ public static class PracticeScene
         SceneObject table = BuildTable(world);
         BuildPlaces(world, table);
         BuildSide(world);
-        PracticeRig.Build(world, StartSpot, 0f);
+        PlayerRigBuilder.Build(world, StartSpot, 0f);
     }
 
     private static void BuildRoom(World world)
