@@ -40,4 +40,128 @@ public class PackingRoadTests
         Assert.All(f.Connectors(box), c => Assert.True(c.Point1!.Owner.ActiveSelf && c.Point2!.Owner.ActiveSelf));
         Assert.Contains("Box Closed!", f.Infos);
     }
+
+    [Fact]
+    public void Pellets_are_poured_one_layer_per_press_up_to_the_grid_height_and_a_right_box_scores_full_marks()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug");
+        f.Manager.OrderSelected(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        PackingItem product = f.PlaceProduct(mug);
+        product.ApplyBubbleWrap();
+        f.PlaceFiller(box, HandFillType.AirCushion, 0);
+        f.PlaceFiller(box, HandFillType.AirCushion, 1);
+        Engine.Core.SceneObject cornstarch = box.GridReference.FillerPlaneLayers[(int)PelletFillType.Cornstarch];
+        Engine.Core.Xform volume = f.Field<Engine.Core.Xform>(box, "_pelletFillerVolume");
+        float layer = box.GridStart.LocalScale.Y;
+
+        f.Press(f.S.PelletButtons[(int)PelletFillType.Cornstarch]);
+        Assert.Equal(PelletFillType.Cornstarch, f.S.Tube.CurrentFillType);
+        f.Runner.Log!.Clear();
+        f.Press(f.S.FillButton);
+
+        Assert.Equal(new[] { "Start filling", "List count: 2" }, f.Infos.Where(i => !i.StartsWith("Hand")));
+        Assert.False(f.S.FillInteractable.Enabled);
+        Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
+        Assert.False(cornstarch.ActiveSelf);
+
+        f.Runner.Advance(1.05f);
+
+        Assert.Contains("Stop filling", f.Infos);
+        Assert.True(cornstarch.ActiveSelf);
+        Assert.Equal(layer, cornstarch.Xform.LocalPosition.Y, 4);
+        Assert.Equal(layer, volume.LocalScale.Y, 4);
+        Assert.True(volume.Owner.ActiveSelf);
+        Assert.True(f.S.FillInteractable.Enabled);
+        Assert.All(f.Lids(box), l => Assert.True(l.SimpleInteractable!.Enabled));
+
+        int layers = box.GridReference.GridSize.Y;
+        for (int k = 2; k <= layers; k++)
+        {
+            f.Press(f.S.FillButton);
+            f.Runner.Advance(1.05f);
+        }
+        Assert.Equal(layer * layers, cornstarch.Xform.LocalPosition.Y, 4);
+
+        // A full box takes no more: the press starts and stops in one frame.
+        f.Runner.Log!.Clear();
+        f.Press(f.S.FillButton);
+        Assert.Equal(new[] { "Start filling", "Stop filling" }, f.Infos.Where(i => i.Contains("filling")));
+        Assert.Equal(layer * layers, volume.LocalScale.Y, 4);
+
+        f.Pack(box);
+
+        Assert.Contains("Cell Count: 27", f.Infos);
+        Assert.Contains(f.Infos, i => i.StartsWith("Fill Amount: ") && i.EndsWith("%"));
+        Assert.Contains("Score for Ceramic mug - Packing: 1.00, ECO: 1.00", f.Infos);
+        Assert.Equal(1f, f.Manager.GetPackingScore());
+        Assert.Equal(1f, f.Manager.GetEcoScore());
+    }
+
+    [Fact]
+    public void A_press_while_a_layer_is_being_poured_is_ignored()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug");
+        f.Manager.OrderSelected(mug);
+        f.PlaceBox(BoxSize.Small);
+        f.PlaceProduct(mug);
+        f.Press(f.S.FillButton);
+        f.Runner.Log!.Clear();
+
+        // The station has locked the button; a press from the inspector's button gets past that lock, and the tube
+        // refuses it itself.
+        typeof(Quarrendel.Tolvaran.XRPushButton).GetMethod("OnPress", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)!
+            .Invoke(f.S.FillButton, null);
+        f.Runner.Advance(1.05f);
+
+        Assert.Equal(new[] { "Stop filling" }, f.Infos.Where(i => i.Contains("filling")));
+        Assert.Equal(1, f.Field<int>(f.Manager, "currentYLayerIndex"));
+    }
+
+    [Fact]
+    public void A_product_taken_out_while_a_layer_is_poured_leaves_the_lids_and_the_button_locked_until_it_is_back()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug");
+        f.Manager.OrderSelected(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        PackingItem product = f.PlaceProduct(mug);
+        f.Press(f.S.FillButton);
+
+        f.TakeOut(product);
+        f.Runner.Advance(1.05f);
+
+        Assert.Equal(BoxPackingStatus.Placed, box.Status);
+        Assert.False(f.S.FillInteractable.Enabled);
+        Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
+
+        f.PutDown(f.Right, f.S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+
+        Assert.True(f.S.FillInteractable.Enabled);
+        Assert.All(f.Lids(box), l => Assert.True(l.SimpleInteractable!.Enabled));
+    }
+
+    [Fact]
+    public void A_station_reset_during_the_wait_pours_nothing_and_the_next_box_starts_empty()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug");
+        f.Manager.OrderSelected(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        f.PlaceProduct(mug);
+        f.Press(f.S.FillButton);
+
+        f.Manager.ResetBoxPacking();
+        f.Runner.Advance(1.05f);
+
+        Assert.Equal(0, f.Field<int>(f.Manager, "currentYLayerIndex"));
+        Assert.All(box.GridReference.FillerPlaneLayers, p => Assert.False(p.ActiveSelf));
+        Assert.False(f.S.FillInteractable.Enabled);
+    }
 }
