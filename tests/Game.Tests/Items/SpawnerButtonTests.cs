@@ -82,6 +82,21 @@ public class SpawnerButtonTests
     }
 
     [Fact]
+    public void A_spawn_without_arguments_or_without_an_interactor_logs_and_makes_nothing()
+    {
+        using var w = new ItemWorld();
+        ItemSpawner spawner = null!;
+        w.With(world => spawner = StationParts.Spawner(world, null, "Fillers", SpawnerPlace, Filler)).Load();
+        Interactable dispenser = spawner.GetComponent<Interactable>()!;
+
+        spawner.TrySpawnObject(null);
+        spawner.TrySpawnObject(new SelectStartArgs(null!, dispenser, dispenser.Coordinator));
+
+        Assert.Equal(new[] { "Select event arguments are null", "Xr select is null" }, w.Log.Errors);
+        Assert.Empty(w.World.FindAll<ItemPickUp>());
+    }
+
+    [Fact]
     public void A_button_raises_pressed_once_per_press_even_after_being_disabled_and_enabled()
     {
         using var w = new ItemWorld();
