@@ -19,12 +19,12 @@ internal sealed class PackingFixture : IDisposable
 
     public Assignment_Packing Assignment = null!;
 
-    public static PackingFixture Load(Action<World, PackingStationSetup>? extra = null)
+    public static PackingFixture Load(Action<World, PackingStationSetup>? extra = null, List<PackageOrderData>? orders = null)
     {
         var f = new PackingFixture();
         f.W.WithHands().With(w =>
         {
-            f.S = PackingStation.Build(w, null);
+            f.S = PackingStation.Build(w, null, orders);
             f.Assignment = (Assignment_Packing)PackingStation.AssignmentSlot(f.S)(w.CreateObject("Assignment 1 Packing"));
             extra?.Invoke(w, f.S);
         }).Load();

@@ -164,4 +164,38 @@ public class PackingRoadTests
         Assert.All(box.GridReference.FillerPlaneLayers, p => Assert.False(p.ActiveSelf));
         Assert.False(f.S.FillInteractable.Enabled);
     }
+
+    [Theory]
+    [InlineData(false, "AirCushion:5", PelletFillType.Styrofoam, "1.00", "1.00")]
+    [InlineData(true, "None:0", PelletFillType.None, "1.00", "1.00")]
+    [InlineData(true, "None:1", PelletFillType.None, "0.75", "1.00")]
+    [InlineData(true, "", PelletFillType.Cornstarch, "1.00", "0.50")]
+    [InlineData(true, "AirCushion:1", PelletFillType.None, "0.75", "1.00")]
+    public void Fillers_and_pellets_count_only_for_orders_that_need_filling(bool needsFiller, string line, PelletFillType pellets,
+        string packing, string eco)
+    {
+        var order = new PackageOrderData
+        {
+            ItemId = 101,
+            ItemName = "Mug",
+            CorrectBoxSize = BoxSize.Small,
+            IsFragile = true,
+            NeedsFiller = needsFiller,
+            PelletFillType = pellets,
+        };
+        if (line.Length > 0)
+        {
+            string[] parts = line.Split(':');
+            order.HandFillRequirements.Add(new HandFillerRequirement { FillType = Enum.Parse<HandFillType>(parts[0]), FillerAmount = int.Parse(parts[1]) });
+        }
+        using var f = PackingFixture.Load(orders: new List<PackageOrderData> { order });
+        f.Start();
+        f.Manager.OrderSelected(order);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        f.PlaceProduct(order).ApplyBubbleWrap();
+
+        f.Pack(box);
+
+        Assert.Contains($"Score for Mug - Packing: {packing}, ECO: {eco}", f.Infos);
+    }
 }
