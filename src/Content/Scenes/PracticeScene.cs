@@ -108,8 +108,8 @@ public static class PracticeScene
         ItemParts.Place(world, Crate, TablePlace + new Vector3(-1.05f, TableTop + Crate.Size.Y * 0.5f, -0.2f));
         ItemParts.Place(world, Can, TablePlace + new Vector3(-0.8f, TableTop + Can.Size.Y * 0.5f, -0.22f));
         ItemParts.Place(world, Can, TablePlace + new Vector3(-0.6f, TableTop + Can.Size.Y * 0.5f, -0.22f));
-        ItemParts.Place(world, Tube, TablePlace + new Vector3(0.9f, TableTop + Tube.Size.Y * 0.5f, -0.22f));
-        Sign(world, table.Xform, "Tube Sign", new Vector3(0.9f, TableTop + 0.06f, -0.36f), PracticeTexts.Handed, PracticeTexts.HandedHint, small: true, lying: true);
+        ItemParts.Place(world, Tube, TablePlace + new Vector3(-1.25f, TableTop + Tube.Size.Y * 0.5f, 0.15f));
+        Sign(world, table.Xform, "Tube Sign", new Vector3(-1.25f, TableTop + 0.5f, 0.3f), PracticeTexts.Handed, PracticeTexts.HandedHint, small: true);
         return table;
     }
 
@@ -123,8 +123,8 @@ public static class PracticeScene
         FixedPlacementSocket sharedB = Place(world, table, "Shared Place B", SharedPlaceB, SocketPlacementType.Normal, null, null);
         SocketParts.Overlapping(sharedA, sharedB);
 
-        XRPushButton reset = StationParts.PushButton(world, table.Xform, "Reset Button", new Vector3(1.5f, TableTop, -0.2f));
-        Sign(world, table.Xform, "Reset Sign", new Vector3(1.5f, TableTop + 0.06f, -0.32f), PracticeTexts.Button, PracticeTexts.ButtonHint, small: true, lying: true);
+        XRPushButton reset = StationParts.PushButton(world, table.Xform, "Reset Button", new Vector3(1.56f, TableTop, -0.1f));
+        Sign(world, table.Xform, "Reset Sign", new Vector3(1.56f, TableTop + 0.5f, 0.3f), PracticeTexts.Button, PracticeTexts.ButtonHint, small: true);
         reset.Owner.AddComponent<PracticeResetter>(r =>
         {
             r.Button = reset;
@@ -162,14 +162,12 @@ public static class PracticeScene
     }
 
     private static void Sign(World world, Xform parent, string name, Vector3 position, string titleEntry, string hintEntry,
-        bool small = false, bool lying = false)
+        bool small = false)
     {
         SceneObject canvas = world.CreateObject(name, parent);
         canvas.Xform.LocalPosition = position;
         float scale = small ? 0.00062f : 0.0022f;
         canvas.Xform.LocalScale = new Vector3(scale, scale, scale);
-        if (lying)
-            canvas.Xform.LocalRotation = Quaternion.Euler(60f, 0f, 0f);
         canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 240f));
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent<UiImage>(i =>
