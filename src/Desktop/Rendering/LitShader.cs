@@ -10,13 +10,16 @@ public static class LitShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragNormal;
         out vec3 fragPosition;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -27,6 +30,7 @@ public static class LitShader
         #version 330
         in vec3 fragNormal;
         in vec3 fragPosition;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -39,6 +43,7 @@ public static class LitShader
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
+            vec4 albedo = colDiffuse * fragColor;
             vec3 shade = vec3(1.0);
             if (lit > 0.5)
             {
@@ -48,7 +53,7 @@ public static class LitShader
                 float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.08;
                 shade = ambient + diffuse * lightColor + vec3(rim);
             }
-            finalColor = vec4(colDiffuse.rgb * shade, colDiffuse.a);
+            finalColor = vec4(albedo.rgb * shade, albedo.a);
         }
         """;
 }

@@ -14,14 +14,16 @@ public sealed class PrimitiveMeshes : IDisposable
     private readonly Mesh sphere;
     private readonly Mesh cylinder;
     private readonly Mesh plane;
+    private readonly Mesh joint;
     private readonly MeshPart[][] parts;
 
     public PrimitiveMeshes()
     {
         cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
-        cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        sphere = Raylib.GenMeshSphere(0.5f, 10, 14);
+        cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 16);
         plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        joint = Raylib.GenMeshSphere(0.5f, 5, 8);
         Matrix4x4 standing = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
         parts = new MeshPart[Enum.GetValues<PrimitiveShape>().Length][];
         parts[(int)PrimitiveShape.Cube] = new[] { new MeshPart(cube, Matrix4x4.Identity, false) };
@@ -43,6 +45,9 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public Mesh Sphere => sphere;
 
+    /// <summary>A coarse sphere for the many small knuckles of a bone-drawn hand.</summary>
+    public ReadOnlySpan<MeshPart> JointParts => new[] { new MeshPart(joint, Matrix4x4.Identity, false) };
+
     public ReadOnlySpan<MeshPart> Parts(PrimitiveShape shape) =>
         (uint)shape < (uint)parts.Length ? parts[(int)shape] : parts[(int)PrimitiveShape.Cube];
 
@@ -52,5 +57,6 @@ public sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(sphere);
         Raylib.UnloadMesh(cylinder);
         Raylib.UnloadMesh(plane);
+        Raylib.UnloadMesh(joint);
     }
 }

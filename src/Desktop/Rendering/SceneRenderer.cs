@@ -23,6 +23,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int viewLocation;
     private Material material;
     private readonly PrimitiveMeshes meshes;
+    private readonly ShapeTemplate[] templates;
+    private readonly ShapeTemplate jointTemplate;
+    private readonly MeshBatch litBatch;
+    private readonly MeshBatch unlitBatch;
     private readonly CanvasRenderer canvases;
     private readonly RigOverlay rig;
     private readonly List<(MeshVisual Visual, float Distance)> transparent = new();
@@ -52,6 +56,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         meshes = new PrimitiveMeshes();
+        PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
+        templates = new ShapeTemplate[shapes.Length];
+        foreach (PrimitiveShape shape in shapes)
+            templates[(int)shape] = ShapeTemplate.From(meshes.Parts(shape));
+        jointTemplate = ShapeTemplate.From(meshes.JointParts);
+        litBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: true));
+        unlitBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: false));
+    }
+
+    private void PrepareBatchDraw(bool lit)
+    {
+        SetLit(lit);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
     }
 
     /// <summary>Meshes drawn in the last frame, for the frame report.</summary>
@@ -87,6 +104,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawOutlines(registry);
         DrawOpaqueMeshes(registry);
         DrawSkins(registry);
+        litBatch.Flush();
+        unlitBatch.Flush();
         DrawLines(registry);
         DrawParticles(registry);
         rig.Draw(world);
@@ -120,7 +139,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add((visual, (visual.Xform.Position - eye).LengthSquared));
                 continue;
             }
-            DrawShape(visual.Shape, visual.Xform.Position, visual.Xform.Rotation, visual.Xform.LossyScale, surface.Color, surface.IsLit);
+            Batch(visual.Shape, visual.Xform.Position, visual.Xform.Rotation, visual.Xform.LossyScale, surface.Color, surface.IsLit);
         }
     }
 
@@ -192,7 +211,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (!bone.Owner.ActiveInHierarchy)
                     continue;
                 EngineVector3 from = bone.Position;
-                DrawShape(PrimitiveShape.Sphere, from, EngineQuaternion.Identity, new EngineVector3(radius * 2.2f, radius * 2.2f, radius * 2.2f), color, lit: true);
+                float joint = radius * 2.2f;
+                litBatch.Add(jointTemplate, SpaceConversion.ToRender(from), System.Numerics.Quaternion.Identity, new Vector3(joint, joint, joint), ToRaylib(color));
                 for (int c = 0; c < bone.ChildCount; c++)
                 {
                     Xform child = bone.GetChild(c);
@@ -211,7 +231,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (length < 1e-5f)
             return;
         EngineQuaternion turn = EngineQuaternion.FromToRotation(EngineVector3.Up, along / length);
-        DrawShape(PrimitiveShape.Cylinder, (from + to) * 0.5f, turn, new EngineVector3(radius * 2f, length, radius * 2f), color, lit: true);
+        Batch(PrimitiveShape.Cylinder, (from + to) * 0.5f, turn, new EngineVector3(radius * 2f, length, radius * 2f), color, lit: true);
     }
 
     private static void DrawLines(VisualRegistry registry)
@@ -297,6 +317,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             : MathF.Abs(local.X) < 0.5f && MathF.Abs(local.Y) < 0.5f && MathF.Abs(local.Z) < 0.5f;
     }
 
+    /// <summary>Queues an opaque shape for its batch, drawn with the others of the frame in one call.</summary>
+    private void Batch(PrimitiveShape shape, EngineVector3 position, EngineQuaternion rotation, EngineVector3 scale, EngineColor color, bool lit)
+    {
+        ShapeTemplate template = (uint)shape < (uint)templates.Length ? templates[(int)shape] : templates[0];
+        (lit ? litBatch : unlitBatch).Add(template, SpaceConversion.ToRender(position), SpaceConversion.ToRender(rotation),
+            SpaceConversion.ScaleToRender(scale), ToRaylib(color));
+        DrawnMeshes++;
+    }
+
+    /// <summary>Draws one shape at once with its own colour: see-through meshes and outlines, which need their order.</summary>
     private void DrawShape(PrimitiveShape shape, EngineVector3 position, EngineQuaternion rotation, EngineVector3 scale,
         EngineColor color, bool lit, bool cullBack = true)
     {
@@ -339,6 +369,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        litBatch.Dispose();
+        unlitBatch.Dispose();
         meshes.Dispose();
         Raylib.UnloadShader(shader);
     }
