@@ -248,10 +248,14 @@ public static class PackingStation
         SceneObject belt = SceneKit.Group(world, parent, "Conveyor Belt", new Vector3(-1.75f, 0f, 0.7f));
         SceneObject surface = SceneKit.Shape(world, belt.Xform, "Belt", new Vector3(0f, TableHeight - 0.03f, 0.9f), new Vector3(0.6f, 0.06f, 2.6f), PackingMaterials.Belt);
         surface.AddComponent<BoxVolume>();
-        for (int z = -1; z <= 1; z += 2)
+        for (int side = -1; side <= 1; side += 2)
         {
-            SceneKit.Shape(world, belt.Xform, "Rail", new Vector3(z * 0.32f, TableHeight + 0.01f, 0.9f), new Vector3(0.03f, 0.05f, 2.6f), PackingMaterials.Steel);
-            SceneKit.Shape(world, belt.Xform, "Leg", new Vector3(z * 0.25f, (TableHeight - 0.06f) * 0.5f, 0.9f), new Vector3(0.05f, TableHeight - 0.06f, 2.4f), PackingMaterials.Steel);
+            SceneKit.Shape(world, belt.Xform, "Rail", new Vector3(side * 0.32f, TableHeight + 0.01f, 0.9f), new Vector3(0.03f, 0.05f, 2.6f), PackingMaterials.Steel);
+            for (int foot = 0; foot < 2; foot++)
+            {
+                SceneKit.Shape(world, belt.Xform, "Leg", new Vector3(side * 0.25f, (TableHeight - 0.06f) * 0.5f, -0.3f + foot * 2.4f),
+                    new Vector3(0.05f, TableHeight - 0.06f, 0.05f), PackingMaterials.Steel);
+            }
         }
         SceneObject end = world.CreateObject("Belt End", belt.Xform);
         end.Xform.LocalPosition = new Vector3(0f, TableHeight, 2.1f);

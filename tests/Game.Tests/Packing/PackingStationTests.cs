@@ -245,4 +245,29 @@ public class PackingStationTests
         f.PlaceFiller(box, HandFillType.AirCushion, 1);
         Assert.Equal(1, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
     }
+
+    [Fact]
+    public void A_box_of_the_same_size_placed_within_2_s_of_packing_is_still_hidden_by_the_pending_hide()
+    {
+        using var f = PackingFixture.Load();
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
+        f.Manager.OrderSelected(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        Vector3 place = box.Xform.Position;
+        f.PlaceProduct(mug);
+        f.Pack(box);
+        f.Ship(BoxSize.Small);
+        f.Manager.OrderSelected(book);
+
+        Assert.True(f.PlaceBox(BoxSize.Small) == box);
+        Assert.Equal(place.Y - 50f, box.Xform.Position.Y, 3);
+
+        f.Runner.Advance(2f);
+
+        // Nothing cancels the hide: the box in use is gone from view though the station still packs into it.
+        Assert.False(box.Owner.ActiveSelf);
+        Assert.True(f.Manager.CurrentPackingBox == box);
+        Assert.Equal(place, box.Xform.Position);
+    }
 }
