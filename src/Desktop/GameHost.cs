@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Content;
 using Desktop.Audio;
 using Desktop.Input;
+using Desktop.Inspector;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -38,6 +39,7 @@ public sealed class GameHost : IDisposable
     private DeviceSoundPlayback? sound;
     private RigOverlay? rig;
     private Hud? hud;
+    private readonly InspectorOverlay inspector = new();
     private bool windowOpen;
 
     public GameHost(LaunchOptions options, InputScript? script)
@@ -121,6 +123,7 @@ public sealed class GameHost : IDisposable
                 world.PostFocusChange(focus);
             if (input.WasPressed(KeyboardKey.F1))
                 hud.HelpVisible = !hud.HelpVisible;
+            inspector.HandleKeys(input.WasPressed, world);
             double updateStart = clock.Elapsed.TotalSeconds;
             world.RunFrame(delta);
             double drawStart = clock.Elapsed.TotalSeconds;
@@ -131,6 +134,8 @@ public sealed class GameHost : IDisposable
             renderer.Draw(world);
             hud.ShowCaptureHint = source is LiveInputSource live && !live.IsMouseCaptured;
             hud.Draw(world, rig.Hands);
+            inspector.Refresh(world);
+            inspector.Draw(fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last && options.ScreenshotPath is not null)
                 screenshotSaved = SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
