@@ -169,6 +169,9 @@ public static class PackingItemParts
         parcel.Xform.SetParent(parent, keepWorldPose: false);
         parcel.Xform.LocalPosition = position + new Vector3(0f, outer.Y * 0.5f, 0f);
         parcel.GetComponent<Grabbable>()!.InteractionMask = PackingMasks.Parcel;
+        // The belt socket leaves a parcel kinematic, and its reset keeps that; kinematic from the start, every
+        // trip of a parcel is like its first: it stays where the trainee lets go of it.
+        parcel.GetComponent<Engine.Physics.PhysicsBody>()!.Kinematic = true;
         var tapes = new List<SceneObject>();
         for (int t = 0; t < PackingMaterials.Tapes.Length; t++)
         {

@@ -34,4 +34,6 @@ public sealed class PackingStationSetup
     public Interactable FillInteractable = null!;
     public ConveyorBelt Belt = null!;
     public FixedPlacementSocket BeltSocket = null!;
+    public Packing2.OrderBoard.Parts OrderBoardParts = null!;
+    public Packing2.TapeStation.Parts Tape = null!;
 }

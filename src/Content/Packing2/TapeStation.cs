@@ -1,0 +1,144 @@
+using Content.Parts;
+using Content.Sounds;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Interaction;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Content.Packing2;
+
+/// <summary>
+/// The tape dispenser and its two rolls: paper tape (type 0, the eco-friendly one) and plastic tape (type 1). A roll
+/// held against the dispenser's slot docks; the handle that then shows on the dispenser gives the roll back to the
+/// hand that takes it.
+/// </summary>
+public static class TapeStation
+{
+    public static readonly SurfaceMaterial Body = new("Dispenser", new Color(0.85f, 0.2f, 0.15f));
+    public static readonly SurfaceMaterial Handle = new("Roll handle", new Color(0.95f, 0.8f, 0.2f));
+    public static readonly SurfaceMaterial[] RollLooks =
+    {
+        new("Paper tape roll", new Color(0.78f, 0.62f, 0.4f)),
+        new("Plastic tape roll", new Color(0.85f, 0.88f, 0.95f)),
+    };
+
+    private static readonly string[] RollInfos = { "PaperTape", "PlasticTape" };
+
+    /// <summary>What the builder made.</summary>
+    public sealed class Parts
+    {
+        public TapeDispenser Dispenser = null!;
+        public ItemPickUp[] Rolls = new ItemPickUp[2];
+        public Xform Nose = null!;
+        public Xform Slot = null!;
+        public Interactable RollHandle = null!;
+    }
+
+    public static Parts Build(World world, Xform parent, Vector3 dispenserAt, Vector3 rollsAt)
+    {
+        var parts = new Parts();
+        parts.Dispenser = Dispenser(world, parent, dispenserAt, parts);
+        for (int t = 0; t < 2; t++)
+        {
+            var spec = new ItemSpec(t == 0 ? "Paper Tape Roll" : "Plastic Tape Roll", new Vector3(0.09f, 0.05f, 0.09f), RollLooks[t])
+            {
+                Shape = PrimitiveShape.Cylinder,
+                CustomValue = t,
+                Info = PackingAssets.Info(RollInfos[t]),
+                Mass = 0.3f,
+            };
+            SceneObject roll = ItemParts.Build(world, spec);
+            roll.Xform.SetParent(parent, keepWorldPose: false);
+            roll.Xform.LocalPosition = rollsAt + new Vector3(t * 0.14f, 0.025f, 0f);
+            roll.Layer = PhysicsLayers.TapeRoll;
+            // Rolls stay where they are let go: a docked roll is held by the dispenser, not by gravity.
+            roll.GetComponent<PhysicsBody>()!.Kinematic = true;
+            roll.AddComponent<FollowConstraint>(c => c.Source = parts.Dispenser.tapeRollPos);
+            parts.Rolls[t] = roll.GetComponent<ItemPickUp>()!;
+        }
+        return parts;
+    }
+
+    private static TapeDispenser Dispenser(World world, Xform parent, Vector3 at, Parts parts)
+    {
+        var size = new Vector3(0.07f, 0.12f, 0.2f);
+        SceneObject root = world.CreateObject("Tape Dispenser", parent);
+        root.Xform.LocalPosition = at + new Vector3(0f, size.Y * 0.5f, 0f);
+        SceneKit.Shape(world, root.Xform, "Body", Vector3.Zero, size, Body);
+        SceneKit.Shape(world, root.Xform, "Grip", new Vector3(0f, -0.07f, -0.05f), new Vector3(0.04f, 0.08f, 0.05f), Body);
+
+        SceneObject nose = world.CreateObject("Tape Detector", root.Xform);
+        nose.Xform.LocalPosition = new Vector3(0f, -0.04f, 0.11f);
+        nose.Xform.LocalScale = new Vector3(0.04f, 0.04f, 0.04f);
+        parts.Nose = nose.Xform;
+
+        SceneObject line = world.CreateObject("Tape Strip", root.Xform);
+        LineVisual strip = line.AddComponent<LineVisual>(l =>
+        {
+            l.Width = 0.045f;
+            l.Color = new Color(0.8f, 0.7f, 0.5f);
+            l.UsesWorldSpace = true;
+        });
+        strip.PointCount = 2;
+        strip.Enabled = false;
+
+        var models = new List<SceneObject>();
+        for (int t = 0; t < 2; t++)
+        {
+            SceneObject model = SceneKit.Shape(world, root.Xform, "Roll Model " + t, new Vector3(0f, 0.02f, 0.02f), new Vector3(0.085f, 0.045f, 0.085f), RollLooks[t], PrimitiveShape.Cylinder);
+            model.Xform.LocalRotation = Quaternion.Euler(0f, 0f, 90f);
+            model.SetActive(false);
+            models.Add(model);
+        }
+
+        // The slot is a trigger that docks any roll brought into it.
+        SceneObject slot = world.CreateObject("Roll Slot", root.Xform);
+        slot.Xform.LocalPosition = new Vector3(0f, 0.02f, 0.02f);
+        slot.Xform.LocalScale = new Vector3(0.16f, 0.16f, 0.16f);
+        BoxVolume slotVolume = slot.AddComponent<BoxVolume>(b =>
+        {
+            b.Size = new Vector3(1f, 1f, 1f);
+            b.ActsAsTrigger = true;
+        });
+        ItemPickUpTriggerDetector detector = slot.AddComponent<ItemPickUpTriggerDetector>(d => d.ItemTypeToDetect = PickUpItemType.BaseItem);
+        parts.Slot = slot.Xform;
+        SceneObject rollPos = world.CreateObject("Roll Position", root.Xform);
+        rollPos.Xform.LocalPosition = new Vector3(0f, 0.02f, 0.02f);
+
+        SceneObject handle = SceneKit.Shape(world, root.Xform, "Roll Handle", new Vector3(0.06f, 0.02f, 0.02f), new Vector3(0.03f, 0.03f, 0.03f), Handle, PrimitiveShape.Sphere);
+        handle.AddComponent<SphereVolume>(s => { s.Radius = 0.5f; s.ActsAsTrigger = true; });
+        Interactable handleInteractable = handle.AddComponent<Interactable>();
+        parts.RollHandle = handleInteractable;
+
+        root.AddComponent<BoxVolume>(b => b.Size = size);
+        root.AddComponent<PhysicsBody>(b => b.Mass = 0.6f);
+        Grabbable grab = root.AddComponent<Grabbable>();
+        root.AddComponent<OutlineHighlight>();
+        SoundEmitter sound = root.AddComponent<SoundEmitter>(e => e.Channel = SoundMixer.Shared.Effects);
+        var dispenser = root.AddComponent<TapeDispenser>(d =>
+        {
+            d.pickUpItemType = PickUpItemType.BaseItem;
+            d.pickUpSound = TrainingClips.PickUp;
+            d._canBeTrashed = false;
+            d._itemInfo = PackingAssets.Info("TapeDispenser");
+            d.lineRenderer = strip;
+            d.tapeDetector = nose.Xform;
+            d.layerToDetect = PhysicsLayers.Bit(PhysicsLayers.TapePoint);
+            d.startTaping = TapeSounds.Start;
+            d.endTaping = TapeSounds.End;
+            d._grab = grab;
+            d.tapeRolls = models;
+            d.tapeRollLayer = PhysicsLayers.Bit(PhysicsLayers.TapeRoll);
+            d.tapeColliderDetector = slotVolume;
+            d.tapeRollPos = rollPos.Xform;
+            d.simpleInteractable = handleInteractable;
+        });
+        grab.HoverStarted.AddPersistentListener(_ => dispenser.ToggleOutline(true));
+        grab.HoverEnded.AddPersistentListener(_ => dispenser.ToggleOutline(false));
+        detector.OnTriggerEnterEvent!.AddPersistentListener(dispenser.TryAddTapeRoll);
+        return dispenser;
+    }
+}

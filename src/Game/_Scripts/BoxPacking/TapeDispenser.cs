@@ -1,0 +1,157 @@
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Interaction;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>
+/// The hand-held tape dispenser. With a roll docked, pulling the trigger with its nose on a tape point starts a
+/// strip, which follows the nose until the trigger is let go; letting go on the partner point of the same pair
+/// tapes that pair with the roll's tape type.
+/// </summary>
+public class TapeDispenser : ItemPickUp
+{
+    // Shared by every dispenser, so drawing a strip allocates nothing.
+    private static readonly Vector3[] LINE_POINTS = new Vector3[2];
+    private static readonly CollisionVolume[] COLLIDER = new CollisionVolume[1];
+
+    public LineVisual? lineRenderer;
+    public Xform? tapeDetector;
+    public int layerToDetect = PhysicsLayers.Bit(PhysicsLayers.TapePoint);
+    public SoundClip? startTaping;
+    public SoundClip? endTaping;
+    public Grabbable? _grab;
+    public List<SceneObject> tapeRolls = new();
+
+    /// <summary>Authored for the tape looks; nothing reads it.</summary>
+    public List<SurfaceMaterial> tapesTextures = new();
+
+    public int tapeRollLayer = PhysicsLayers.Bit(PhysicsLayers.TapeRoll);
+    public BoxVolume? tapeColliderDetector;
+    public Xform? tapeRollPos;
+    public Interactable? simpleInteractable;
+    public FollowConstraint? parentConstraint;
+
+    private InteractionCoordinator? xRInteractionManager;
+    private ItemPickUp? tapeRoll;
+    private SceneObject? startPoint;
+    private PackingBox_V2? currentBox;
+    private int currentAppliedTapeValue = -1;
+
+    /// <summary>The tape type of the docked roll, or -1 with no roll.</summary>
+    public int CurrentAppliedTapeValue => currentAppliedTapeValue;
+
+    public bool IsDrawingStrip => startPoint;
+
+    protected override void OnFirstFrame()
+    {
+        xRInteractionManager = World.GetSystem<InteractionCoordinator>();
+        _grab!.UseStarted.AddListener(OnTriggerPulled);
+        _grab.UseEnded.AddListener(OnTriggerReleased);
+        simpleInteractable!.SelectStarted.AddListener(RemoveTapeRoll);
+        simpleInteractable.Enabled = false;
+        simpleInteractable.Owner.SetActive(false);
+    }
+
+    /// <summary>Docks the roll lying in the slot, unless one is docked already.</summary>
+    public void TryAddTapeRoll()
+    {
+        if (tapeRoll)
+            return;
+        Xform slot = tapeColliderDetector!.Xform;
+        int found = PhysicsQuery.VolumesInSphere(slot.Position, 0.5f * slot.LocalScale.X, COLLIDER, tapeRollLayer);
+        if (found == 0)
+            return;
+        ItemPickUp? roll = COLLIDER[0].Owner.GetComponent<ItemPickUp>();
+        if (!roll)
+            return;
+        tapeRoll = roll;
+        currentAppliedTapeValue = roll!.CustomeValue;
+        roll.Xform.Position = tapeRollPos!.Position;
+        tapeRolls[currentAppliedTapeValue].SetActive(true);
+        // One constraint per dispenser: it holds whichever roll is docked.
+        parentConstraint!.IsActive = true;
+        simpleInteractable!.Enabled = true;
+        simpleInteractable.Owner.SetActive(true);
+    }
+
+    /// <summary>Puts the docked roll into the hand that took hold of the handle.</summary>
+    public void RemoveTapeRoll(SelectStartArgs args)
+    {
+        if (!tapeRoll)
+        {
+            Log.Error("Current tape roll item is null!");
+            return;
+        }
+        // A strip being drawn loses its tape: it ends here, taping nothing.
+        if (startPoint)
+            EndStrip();
+        for (int i = 0; i < tapeRolls.Count; i++)
+            tapeRolls[i].SetActive(false);
+        ItemPickUp roll = tapeRoll!;
+        tapeRoll = null;
+        currentAppliedTapeValue = -1;
+        parentConstraint!.IsActive = false;
+        xRInteractionManager!.ForceSelect(args.Interactor, roll.XRGrab!);
+        simpleInteractable!.Enabled = false;
+        simpleInteractable.Owner.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (startPoint)
+            lineRenderer!.SetPoint(1, tapeDetector!.Position);
+    }
+
+    private void OnTriggerPulled(UseArgs args)
+    {
+        if (currentAppliedTapeValue == -1 || startPoint)
+            return;
+        if (PhysicsQuery.VolumesInSphere(tapeDetector!.Position, tapeDetector.LossyScale.X, COLLIDER, layerToDetect) == 0)
+            return;
+        startPoint = COLLIDER[0].Owner;
+        currentBox = PackingManager_V2.Instance!.CurrentPackingBox;
+        currentBox!.TryFindTapePoint(startPoint!.Xform);
+        LINE_POINTS[0] = startPoint.Xform.Position;
+        LINE_POINTS[1] = tapeDetector.Position;
+        lineRenderer!.SetPoints(LINE_POINTS);
+        lineRenderer.Enabled = true;
+        PlayOnce(startTaping);
+    }
+
+    private void OnTriggerReleased(UseArgs args)
+    {
+        try
+        {
+            if (!startPoint || !currentBox)
+                return;
+            if (PhysicsQuery.VolumesInSphere(tapeDetector!.Position, tapeDetector.LossyScale.X, COLLIDER, layerToDetect) == 0)
+                return;
+            SceneObject endPoint = COLLIDER[0].Owner;
+            if (endPoint == startPoint || !currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
+                return;
+            PlayOnce(endTaping);
+            currentBox.CompleteTapeConnection(currentAppliedTapeValue);
+        }
+        finally
+        {
+            EndStrip();
+        }
+    }
+
+    private void EndStrip()
+    {
+        startPoint = null;
+        currentBox = null;
+        lineRenderer!.Enabled = false;
+    }
+
+    private void PlayOnce(SoundClip? clip)
+    {
+        if (clip is not null)
+            GetComponent<SoundEmitter>()!.PlayOnce(clip);
+    }
+}
