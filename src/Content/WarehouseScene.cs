@@ -40,7 +40,8 @@ public static class WarehouseScene
         BuildPlaces(world);
         // The assignments stand at the places marked above; the packing station runs assignment 1.
         PackingStationSetup packing = PackingStation.Build(world, new Pose(PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)));
-        AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing) });
+        AssignmentsSetup assignments = AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing) });
+        Packing2.PackingBoard.Build(world, assignments);
         BuildPracticeTable(world);
         SceneObject rig = PlayerRigBuilder.Build(world, StartSpot, 0f);
         // Held items show their information panels; one panel per hand.

@@ -13,7 +13,7 @@ public class AssignmentsContentTests
         using var runner = new HeadlessRunner();
         var t = Trainee.Load(runner);
         var s = t.Setup;
-        Assert.Equal(new[] { 3, 4, 2 }, s.Assignments.Select(a => a.StepsInAssignment));
+        Assert.Equal(new[] { 2, 4, 2 }, s.Assignments.Select(a => a.StepsInAssignment));
         Assert.True(s.WelcomeZone.Owner.ActiveSelf);
         Assert.False(s.Boards[2].BoardCanvas!.ActiveSelf);
         Assert.False(s.Clipboard.Owner.ActiveSelf);

@@ -223,6 +223,20 @@ public class PackingManager_V2 : Component
         ResetBoxPacking();
     }
 
+    /// <summary>
+    /// Puts the box in use back as after packing and removes the product in it, for a retry of the assignment;
+    /// the station's own reset leaves both as they are.
+    /// </summary>
+    public void DiscardOpenBox()
+    {
+        if (currentPlacedItem)
+            Destroy(currentPlacedItem!.Owner);
+        currentPlacedItem = null;
+        if (currentPackingBox)
+            currentPackingBox!.ResetBox();
+        currentPackingBox = null;
+    }
+
     /// <summary>Scene binding: reloads the active scene; only the process-wide settings and scores outlive it.</summary>
     public void ResetScene() => World.LoadScene(World.ActiveScene.BuildIndex);
 
