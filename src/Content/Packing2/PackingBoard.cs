@@ -30,6 +30,9 @@ public static class PackingBoard
         var assignment = (Assignment_Packing)setup.Assignments[0];
         AssignmentBoard board = setup.Boards[0];
         List<SceneObject> steps = setup.StepWindows[0];
+        // The step windows belong to the gameplay: the results window shows alone, without the submit button.
+        foreach (SceneObject window in steps)
+            window.Xform.SetParent(board.GameplayWindow!.Xform, keepWorldPose: true);
 
         LocalText progress = Text("Step2").WithArguments(
             (Func<object?>)(() => assignment.PackagesShipped), (Func<object?>)(() => assignment.PackagesRequired));

@@ -72,7 +72,11 @@ public class TapeDispenser : ItemPickUp
         currentAppliedTapeValue = roll!.CustomeValue;
         roll.Xform.Position = tapeRollPos!.Position;
         tapeRolls[currentAppliedTapeValue].SetActive(true);
-        // One constraint per dispenser: it holds whichever roll is docked.
+        // A roll that brings its own follow constraint is held by that one; the dispenser has a single field for
+        // any number of rolls.
+        FollowConstraint? own = roll.GetComponent<FollowConstraint>();
+        if (own)
+            parentConstraint = own;
         parentConstraint!.IsActive = true;
         simpleInteractable!.Enabled = true;
         simpleInteractable.Owner.SetActive(true);

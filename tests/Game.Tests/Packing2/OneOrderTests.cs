@@ -1,0 +1,148 @@
+using Engine.Maths;
+using Content.Assignments;
+using Engine.UI;
+using Quarrendel.Tolvaran;
+
+namespace Game.Tests.Packing2;
+
+public class OneOrderTests
+{
+    [Fact]
+    public void A_trainee_packs_one_order_from_the_main_board_to_the_final_score()
+    {
+        using var f = PackingRun.Load(packagesRequired: 1);
+
+        // Assignment 1 from the main board; walking into its area makes step 1.
+        f.PressUi(f.A.StartButtons[0].button!);
+        Assert.True(f.A.Manager.CurrentAssignment == f.Assignment);
+        Assert.Contains("Reset box", f.Infos);
+        Assert.Equal(f.S.Orders.Count, f.S.OrderBoard.OrderButtons.Count);
+        Assert.False(f.Assignment.SubmitAnswerButton!.ActiveSelf);
+        f.WalkInto(f.A.StartAreas[0]);
+        Assert.Equal(1, f.Assignment.CurrentStepIndex);
+
+        // The mug: small box, fragile, filled with two air cushions and cornstarch.
+        UI_OrderButton_V2 mugButton = f.OrderButton("Ceramic mug");
+        Assert.Matches(@"^#\d{5}$", mugButton.orderNumberDisplay!.Text);
+        f.PressUi(mugButton._button!);
+        Assert.True(f.S.OrderBoard.CurrentActiveOrder == mugButton);
+        Assert.False(mugButton.IsInteractable);
+        Assert.Equal("Ceramic mug", f.S.OrderBoard.itemName!.Text);
+        Assert.Equal("Small", f.S.OrderBoard.boxSize!.Text);
+        Assert.Equal("Yes", f.S.OrderBoard.fragile!.Text);
+        Assert.Equal("Yes", f.S.OrderBoard.needsFilling!.Text);
+        Assert.True(f.S.BoxSocket.Owner.ActiveSelf);
+    
+        // The box item of the small size in the box socket opens the small box.
+        f.Take(f.Right, f.S.BoxSpawners[(int)BoxSize.Small]);
+        f.PutDown(f.Right, f.S.BoxSocket.Xform.Position);
+        PackingBox_V2 box = f.Manager.CurrentPackingBox!;
+        Assert.True(box == f.S.Boxes[0]);
+        Assert.Contains("Box is placed with value of: 0", f.Infos);
+
+        // The mug, wrapped by touching it with a sheet, goes into the item socket.
+        PackageOrderData mug = f.S.Orders.Single(o => o.ItemName == "Ceramic mug");
+        var product = (PackingItem)f.Take(f.Right, f.S.ProductSpawners[f.S.Orders.IndexOf(mug)]);
+        f.Take(f.Left, f.S.WrapSpawner);
+        f.W.MoveHandTo(f.Left, product.Xform.Position);
+        f.Step(3);
+        Assert.True(product.IsBubbleWrapped);
+        // The sheet left the hand; the trainee opens it again.
+        f.W.Release(f.Left);
+        f.Park(f.Left);
+        f.PutDown(f.Right, f.S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        Assert.Contains("Item is placed with value of: " + mug.ItemId, f.Infos);
+        Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
+
+        // Two air cushions in their sockets.
+        for (int i = 0; i < 2; i++)
+        {
+            f.Take(f.Left, f.S.FillerSpawners[0]);
+            f.PutDown(f.Left, f.FillerSockets(box, HandFillType.AirCushion)[i].Xform.Position);
+        }
+        Assert.Equal(2, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
+
+        // Cornstarch chosen: its information shows on the fixed panel; one press of fill adds one layer after 1 s.
+        f.Push(f.S.PelletButtons[1]);
+        WorldAnchoredInfographicUI panel = AuthoredFields.Get<WorldAnchoredInfographicUI>(f.S.Tube, "_infographic");
+        Assert.True(panel.TryGetItemInfo(out ItemInfoSO? shown));
+        Assert.Same(Content.Packing2.PackingAssets.Info("Cornstarch"), shown);
+        Assert.Equal(PelletFillType.Cornstarch, f.S.Tube.CurrentFillType);
+        f.Push(f.S.FillButton);
+        Assert.Contains("Start filling", f.Infos);
+        Assert.False(f.S.FillInteractable.Enabled);
+        f.Runner.Advance(1.1f);
+        Assert.Contains("Stop filling", f.Infos);
+        Assert.True(f.S.FillInteractable.Enabled);
+
+        foreach (BoxLid_V2 lid in f.Lids(box))
+            f.TouchLid(lid);
+        Assert.Equal(BoxPackingStatus.Closed, box.Status);
+
+        // The paper roll docks in the dispenser; two strips seal the box.
+        TapeDispenser dispenser = f.S.Tape.Dispenser;
+        f.Grab(f.Left, f.S.Tape.Rolls[0]);
+        f.Bring(f.Left, f.S.Tape.Rolls[0].Xform, f.S.Tape.Slot.Position);
+        Assert.Equal(0, dispenser.CurrentAppliedTapeValue);
+        f.W.Release(f.Left);
+        f.Park(f.Left);
+        f.Grab(f.Right, dispenser);
+        foreach (TapePointConnector strip in f.Connectors(box))
+        {
+            f.Bring(f.Right, f.S.Tape.Nose, strip.Point1!.Position);
+            f.Trigger(f.Right, true);
+            Assert.True(dispenser.IsDrawingStrip);
+            f.Bring(f.Right, f.S.Tape.Nose, strip.Point2!.Position);
+            f.Trigger(f.Right, false);
+            Assert.True(strip.HaveBeenCompleted);
+        }
+        Assert.Equal(BoxPackingStatus.Taped, box.Status);
+        Assert.Contains("All tape connected!", f.Infos);
+        f.Park(f.Right);
+        f.W.Release(f.Right);
+
+        // The label is printed, drops from the printer and goes on the box: the box is scored and swapped for its parcel.
+        Assert.True(f.S.OrderBoardParts.PrintButton.Interactable);
+        f.PressUi(f.S.OrderBoardParts.PrintButton);
+        Assert.True(f.S.OrderBoardParts.Label.Owner.ActiveSelf);
+        Assert.False(f.S.OrderBoardParts.PrintButton.Interactable);
+        f.Step(30);
+        f.Grab(f.Right, f.S.OrderBoardParts.Label);
+        f.PutDown(f.Right, f.LabelSocket(box).Xform.Position);
+        Assert.Contains("Score for Ceramic mug - Packing: 1.00, ECO: 1.00", f.Infos);
+        Assert.Contains("Boxed packed!", f.Infos);
+        ItemPickUp parcel = f.S.Parcels[0].Box!;
+        Assert.True(parcel.Owner.ActiveSelf);
+        Assert.True(f.S.Parcels[0].TapeTypes[0].ActiveSelf);
+        Assert.False(f.S.Parcels[0].TapeTypes[1].ActiveSelf);
+
+        // The parcel on the belt ships the order; it is carried away after 1 s and is gone 6 s after placement.
+        f.Grab(f.Right, parcel);
+        f.PutDown(f.Right, f.S.BeltSocket.Xform.Position);
+        Assert.Contains("Box added to belt!", f.Infos);
+        Assert.True(mugButton.IsCompleted);
+        Assert.Equal(1, f.Assignment.PackagesShipped);
+        Assert.Equal(10, f.Assignment.PackingScore);
+        Assert.Equal(10, f.Assignment.EcoScore);
+        Assert.Equal(2, f.Assignment.CurrentStepIndex);
+        Assert.True(f.Assignment.SubmitAnswerButton!.ActiveSelf);
+        Assert.Equal("Parcels shipped: 1 of 1", f.Board.Progress.Text);
+        f.Park(f.Right);
+        f.Runner.Advance(6.5f);
+        Assert.False(parcel.Owner.ActiveSelf);
+
+        // Submit: a perfect result, written for the process; the end button returns to the main board.
+        f.PressUi(f.Board.Submit);
+        Assert.Equal(10, f.Assignment.FinalAssignmentScore);
+        Assert.Equal(10f, AssignmentManager.Assignment1Score);
+        Assert.StartsWith("Perfect!", f.Board.Message.Text);
+        Assert.Equal("Packing score: 10 / 10\nEco score: 10 / 10\nFinal score: 10 / 10", f.Board.Scores.Text);
+        Assert.True(f.A.Boards[0].ResultsWindow!.ActiveSelf);
+        Assert.True(f.Board.End.Owner.ActiveSelf);
+        Assert.False(f.Board.Retry.Owner.ActiveSelf);
+        f.PressUi(f.Board.End);
+        Assert.True(f.A.Manager.CurrentAssignment == null);
+        Assert.True(f.A.MainBoard.AssignmentSelectionWindow!.ActiveSelf);
+        Assert.Empty(f.Runner.Log!.Errors);
+    }
+}
