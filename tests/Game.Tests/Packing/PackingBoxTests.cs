@@ -10,7 +10,7 @@ public class PackingBoxTests
         var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         return (f, box, f.PlaceProduct(mug));
     }

@@ -18,6 +18,7 @@ internal sealed class PackingFixture : IDisposable
     public PackingStationSetup S = null!;
 
     public Assignment_Packing Assignment = null!;
+    public AssignmentManager AssignmentManager = null!;
 
     public static PackingFixture Load(Action<World, PackingStationSetup>? extra = null, List<PackageOrderData>? orders = null)
     {
@@ -26,6 +27,7 @@ internal sealed class PackingFixture : IDisposable
         {
             f.S = PackingStation.Build(w, null, orders);
             f.Assignment = (Assignment_Packing)PackingStation.AssignmentSlot(f.S)(w.CreateObject("Assignment 1 Packing"));
+            f.AssignmentManager = w.CreateObject("Assignment Manager").AddComponent<AssignmentManager>();
             extra?.Invoke(w, f.S);
         }).Load();
         f.W.Step();
@@ -42,11 +44,17 @@ internal sealed class PackingFixture : IDisposable
 
     public List<string> Infos => Runner.Log!.Infos.ToList();
 
+    /// <summary>What the assignment's start does to the station; shipments count only while it is the current one.</summary>
     public void Start()
     {
+        AssignmentManager.CurrentAssignment = Assignment;
         Manager.SetUp();
         W.Step();
     }
+
+    /// <summary>Picks the order on the order board, as the trainee's click on its button does.</summary>
+    public void SelectOrder(PackageOrderData order) =>
+        S.OrderBoard.OnOrderSelected(S.OrderBoard.OrderButtons.First(b => b.OrderData == order));
 
     public PackageOrderData Order(string itemName) => S.Orders.Single(o => o.ItemName == itemName);
 

@@ -10,7 +10,7 @@ public class PackingRoadTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         Assert.True(f.S.BoxSocket.Owner.ActiveSelf);
 
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
@@ -47,7 +47,7 @@ public class PackingRoadTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         PackingItem product = f.PlaceProduct(mug);
         product.ApplyBubbleWrap();
@@ -106,7 +106,7 @@ public class PackingRoadTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
         f.Press(f.S.FillButton);
@@ -128,7 +128,7 @@ public class PackingRoadTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         PackingItem product = f.PlaceProduct(mug);
         f.Press(f.S.FillButton);
@@ -152,7 +152,7 @@ public class PackingRoadTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
         f.Press(f.S.FillButton);
@@ -190,7 +190,7 @@ public class PackingRoadTests
         }
         using var f = PackingFixture.Load(orders: new List<PackageOrderData> { order });
         f.Start();
-        f.Manager.OrderSelected(order);
+        f.SelectOrder(order);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(order).ApplyBubbleWrap();
 

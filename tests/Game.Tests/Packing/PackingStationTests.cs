@@ -30,13 +30,13 @@ public class PackingStationTests
         PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
         Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
 
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         Assert.True(f.S.BoxSocket.Owner.ActiveSelf);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
         Runner(f).Log!.Clear();
 
-        f.Manager.OrderSelected(book);
+        f.SelectOrder(book);
 
         Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
         Assert.Equal(new[] { "Box Socket active" }, f.Infos);
@@ -59,7 +59,7 @@ public class PackingStationTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData vase = f.Order("Glass vase");
-        f.Manager.OrderSelected(vase);
+        f.SelectOrder(vase);
 
         PackingBox_V2 box = f.PlaceBox(BoxSize.Large);
 
@@ -83,7 +83,7 @@ public class PackingStationTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         PackingItem product = f.PlaceProduct(mug);
 
@@ -108,7 +108,7 @@ public class PackingStationTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         PackingItem product = f.PlaceProduct(mug);
         ItemPickUp first = f.PlaceFiller(box, HandFillType.AirCushion, 0);
@@ -151,7 +151,7 @@ public class PackingStationTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
         List<BoxLid_V2> lids = f.Lids(box);
@@ -185,7 +185,7 @@ public class PackingStationTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         Vector3 place = box.Xform.Position;
         PackingItem product = f.PlaceProduct(mug);
@@ -221,7 +221,7 @@ public class PackingStationTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
         f.PlaceFiller(box, HandFillType.AirCushion, 0);
@@ -236,7 +236,7 @@ public class PackingStationTests
         Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
         Assert.False(f.S.ItemSocket.Owner.ActiveSelf);
 
-        f.Manager.OrderSelected(book);
+        f.SelectOrder(book);
         Assert.True(f.S.BoxSocket.Owner.ActiveSelf);
         Assert.True(f.PlaceBox(BoxSize.Small) == box);
         Assert.Equal(BoxPackingStatus.Placed, box.Status);
@@ -252,13 +252,13 @@ public class PackingStationTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
-        f.Manager.OrderSelected(mug);
+        f.SelectOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         Vector3 place = box.Xform.Position;
         f.PlaceProduct(mug);
         f.Pack(box);
         f.Ship(BoxSize.Small);
-        f.Manager.OrderSelected(book);
+        f.SelectOrder(book);
 
         Assert.True(f.PlaceBox(BoxSize.Small) == box);
         Assert.Equal(place.Y - 50f, box.Xform.Position.Y, 3);
