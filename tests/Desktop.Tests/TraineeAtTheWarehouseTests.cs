@@ -178,4 +178,48 @@ public class TraineeAtTheWarehouseTests : IDisposable
         }
         Assert.Null(hub.Keyboard);
     }
+
+    [Fact]
+    public void WithDevelopmentKeysOnTheKeyboardReachesTheDevelopmentKeyboard()
+    {
+        Open();
+        InputHub hub = runner.World.GetSystem<InputHub>();
+        hub.DevelopmentKeysEnabled = true;
+        Frames(1, 0f, 0f, KeyboardKey.L, KeyboardKey.Seven, KeyboardKey.Space);
+        KeyboardDevice keyboard = hub.Keyboard!;
+        Assert.True(keyboard.WentDownThisFrame(KeyCap.L));
+        Assert.True(keyboard.IsDown(KeyCap.Seven));
+        Assert.True(keyboard.IsDown(KeyCap.Space));
+        Frames(1, 0f, 0f, KeyboardKey.L);
+        Assert.True(keyboard.IsDown(KeyCap.L));
+        Assert.False(keyboard.WentDownThisFrame(KeyCap.L));
+        Assert.False(keyboard.IsDown(KeyCap.Seven));
+    }
+
+    [Fact]
+    public void AHandBroughtToTheBoxTakesItWithoutItsRay()
+    {
+        Open();
+        Frames(60);
+        HandInteractor right = HandOf(HandSide.Right);
+        right.FarReach = 0f;
+        // Walk up to the table with the crosshair on the box, then reach out with the wheel until the hand is there.
+        for (int i = 0; i < 150; i++)
+        {
+            LookAt(Box.Xform.Position);
+            Frames(1, 0f, 0f, KeyboardKey.W);
+        }
+        float closest = float.MaxValue;
+        for (int step = 0; step < 12 && closest > right.NearRadius * 0.8f; step++)
+        {
+            LookAt(Box.Xform.Position);
+            input.BeginFrame();
+            input.AddWheel(1f);
+            runner.Step();
+            closest = Vector3.Distance(right.AttachPoint.Position, Box.Xform.Position);
+        }
+        Assert.True(closest < right.NearRadius, $"the hand came no nearer than {closest} m");
+        Frames(3, 0f, 0f, MouseButton.Right);
+        Assert.Same(Box, right.Selected?.Owner);
+    }
 }

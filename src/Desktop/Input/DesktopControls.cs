@@ -21,7 +21,7 @@ public sealed class DesktopControls : IInputSource
     public const float DegreesPerPixel = 0.12f;
     public const float MaxPitch = 85f;
     public const float MinReach = -0.15f;
-    public const float MaxReach = 0.45f;
+    public const float MaxReach = 0.7f;
     public const float ReachPerWheelStep = 0.05f;
 
     public static readonly KeyboardKey LeftGrip = KeyboardKey.E;
@@ -145,11 +145,14 @@ public sealed class DesktopControls : IInputSource
 
     private static void PlaceHand(XrDevice device, HandAim aim, Vector3 rest, Vector3 headPosition, Quaternion headRotation, Vector3 focus)
     {
-        Vector3 position = headPosition + headRotation * (rest + new Vector3(0f, 0f, aim.Reach));
-        Vector3 toFocus = focus - position;
+        // The hand aims from its resting place at what the crosshair meets (plus its own turn), and reaching moves
+        // it along that aim, so a hand pushed out arrives at what it points at.
+        Vector3 restPosition = headPosition + headRotation * rest;
+        Vector3 toFocus = focus - restPosition;
         Quaternion toward = toFocus.LengthSquared > 1e-6f ? Quaternion.LookRotation(toFocus, headRotation * Vector3.Up) : headRotation;
-        device.Position = position;
-        device.Rotation = (toward * Quaternion.Euler(aim.Pitch, aim.Yaw, 0f)).Normalized;
+        Quaternion rotation = (toward * Quaternion.Euler(aim.Pitch, aim.Yaw, 0f)).Normalized;
+        device.Position = restPosition + rotation * new Vector3(0f, 0f, aim.Reach);
+        device.Rotation = rotation;
     }
 
     private static (KeyboardKey, KeyCap)[] BuildDevelopmentMap()

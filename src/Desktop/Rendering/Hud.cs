@@ -18,7 +18,7 @@ public sealed class Hud
         "Left hand: hold E to grip (grab), hold R for the trigger (use, press panels)",
         "Right hand: hold right mouse button to grip, hold left mouse button for the trigger",
         "Hold Z or X: aim the left or right hand on its own with the mouse; C: hands back to the crosshair",
-        "Mouse wheel: reach further or pull the hands in",
+        "Mouse wheel: push the hands out toward what they point at, or pull them in",
         "W A S D: walk   Left / Right arrows: turn   T: hold to aim a teleport, let go to jump",
         "Near grab: bring a hand to an item; far grab: point its ray at the item. Both hands can hold one item.",
         "Point either hand at a panel and pull its trigger to press buttons or drag sliders.",

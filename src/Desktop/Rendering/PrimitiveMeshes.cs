@@ -15,6 +15,7 @@ public sealed class PrimitiveMeshes : IDisposable
     private readonly Mesh cylinder;
     private readonly Mesh plane;
     private readonly Mesh joint;
+    private readonly Mesh limb;
     private readonly MeshPart[][] parts;
 
     public PrimitiveMeshes()
@@ -23,7 +24,8 @@ public sealed class PrimitiveMeshes : IDisposable
         sphere = Raylib.GenMeshSphere(0.5f, 10, 14);
         cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 16);
         plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        joint = Raylib.GenMeshSphere(0.5f, 5, 8);
+        joint = Raylib.GenMeshSphere(0.5f, 4, 6);
+        limb = Raylib.GenMeshCylinder(0.5f, 1f, 6);
         Matrix4x4 standing = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
         parts = new MeshPart[Enum.GetValues<PrimitiveShape>().Length][];
         parts[(int)PrimitiveShape.Cube] = new[] { new MeshPart(cube, Matrix4x4.Identity, false) };
@@ -48,6 +50,9 @@ public sealed class PrimitiveMeshes : IDisposable
     /// <summary>A coarse sphere for the many small knuckles of a bone-drawn hand.</summary>
     public ReadOnlySpan<MeshPart> JointParts => new[] { new MeshPart(joint, Matrix4x4.Identity, false) };
 
+    /// <summary>A coarse standing cylinder for the finger segments of a bone-drawn hand.</summary>
+    public ReadOnlySpan<MeshPart> LimbParts => new[] { new MeshPart(limb, Matrix4x4.CreateTranslation(0f, -0.5f, 0f), false) };
+
     public ReadOnlySpan<MeshPart> Parts(PrimitiveShape shape) =>
         (uint)shape < (uint)parts.Length ? parts[(int)shape] : parts[(int)PrimitiveShape.Cube];
 
@@ -58,5 +63,6 @@ public sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(cylinder);
         Raylib.UnloadMesh(plane);
         Raylib.UnloadMesh(joint);
+        Raylib.UnloadMesh(limb);
     }
 }

@@ -25,6 +25,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes meshes;
     private readonly ShapeTemplate[] templates;
     private readonly ShapeTemplate jointTemplate;
+    private readonly ShapeTemplate limbTemplate;
     private readonly MeshBatch litBatch;
     private readonly MeshBatch unlitBatch;
     private readonly CanvasRenderer canvases;
@@ -61,6 +62,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (PrimitiveShape shape in shapes)
             templates[(int)shape] = ShapeTemplate.From(meshes.Parts(shape));
         jointTemplate = ShapeTemplate.From(meshes.JointParts);
+        limbTemplate = ShapeTemplate.From(meshes.LimbParts);
         litBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: true));
         unlitBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: false));
     }
@@ -231,7 +233,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (length < 1e-5f)
             return;
         EngineQuaternion turn = EngineQuaternion.FromToRotation(EngineVector3.Up, along / length);
-        Batch(PrimitiveShape.Cylinder, (from + to) * 0.5f, turn, new EngineVector3(radius * 2f, length, radius * 2f), color, lit: true);
+        litBatch.Add(limbTemplate, SpaceConversion.ToRender((from + to) * 0.5f), SpaceConversion.ToRender(turn),
+            new Vector3(radius * 2f, length, radius * 2f), ToRaylib(color));
+        DrawnMeshes++;
     }
 
     private static void DrawLines(VisualRegistry registry)
