@@ -15,8 +15,12 @@ public sealed unsafe class MeshBatch : IDisposable
 
     private readonly Material material;
     private readonly Action beforeDraw;
+    private readonly Dictionary<object, Remembered> remembered = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> stale = new();
     private Mesh mesh;
     private int count;
+    private int flushes;
+    private long frame;
 
     public MeshBatch(Material material, Action beforeDraw)
     {
@@ -27,6 +31,60 @@ public sealed unsafe class MeshBatch : IDisposable
         mesh.AllocNormals();
         mesh.AllocColors();
         Raylib.UploadMesh(ref mesh, true);
+    }
+
+    /// <summary>
+    /// Appends the shape of <paramref name="owner"/>, reusing the vertices it had in an earlier frame when its pose,
+    /// shape and colour are unchanged: most of a hall stands still, and copying is far cheaper than transforming.
+    /// </summary>
+    public void AddRemembered(object owner, ShapeTemplate shape, Vector3 position, Quaternion rotation, Vector3 scale, Color color)
+    {
+        if (remembered.TryGetValue(owner, out Remembered? known) && known.Matches(shape, position, rotation, scale))
+        {
+            int length = known.Positions.Length / 3;
+            if (count + length > Capacity)
+                Flush();
+            known.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices + count * 3, known.Positions.Length));
+            known.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals + count * 3, known.Normals.Length));
+            FillColor(count, length, color);
+            count += length;
+            known.LastFrame = frame;
+            return;
+        }
+        int start = count;
+        int before = flushes;
+        Add(shape, position, rotation, scale, color);
+        if (flushes != before || count - start != shape.Positions.Length)
+            return;
+        known ??= new Remembered();
+        known.Remember(shape, position, rotation, scale,
+            new ReadOnlySpan<float>(mesh.Vertices + start * 3, shape.Positions.Length * 3),
+            new ReadOnlySpan<float>(mesh.Normals + start * 3, shape.Positions.Length * 3));
+        known.LastFrame = frame;
+        remembered[owner] = known;
+    }
+
+    /// <summary>Ends a frame: forgets what was not drawn for a while (gone, hidden or moving all the time).</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0)
+            return;
+        stale.Clear();
+        foreach (KeyValuePair<object, Remembered> pair in remembered)
+        {
+            if (frame - pair.Value.LastFrame > 120)
+                stale.Add(pair.Key);
+        }
+        foreach (object key in stale)
+            remembered.Remove(key);
+        stale.Clear();
+    }
+
+    private void FillColor(int start, int length, Color color)
+    {
+        uint packed = (uint)color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24;
+        new Span<uint>(mesh.Colors + start * 4, length).Fill(BitConverter.IsLittleEndian ? packed : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(packed));
     }
 
     /// <summary>Appends a shape at a world pose; <paramref name="scale"/> is per axis, the rotation a unit quaternion.</summary>
@@ -82,7 +140,41 @@ public sealed unsafe class MeshBatch : IDisposable
         drawn.TriangleCount = count / 3;
         Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
         count = 0;
+        flushes++;
     }
 
     public void Dispose() => Raylib.UnloadMesh(mesh);
+
+    /// <summary>The world-space vertices one owner's shape had, and the pose they were made for.</summary>
+    private sealed class Remembered
+    {
+        private ShapeTemplate? shape;
+        private Vector3 position;
+        private Quaternion rotation;
+        private Vector3 scale;
+
+        public float[] Positions { get; private set; } = Array.Empty<float>();
+
+        public float[] Normals { get; private set; } = Array.Empty<float>();
+
+        public long LastFrame { get; set; }
+
+        public bool Matches(ShapeTemplate s, Vector3 p, Quaternion r, Vector3 k) =>
+            ReferenceEquals(shape, s) && position == p && rotation == r && scale == k;
+
+        public void Remember(ShapeTemplate s, Vector3 p, Quaternion r, Vector3 k, ReadOnlySpan<float> positions, ReadOnlySpan<float> normals)
+        {
+            shape = s;
+            position = p;
+            rotation = r;
+            scale = k;
+            if (Positions.Length != positions.Length)
+            {
+                Positions = new float[positions.Length];
+                Normals = new float[normals.Length];
+            }
+            positions.CopyTo(Positions);
+            normals.CopyTo(Normals);
+        }
+    }
 }

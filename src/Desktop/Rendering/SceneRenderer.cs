@@ -108,6 +108,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawSkins(registry);
         litBatch.Flush();
         unlitBatch.Flush();
+        litBatch.EndFrame();
+        unlitBatch.EndFrame();
         DrawLines(registry);
         DrawParticles(registry);
         rig.Draw(world);
@@ -141,7 +143,10 @@ public sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add((visual, (visual.Xform.Position - eye).LengthSquared));
                 continue;
             }
-            Batch(visual.Shape, visual.Xform.Position, visual.Xform.Rotation, visual.Xform.LossyScale, surface.Color, surface.IsLit);
+            ShapeTemplate template = (uint)visual.Shape < (uint)templates.Length ? templates[(int)visual.Shape] : templates[0];
+            (surface.IsLit ? litBatch : unlitBatch).AddRemembered(visual, template, SpaceConversion.ToRender(visual.Xform.Position),
+                SpaceConversion.ToRender(visual.Xform.Rotation), SpaceConversion.ScaleToRender(visual.Xform.LossyScale), ToRaylib(surface.Color));
+            DrawnMeshes++;
         }
     }
 
