@@ -54,8 +54,10 @@ public static class TapeStation
             roll.Xform.SetParent(parent, keepWorldPose: false);
             roll.Xform.LocalPosition = rollsAt + new Vector3(t * 0.14f, 0.025f, 0f);
             roll.Layer = PhysicsLayers.TapeRoll;
-            // Rolls stay where they are let go: a docked roll is held by the dispenser, not by gravity.
+            // Rolls stay where they are let go: a docked roll is held by the dispenser, not by gravity. Their volume
+            // only marks them, so a docked roll, which sits inside the dispenser, never pushes the dispenser away.
             roll.GetComponent<PhysicsBody>()!.Kinematic = true;
+            roll.GetComponent<BoxVolume>()!.ActsAsTrigger = true;
             roll.AddComponent<FollowConstraint>(c => c.Source = parts.Dispenser.tapeRollPos);
             parts.Rolls[t] = roll.GetComponent<ItemPickUp>()!;
         }

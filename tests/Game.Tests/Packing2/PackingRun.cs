@@ -99,7 +99,7 @@ internal sealed class PackingRun : IDisposable
     public ItemPickUp Grab(PlayerHand hand, ItemPickUp item)
     {
         W.Grab(hand, item.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
-        Assert.True(item.XRGrab!.IsSelectedBy(hand.nearFarInteractor!), item.Owner.Name + " is not in the hand");
+        Assert.True(item.XRGrab!.IsSelectedBy(hand.nearFarInteractor!), item.Owner.Name + " is not in the hand: " + hand.nearFarInteractor!.Selected + " at " + item.Xform.Position + " sel by " + item.XRGrab.FirstSelector + " enabled " + item.XRGrab.Enabled);
         return item;
     }
 
@@ -162,6 +162,115 @@ internal sealed class PackingRun : IDisposable
         hand ??= Right;
         W.Grab(hand, lid.Owner.GetComponent<BoxVolume>()!.WorldCenter);
         W.Release(hand);
+    }
+
+    public PackageOrderData Order(string itemName) => S.Orders.Single(o => o.ItemName == itemName);
+
+    public void SelectOrder(string itemName) => PressUi(OrderButton(itemName)._button!);
+
+    public PackingBox_V2 PlaceBox(BoxSize size)
+    {
+        Take(Right, S.BoxSpawners[(int)size]);
+        PutDown(Right, S.BoxSocket.Xform.Position);
+        return Manager.CurrentPackingBox!;
+    }
+
+    public PackingItem PlaceProduct(string itemName, bool wrap)
+    {
+        PackageOrderData order = Order(itemName);
+        var product = (PackingItem)Take(Right, S.ProductSpawners[S.Orders.IndexOf(order)]);
+        if (wrap)
+        {
+            Take(Left, S.WrapSpawner);
+            W.MoveHandTo(Left, product.Xform.Position);
+            Step(3);
+            W.Release(Left);
+            Park(Left);
+        }
+        PutDown(Right, S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        return product;
+    }
+
+    public void AddFillers(PackingBox_V2 box, HandFillType type, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Take(Left, S.FillerSpawners[(int)type - 1]);
+            PutDown(Left, FillerSockets(box, type)[i].Xform.Position);
+        }
+    }
+
+    /// <summary>Chooses the pellet option (0 Styrofoam, 1 Cornstarch, 2 foam balls) and fills one layer per press.</summary>
+    public void Fill(int option, int presses)
+    {
+        Push(S.PelletButtons[option]);
+        for (int i = 0; i < presses; i++)
+        {
+            Push(S.FillButton);
+            Runner.Advance(1.05f);
+        }
+    }
+
+    public void CloseLids(PackingBox_V2 box)
+    {
+        foreach (BoxLid_V2 lid in Lids(box))
+            TouchLid(lid);
+    }
+
+    /// <summary>Puts the roll of the tape type in the dispenser, taking out a roll already docked.</summary>
+    public void DockRoll(int tapeType)
+    {
+        TapeDispenser dispenser = S.Tape.Dispenser;
+        if (dispenser.CurrentAppliedTapeValue == tapeType)
+            return;
+        if (dispenser.CurrentAppliedTapeValue != -1)
+        {
+            W.Grab(Left, S.Tape.RollHandle.Xform.Position);
+            W.MoveHandTo(Left, new Vector3(-0.6f, 1.2f, 0.2f));
+            Step(3);
+            W.Release(Left);
+        }
+        Grab(Left, S.Tape.Rolls[tapeType]);
+        Bring(Left, S.Tape.Rolls[tapeType].Xform, S.Tape.Slot.Position);
+        W.Release(Left);
+        Park(Left);
+    }
+
+    public void Tape(PackingBox_V2 box)
+    {
+        TapeDispenser dispenser = S.Tape.Dispenser;
+        Grab(Right, dispenser);
+        foreach (TapePointConnector strip in Connectors(box))
+        {
+            Bring(Right, S.Tape.Nose, strip.Point1!.Position);
+            Trigger(Right, true);
+            Bring(Right, S.Tape.Nose, strip.Point2!.Position);
+            Trigger(Right, false);
+        }
+        PutDown(Right, new Vector3(-0.85f, 0.95f, 0.45f));
+        Park(Right);
+    }
+
+    public void PrintAndLabel(PackingBox_V2 box)
+    {
+        PressUi(S.OrderBoardParts.PrintButton);
+        Step(30);
+        Grab(Right, S.OrderBoardParts.Label);
+        PutDown(Right, LabelSocket(box).Xform.Position);
+    }
+
+    public void Ship(BoxSize size)
+    {
+        Grab(Right, S.Parcels[(int)size].Box!);
+        PutDown(Right, S.BeltSocket.Xform.Position);
+        Park(Right);
+    }
+
+    /// <summary>Starts assignment 1 on the main board and walks into its start area.</summary>
+    public void StartAssignment()
+    {
+        PressUi(A.StartButtons[0].button!);
+        WalkInto(A.StartAreas[0]);
     }
 
     public void Dispose() => W.Dispose();

@@ -1,0 +1,108 @@
+using Content.Assignments;
+
+namespace Game.Tests.Packing2;
+
+public class PackingScoreTests
+{
+    private static PackingRun Started(int packagesRequired = 1)
+    {
+        var f = PackingRun.Load(packagesRequired);
+        f.PressUi(f.A.StartButtons[0].button!);
+        f.WalkInto(f.A.StartAreas[0]);
+        return f;
+    }
+
+    private static List<PackingManager_V2.ScoreData> Scores(PackingRun f) =>
+        AuthoredFields.Get<List<PackingManager_V2.ScoreData>>(f.Manager, "scores");
+
+    [Theory]
+    [InlineData(new[] { 1f }, 10)]
+    [InlineData(new[] { 0.75f }, 7)]
+    [InlineData(new[] { 0.7f }, 7)]
+    [InlineData(new[] { 2f / 3f }, 6)]
+    [InlineData(new[] { 0.5f }, 5)]
+    [InlineData(new[] { 0.99f }, 9)]
+    [InlineData(new[] { 1f, 0.75f, 0.75f }, 8)]
+    [InlineData(new float[0], 0)]
+    public void Averages_become_scores_of_0_to_10_by_floor_of_the_average_times_10_point_1(float[] boxes, int expected)
+    {
+        using var f = Started();
+        foreach (float value in boxes)
+            Scores(f).Add(new PackingManager_V2.ScoreData(value, 1f - value));
+        f.Assignment.OnPackageShipped();
+        Assert.Equal(expected, f.Assignment.PackingScore);
+        Assert.Equal(boxes.Length == 0 ? 0 : (int)MathF.Floor(boxes.Average(b => 1f - b) * 10.1f), f.Assignment.EcoScore);
+        Assert.Equal(2, f.Assignment.CurrentStepIndex);
+    }
+
+    [Theory]
+    [InlineData(10, 10, 0, 10, "Perfect!", true)]
+    [InlineData(10, 10, 3, 8, "Perfect!", true)]
+    [InlineData(10, 3, 0, 0, "Not passed", false)]
+    [InlineData(3, 10, 0, 0, "Not passed", false)]
+    [InlineData(4, 4, 0, 4, "Well done", true)]
+    [InlineData(4, 4, 9, 0, "Well done", true)]
+    [InlineData(4, 4, 10, 0, "Well done", true)]
+    [InlineData(9, 7, 1, 7, "Well done", true)]
+    public void The_final_score_and_message_follow_the_two_scores_and_the_failures(int packing, int eco, int fails, int final, string message, bool passed)
+    {
+        using var f = Started();
+        AuthoredFields.Set(f.Assignment, "packingScore", packing);
+        AuthoredFields.Set(f.Assignment, "ecoScore", eco);
+        f.Assignment.AssignmentFails = fails;
+
+        f.Assignment.ShowFinalScore();
+
+        Assert.Equal(final, f.Assignment.FinalAssignmentScore);
+        Assert.Equal((float)final, AssignmentManager.Assignment1Score);
+        Assert.StartsWith(message, f.Board.Message.Text);
+        Assert.Equal(passed, f.Board.End.Owner.ActiveSelf);
+        Assert.Equal(!passed, f.Board.Retry.Owner.ActiveSelf);
+        Assert.Equal($"Packing score: {packing} / 10\nEco score: {eco} / 10\nFinal score: {final} / 10", f.Board.Scores.Text);
+        Assert.True(f.A.Boards[0].ResultsWindow!.ActiveSelf);
+        Assert.False(f.A.Boards[0].GameplayWindow!.ActiveSelf);
+        // Showing the result does not end the assignment.
+        Assert.True(f.A.Manager.CurrentAssignment == f.Assignment);
+    }
+
+    [Fact]
+    public void Scores_are_made_only_once_enough_parcels_shipped_and_each_further_parcel_steps_on()
+    {
+        using var f = Started(packagesRequired: 2);
+        Scores(f).Add(new PackingManager_V2.ScoreData(1f, 1f));
+        f.Assignment.OnPackageShipped();
+        Assert.Equal(1, f.Assignment.CurrentStepIndex);
+        Assert.Equal(0, f.Assignment.PackingScore);
+        Assert.Equal("Parcels shipped: 1 of 2", f.Board.Progress.Text);
+
+        f.Assignment.OnPackageShipped();
+        Assert.Equal(2, f.Assignment.CurrentStepIndex);
+        Assert.Equal(10, f.Assignment.PackingScore);
+        Assert.True(f.Board.Submit.Owner.ActiveInHierarchy);
+
+        // One more parcel passes the last step: the assignment ends without a score, as documented.
+        f.Assignment.OnPackageShipped();
+        Assert.True(f.A.Manager.CurrentAssignment == null);
+        Assert.Equal(0f, AssignmentManager.Assignment1Score);
+    }
+
+    [Fact]
+    public void A_parcel_shipped_while_assignment_1_is_not_the_current_one_counts_for_nothing()
+    {
+        using var f = PackingRun.Load(packagesRequired: 1);
+        Scores(f).Add(new PackingManager_V2.ScoreData(1f, 1f));
+        f.Assignment.OnPackageShipped();
+        Assert.Equal(0, f.Assignment.PackagesShipped);
+        Assert.Equal(0, f.Assignment.CurrentStepIndex);
+
+        // Another assignment runs: a parcel shipped now neither counts nor ends that assignment.
+        f.PressUi(f.A.StartButtons[1].button!);
+        Assignment lifting = f.A.Assignments[1];
+        Assert.True(f.A.Manager.CurrentAssignment == lifting);
+        for (int i = 0; i < 4; i++)
+            f.Assignment.OnPackageShipped();
+        Assert.True(f.A.Manager.CurrentAssignment == lifting);
+        Assert.Equal(0, f.Assignment.PackagesShipped);
+        Assert.Equal(0, f.Assignment.CurrentStepIndex);
+    }
+}
