@@ -110,6 +110,8 @@ public class TraineeAtTheWarehouseTests : IDisposable
         Open();
         Frames(60);
         LookAt(Box.Xform.Position);
+        Frames(1);
+        Assert.Same(Box, controls.CrosshairVolume?.Owner);
         Frames(3, 0f, 0f, MouseButton.Right, KeyboardKey.E);
         Assert.Equal(2, Box.GetComponent<Grabbable>()!.Selectors.Count);
         Frames(5, 0f, 0f, KeyboardKey.E);

@@ -52,6 +52,12 @@ public sealed class DesktopControls : IInputSource
     /// <summary>How far ahead of the eye both hands aimed in the last frame: where the crosshair met something.</summary>
     public float ConvergenceDistance { get; private set; } = FallbackDistance;
 
+    /// <summary>
+    /// The volume under the crosshair in the last frame (not the rig's own, not a trigger), or null: what a
+    /// development tool picking with the crosshair would take.
+    /// </summary>
+    public CollisionVolume? CrosshairVolume { get; private set; }
+
     private const float FallbackDistance = 2.5f;
     private const float NearestAim = 0.35f;
     private const float FarthestAim = 12f;
@@ -122,18 +128,23 @@ public sealed class DesktopControls : IInputSource
     {
         Camera? camera = world.MainCamera;
         if (camera is null)
+        {
+            CrosshairVolume = null;
             return FallbackDistance;
+        }
         Xform space = camera.Xform.Parent ?? camera.Xform;
         Vector3 origin = camera.Xform.Parent is null ? headPosition : space.TransformPoint(headPosition);
         Vector3 direction = camera.Xform.Parent is null ? headRotation * Vector3.Forward : space.TransformDirection(headRotation * Vector3.Forward);
         float best = FarthestAim;
+        CrosshairVolume = null;
         int count = world.GetSystem<PhysicsSystem>().CastRayAll(new Engine.Physics.Ray(origin, direction), rayHits, FarthestAim);
         for (int i = 0; i < count; i++)
         {
             CollisionVolume volume = rayHits[i].Volume;
-            if (volume.ActsAsTrigger || volume.Xform.Root.Owner.CompareTag("Player"))
+            if (volume.ActsAsTrigger || volume.Xform.Root.Owner.CompareTag("Player") || rayHits[i].Distance >= best)
                 continue;
-            best = Math.Min(best, rayHits[i].Distance);
+            best = rayHits[i].Distance;
+            CrosshairVolume = volume;
         }
         if (UiSystem.Of(world).Raycast(origin, direction, best, out UiHit hit))
             best = Math.Min(best, hit.Distance);
