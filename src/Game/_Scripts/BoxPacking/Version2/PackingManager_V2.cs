@@ -229,8 +229,11 @@ public class PackingManager_V2 : Component
     /// </summary>
     public void DiscardOpenBox()
     {
-        if (currentPlacedItem)
-            Destroy(currentPlacedItem!.Owner);
+        PackingItem? product = currentPlacedItem;
+        // The product leaves its socket while its box is still the current one, as a removal by hand would.
+        itemPlacementSocket!.Owner.SetActive(false);
+        if (product)
+            Destroy(product!.Owner);
         currentPlacedItem = null;
         if (currentPackingBox)
             currentPackingBox!.ResetBox();
