@@ -23,6 +23,8 @@ public class MarkedMemberTests
     [Theory]
     [InlineData(typeof(WorldAnchoredInfographicUI), "itemInfo")]
     [InlineData(typeof(InfographicUI), "item")]
+    [InlineData(typeof(FillingTube_V2), "isFilling")]
+    [InlineData(typeof(FillingTube_V2), nameof(FillingTube_V2.CurrentFillType))]
     public void Read_only_marks_stand_on_their_members(Type type, string member)
     {
         MemberInfo info = Assert.Single(type.GetMember(member, Any));
