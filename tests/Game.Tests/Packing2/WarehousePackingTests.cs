@@ -1,0 +1,31 @@
+using Content;
+using Engine.Core;
+
+namespace Game.Tests.Packing2;
+
+public class WarehousePackingTests
+{
+    [Fact]
+    public void In_the_warehouse_assignment_1_starts_cleanly_with_its_order_board_dispenser_and_board_controls()
+    {
+        AssignmentManager.Assignment1Score = 0f;
+        using var runner = new HeadlessRunner(GameScenes.Create());
+        runner.Load(GameScenes.Warehouse);
+        runner.Step(5);
+        World w = runner.World;
+        var manager = w.FindFirst<AssignmentManager>()!;
+        var packing = Assert.IsType<Assignment_Packing>(manager.Assignments[0]);
+        Assert.Equal(2, packing.StepsInAssignment);
+
+        manager.SelectAssignment(0);
+        runner.Step(5);
+        UIOrderManager_V2 board = UIOrderManager_V2.Instance!;
+        Assert.Equal(7, board.OrderButtons.Count);
+        Assert.All(board.OrderButtons, b => Assert.True(b.Owner.ActiveSelf && b.IsInteractable));
+        Assert.False(packing.SubmitAnswerButton!.ActiveInHierarchy);
+        Assert.Equal("Step Window 2", packing.SubmitAnswerButton.Xform.Parent!.Owner.Name);
+        Assert.False(packing.SuccessButton!.ActiveSelf || packing.FailButton!.ActiveSelf);
+        Assert.Single(w.FindAll<TapeDispenser>());
+        Assert.Empty(runner.Log!.Errors);
+    }
+}
