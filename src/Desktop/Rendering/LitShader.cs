@@ -12,15 +12,12 @@ public static class LitShader
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragNormal;
-        out vec3 fragPosition;
         out vec4 fragColor;
         void main()
         {
             fragColor = vertexColor;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -29,14 +26,12 @@ public static class LitShader
     public const string Fragment = """
         #version 330
         in vec3 fragNormal;
-        in vec3 fragPosition;
         in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform vec3 viewPosition;
         uniform float lit;
         out vec4 finalColor;
         void main()
@@ -49,9 +44,7 @@ public static class LitShader
             {
                 float diffuse = max(dot(n, -lightDirection), 0.0);
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                vec3 toEye = normalize(viewPosition - fragPosition);
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.08;
-                shade = ambient + diffuse * lightColor + vec3(rim);
+                shade = ambient + diffuse * lightColor;
             }
             finalColor = vec4(albedo.rgb * shade, albedo.a);
         }

@@ -20,7 +20,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly Shader shader;
     private readonly int litLocation;
-    private readonly int viewLocation;
     private Material material;
     private readonly PrimitiveMeshes meshes;
     private readonly ShapeTemplate[] templates;
@@ -31,6 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly CanvasRenderer canvases;
     private readonly RigOverlay rig;
     private readonly List<(MeshVisual Visual, float Distance)> transparent = new();
+    private readonly List<(MeshVisual Visual, float Distance)> opaque = new();
     private readonly List<MeshVisual> veils = new();
     private readonly List<MeshVisual> outlineScratch = new();
     private EngineVector3 eye;
@@ -49,7 +49,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.rig = rig;
         shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         litLocation = Raylib.GetShaderLocation(shader, "lit");
-        viewLocation = Raylib.GetShaderLocation(shader, "viewPosition");
         SetVector(shader, "lightDirection", LightDirection);
         SetVector(shader, "lightColor", new Vector3(0.62f, 0.6f, 0.56f));
         SetVector(shader, "skyAmbient", new Vector3(0.52f, 0.55f, 0.6f));
@@ -101,11 +100,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.005f), Math.Max(camera.FarClip, camera.NearClip + 1f));
         Camera3D view = ViewCamera.From(camera);
         Raylib.BeginMode3D(view);
-        Raylib.SetShaderValue(shader, viewLocation, renderEye, ShaderUniformDataType.Vec3);
 
         DrawOutlines(registry);
-        DrawOpaqueMeshes(registry);
         DrawSkins(registry);
+        DrawOpaqueMeshes(registry);
         litBatch.Flush();
         unlitBatch.Flush();
         litBatch.EndFrame();
@@ -143,11 +141,20 @@ public sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add((visual, (visual.Xform.Position - eye).LengthSquared));
                 continue;
             }
+            opaque.Add((visual, (visual.Xform.Position - eye).LengthSquared));
+        }
+        // Near things first: a software rasterizer then skips shading most of what they hide.
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            MeshVisual visual = opaque[i].Visual;
+            SurfaceMaterial surface = visual.DrawMaterial;
             ShapeTemplate template = (uint)visual.Shape < (uint)templates.Length ? templates[(int)visual.Shape] : templates[0];
             (surface.IsLit ? litBatch : unlitBatch).AddRemembered(visual, template, SpaceConversion.ToRender(visual.Xform.Position),
                 SpaceConversion.ToRender(visual.Xform.Rotation), SpaceConversion.ScaleToRender(visual.Xform.LossyScale), ToRaylib(surface.Color));
             DrawnMeshes++;
         }
+        opaque.Clear();
     }
 
     private void DrawTransparentMeshes()
