@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Desktop;
 
 /// <summary>
-/// Holds frames to the display rate by deadlines rather than by per-frame sleeps, so oversleeping one frame is made
-/// up in the next. A frame that runs late moves the deadline instead of rushing the frames after it.
+/// Holds frames to the display rate by deadlines rather than by per-frame sleeps, so oversleeping or a slow frame is
+/// made up in the next one. A frame more than a whole frame late moves the deadline instead of rushing the frames
+/// after it.
 /// </summary>
 public sealed class FramePacer
 {
@@ -25,7 +26,8 @@ public sealed class FramePacer
         double now = clock.Elapsed.TotalSeconds;
         if (now >= deadline)
         {
-            deadline = now;
+            if (now - deadline > budgetSeconds)
+                deadline = now;
             return;
         }
         double remaining = deadline - now;
