@@ -24,6 +24,34 @@ public class PackingAssetTests
     }
 
     [Theory]
+    [InlineData("Step0")]
+    [InlineData("Step1")]
+    [InlineData("Step2")]
+    [InlineData("Step2Done")]
+    [InlineData("Submit")]
+    [InlineData("Retry")]
+    [InlineData("End")]
+    [InlineData("FinalResults")]
+    [InlineData("PerfectMessage")]
+    [InlineData("GoalMessage")]
+    [InlineData("FailMessage")]
+    [InlineData("Board.Orders")]
+    [InlineData("Board.BoxSize")]
+    [InlineData("Board.Fragile")]
+    [InlineData("Board.NeedsFilling")]
+    [InlineData("Board.Print")]
+    [InlineData("Board.Done")]
+    public void Every_packing_board_text_is_there_in_every_language(string entry)
+    {
+        Translations.Reset();
+        PackingTexts.EnsureLoaded();
+        var texts = Translations.Locales.Select(l => Translations.Find(l, PackingTexts.Table, entry)).ToList();
+        Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        // Every language fills in the same values.
+        Assert.Single(texts.Select(t => string.Join(",", System.Text.RegularExpressions.Regex.Matches(t!, @"\{\d\}").Select(m => m.Value).Distinct().Order())).Distinct());
+    }
+
+    [Theory]
     [InlineData("{ \"movementSmoothing\": 0.1, \"rotationSmoothing\": 0.2, \"fadeSpeed\": 5 }", "fadeGracePeriod")]
     [InlineData("{ \"movementSmoothing\": 0.1, \"rotationSmoothing\": 0.2, \"fadeSpeed\": 0, \"fadeGracePeriod\": 0.2 }", "fadeSpeed")]
     [InlineData("{ \"movementSmoothing\": -1, \"rotationSmoothing\": 0.2, \"fadeSpeed\": 5, \"fadeGracePeriod\": 0.2 }", "movementSmoothing")]
