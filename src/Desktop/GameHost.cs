@@ -7,6 +7,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
+using Engine.Localization;
 using Desktop.Rendering;
 using Raylib_cs;
 
@@ -79,6 +80,16 @@ public sealed class GameHost : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double frameBudget = 1.0 / (refresh >= 30 ? refresh : 60);
 
+        // The window's own texts live in the game's string tables; a malformed file stops the start here.
+        try
+        {
+            StringTables.EnsureLoaded();
+        }
+        catch (StringTableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.ErrorsLogged;
+        }
         world = new World(scenes);
         InputHub hub = world.GetSystem<InputHub>();
         hub.Source = controls;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.UI;
 using Raylib_cs;
 
@@ -11,23 +12,12 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class Hud
 {
-    public static readonly string[] HelpLines =
-    {
-        "Controls",
-        "Mouse: look around (click into the window first; Escape frees the mouse)",
-        "Left hand: hold E to grip (grab), hold R for the trigger (use, press panels)",
-        "Right hand: hold right mouse button to grip, hold left mouse button for the trigger",
-        "Hold Z or X: aim the left or right hand on its own with the mouse; C: hands back to the crosshair",
-        "Mouse wheel: push the hands out toward what they point at, or pull them in",
-        "W A S D: walk   Left / Right arrows: turn   T: hold to aim a teleport, let go to jump",
-        "Near grab: bring a hand to an item; far grab: point its ray at the item. Both hands can hold one item.",
-        "Point either hand at a panel and pull its trigger to press buttons or drag sliders.",
-        "F1: show or hide this list",
-    };
-
     private readonly UiFonts fonts;
-    private readonly HudLine left = new("Left hand");
-    private readonly HudLine right = new("Right hand");
+    private readonly HudLine left = new("LeftHand");
+    private readonly HudLine right = new("RightHand");
+    private readonly string[] helpLines = new string[HudTexts.HelpLineCount + 1];
+    private string captureHint = "";
+    private int helpLocale = -1;
 
     public Hud(UiFonts fonts) => this.fonts = fonts;
 
@@ -58,10 +48,24 @@ public sealed class Hud
         DrawPlate(left.Describe(leftHand, ui.GetPointer("LeftHand")), 16, height - (int)(size * 2.2f), size, alignRight: false, width);
         DrawPlate(right.Describe(rightHand, ui.GetPointer("RightHand")), width - 16, height - (int)(size * 2.2f), size, alignRight: true, width);
 
+        RefreshTexts();
         if (HelpVisible)
             DrawHelp(width, height);
         else if (ShowCaptureHint)
-            DrawPlate(HudLine.CaptureHint, width / 2 - (int)(Measure(HudLine.CaptureHint, size) / 2), (int)(size), size, alignRight: false, width);
+            DrawPlate(captureHint, width / 2 - (int)(Measure(captureHint, size) / 2), (int)size, size, alignRight: false, width);
+    }
+
+    /// <summary>Takes the texts again after the trainee chose another language.</summary>
+    private void RefreshTexts()
+    {
+        int locale = Translations.SelectedIndex;
+        if (locale == helpLocale)
+            return;
+        helpLocale = locale;
+        helpLines[0] = HudTexts.Get("HelpTitle");
+        for (int i = 1; i < helpLines.Length; i++)
+            helpLines[i] = HudTexts.Get("Help" + i);
+        captureHint = HudTexts.Get("CaptureHint");
     }
 
     private static void DrawCrosshair(int x, int y)
@@ -90,20 +94,20 @@ public sealed class Hud
         float size = Math.Clamp(height / 40f, 13f, 24f);
         float titleSize = size * 1.4f;
         float lineHeight = size * 1.45f;
-        float widest = Measure(HelpLines[0], titleSize);
-        for (int i = 1; i < HelpLines.Length; i++)
-            widest = Math.Max(widest, Measure(HelpLines[i], size));
+        float widest = Measure(helpLines[0], titleSize);
+        for (int i = 1; i < helpLines.Length; i++)
+            widest = Math.Max(widest, Measure(helpLines[i], size));
         float boxWidth = Math.Min(widest + 48f, width - 20f);
-        float boxHeight = titleSize * 1.6f + lineHeight * (HelpLines.Length - 1) + 24f;
+        float boxHeight = titleSize * 1.6f + lineHeight * (helpLines.Length - 1) + 24f;
         float x = (width - boxWidth) / 2f;
         float y = Math.Max(10f, (height - boxHeight) / 2f - height * 0.12f);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, boxWidth, boxHeight), 0.05f, 8, new Raylib_cs.Color(10, 12, 16, 215));
         Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, boxWidth, boxHeight), 0.05f, 8, 2f, new Raylib_cs.Color(90, 170, 255, 200));
-        Raylib.DrawTextEx(fonts.Bold, HelpLines[0], new System.Numerics.Vector2(x + 24, y + 14), titleSize, UiFonts.Spacing(titleSize), new Raylib_cs.Color(150, 205, 255, 255));
+        Raylib.DrawTextEx(fonts.Bold, helpLines[0], new System.Numerics.Vector2(x + 24, y + 14), titleSize, UiFonts.Spacing(titleSize), new Raylib_cs.Color(150, 205, 255, 255));
         float lineY = y + 14 + titleSize * 1.6f;
-        for (int i = 1; i < HelpLines.Length; i++)
+        for (int i = 1; i < helpLines.Length; i++)
         {
-            Raylib.DrawTextEx(fonts.Regular, HelpLines[i], new System.Numerics.Vector2(x + 24, lineY), size, UiFonts.Spacing(size), Raylib_cs.Color.RayWhite);
+            Raylib.DrawTextEx(fonts.Regular, helpLines[i], new System.Numerics.Vector2(x + 24, lineY), size, UiFonts.Spacing(size), Raylib_cs.Color.RayWhite);
             lineY += lineHeight;
         }
     }

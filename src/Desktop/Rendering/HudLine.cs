@@ -1,4 +1,5 @@
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.UI;
 
 namespace Desktop.Rendering;
@@ -6,18 +7,14 @@ namespace Desktop.Rendering;
 /// <summary>One hand's status line, rebuilt only when what it says changes, so a steady frame allocates nothing.</summary>
 public sealed class HudLine
 {
-    public const string CaptureHint = "Click into the window to look around";
-
-    private readonly string handName;
+    private readonly string handEntry;
     private object? lastSubject;
     private int lastState = -1;
-    private string text;
+    private int lastLocale = -1;
+    private string text = "";
 
-    public HudLine(string handName)
-    {
-        this.handName = handName;
-        text = handName + ": -";
-    }
+    /// <param name="handEntry">The entry of the hand's name in the window's string table.</param>
+    public HudLine(string handEntry) => this.handEntry = handEntry;
 
     public string Describe(HandInteractor? hand, UiPointer pointer)
     {
@@ -48,17 +45,20 @@ public sealed class HudLine
             state = 4;
             subject = null;
         }
-        if (state == lastState && ReferenceEquals(subject, lastSubject))
+        int locale = Translations.SelectedIndex;
+        if (state == lastState && ReferenceEquals(subject, lastSubject) && locale == lastLocale)
             return text;
         lastState = state;
         lastSubject = subject;
+        lastLocale = locale;
+        string name = HudTexts.Get(handEntry);
         text = state switch
         {
-            0 => handName + ": not tracked",
-            1 => $"{handName}: holding {((Interactable)subject!).Owner.Name}",
-            2 => $"{handName}: pointing at the control {((UiControl)subject!).Owner.Name}",
-            3 => $"{handName}: can grab {((Interactable)subject!).Owner.Name}",
-            _ => handName + ": empty",
+            0 => HudTexts.Get("NotTracked", name),
+            1 => HudTexts.Get("Holding", name, ((Interactable)subject!).Owner.Name),
+            2 => HudTexts.Get("Pointing", name, ((UiControl)subject!).Owner.Name),
+            3 => HudTexts.Get("CanGrab", name, ((Interactable)subject!).Owner.Name),
+            _ => HudTexts.Get("Empty", name),
         };
         return text;
     }

@@ -1,0 +1,33 @@
+using Content;
+using Desktop.Rendering;
+using Engine.Localization;
+
+namespace Desktop.Tests;
+
+public class HudTextsTests
+{
+    public static TheoryData<string> Entries()
+    {
+        var data = new TheoryData<string> { "HelpTitle", "LeftHand", "RightHand", "NotTracked", "Holding", "Pointing", "CanGrab", "Empty", "CaptureHint" };
+        for (int i = 1; i <= HudTexts.HelpLineCount; i++)
+            data.Add("Help" + i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void EveryWindowTextIsThereInEnglishGermanAndDutch(string entry)
+    {
+        StringTables.EnsureLoaded();
+        var seen = new HashSet<string>();
+        foreach (Locale locale in Translations.Locales)
+        {
+            string? text = Translations.Find(locale, HudTexts.Table, entry);
+            Assert.False(string.IsNullOrWhiteSpace(text), $"{entry} is missing in {locale}");
+            seen.Add(text!);
+        }
+        // The hand names and the list title differ between the languages; a copy left untranslated would not.
+        if (entry is "LeftHand" or "HelpTitle" or "Help2")
+            Assert.Equal(Translations.Locales.Count, seen.Count);
+    }
+}
