@@ -113,7 +113,7 @@ public sealed class GameHost : IDisposable
             return ExitCodes.ErrorsLogged;
         }
 
-        int limit = options.Frames ?? (Script is not null && options.Frames is null ? Script.LastFrame + 1 : int.MaxValue);
+        int limit = options.Frames ?? (Script is not null ? Math.Max(Script.LastFrame + 1, 1) : int.MaxValue);
         bool screenshotSaved = options.ScreenshotPath is null;
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer(clock, frameBudget);
