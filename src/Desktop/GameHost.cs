@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Content;
+using Content.Sounds;
 using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Inspector;
@@ -65,6 +66,10 @@ public sealed class GameHost : IDisposable
             return ExitCodes.BadCommandLine;
         }
 
+        // The music loop is synthesized in code and takes a noticeable moment: it is made on another core while the
+        // window opens, and the scene (which plays it) is built only once it is there.
+        Task music = Task.Run(static () => _ = TrainingClips.Music);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tolvaran");
@@ -102,6 +107,7 @@ public sealed class GameHost : IDisposable
         rig = new RigOverlay();
         hud = new Hud(fonts);
         renderer = new SceneRenderer(canvases, rig);
+        music.Wait();
         try
         {
             world.LoadSceneNow(options.SceneIndex);
