@@ -65,7 +65,7 @@ public static class PackingStation
 
         SceneObject boardObject = world.CreateObject("Order Board", root.Xform);
         setup.OrderBoard = boardObject.AddComponent<UIOrderManager_V2>();
-        setup.OrderBoardParts = Packing2.OrderBoard.Build(world, setup.OrderBoard, new Vector3(0.8f, 1.5f, 1.35f), Quaternion.Euler(0f, 30f, 0f), PackingMasks.Label);
+        setup.OrderBoardParts = Packing2.OrderBoard.Build(world, setup.OrderBoard, new Vector3(0.85f, 1.68f, 1.3f), Quaternion.Identity, PackingMasks.Label);
         setup.Tape = Packing2.TapeStation.Build(world, root.Xform, new Vector3(-0.85f, TableHeight, 0.45f), new Vector3(-0.95f, TableHeight, 0.82f));
 
         SceneObject stationObject = world.CreateObject("Packing Manager", root.Xform);

@@ -59,7 +59,7 @@ public static class OrderBoard
         parts.PrintButton = print;
 
         // The printer stands below the screen; the label waits in its tray and drops out when printed.
-        SceneObject printer = SceneKit.Shape(world, root, "Label Printer", position + rotation * new Vector3(0.25f, -0.42f, -0.12f),
+        SceneObject printer = SceneKit.Shape(world, root, "Label Printer", position + rotation * new Vector3(-0.3f, -0.55f, -0.25f),
             new Vector3(0.3f, 0.12f, 0.22f), PrinterMaterial);
         printer.Xform.LocalRotation = rotation;
         SceneObject label0 = ItemParts.Build(world, new ItemSpec("Shipping Label", new Vector3(0.12f, 0.006f, 0.08f), LabelMaterial)
@@ -69,7 +69,7 @@ public static class OrderBoard
             Grip = null,
         });
         label0.Xform.SetParent(root, keepWorldPose: false);
-        label0.Xform.SetLocalPositionAndRotation(position + rotation * new Vector3(0.25f, -0.34f, -0.2f), rotation);
+        label0.Xform.SetLocalPositionAndRotation(position + rotation * new Vector3(-0.3f, -0.47f, -0.33f), rotation);
         ItemPickUp label = label0.GetComponent<ItemPickUp>()!;
         label0.GetComponent<Engine.Interaction.Grabbable>()!.InteractionMask = labelMask;
         // Not there until the first print.

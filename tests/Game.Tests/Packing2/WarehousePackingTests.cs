@@ -22,6 +22,11 @@ public class WarehousePackingTests
         UIOrderManager_V2 board = UIOrderManager_V2.Instance!;
         Assert.Equal(7, board.OrderButtons.Count);
         Assert.All(board.OrderButtons, b => Assert.True(b.Owner.ActiveSelf && b.IsInteractable));
+        // Laid out apart from each other, inside the list on the board's screen.
+        var list = board.orderButtonsParent!.Owner.GetComponent<Engine.UI.UiRect>()!;
+        var places = board.OrderButtons.Select(b => list.Xform.InverseTransformPoint(b.Xform.Position)).ToList();
+        Assert.All(places, p => Assert.True(list.ContainsLocal(p), p.ToString()));
+        Assert.Equal(places.Count, places.Select(p => (MathF.Round(p.X), MathF.Round(p.Y))).Distinct().Count());
         Assert.False(packing.SubmitAnswerButton!.ActiveInHierarchy);
         Assert.Equal("Step Window 2", packing.SubmitAnswerButton.Xform.Parent!.Owner.Name);
         Assert.False(packing.SuccessButton!.ActiveSelf || packing.FailButton!.ActiveSelf);
