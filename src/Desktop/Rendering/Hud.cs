@@ -100,7 +100,8 @@ public sealed class Hud
         float boxWidth = Math.Min(widest + 48f, width - 20f);
         float boxHeight = titleSize * 1.6f + lineHeight * (helpLines.Length - 1) + 24f;
         float x = (width - boxWidth) / 2f;
-        float y = Math.Max(10f, (height - boxHeight) / 2f - height * 0.12f);
+        // Along the top, clear of the crosshair, so the list can stay open while the trainee starts.
+        float y = 12f;
         Raylib.DrawRectangleRounded(new Rectangle(x, y, boxWidth, boxHeight), 0.05f, 8, new Raylib_cs.Color(10, 12, 16, 215));
         Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, boxWidth, boxHeight), 0.05f, 8, 2f, new Raylib_cs.Color(90, 170, 255, 200));
         Raylib.DrawTextEx(fonts.Bold, helpLines[0], new System.Numerics.Vector2(x + 24, y + 14), titleSize, UiFonts.Spacing(titleSize), new Raylib_cs.Color(150, 205, 255, 255));
