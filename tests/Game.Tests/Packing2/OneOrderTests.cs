@@ -144,5 +144,20 @@ public class OneOrderTests
         Assert.True(f.A.Manager.CurrentAssignment == null);
         Assert.True(f.A.MainBoard.AssignmentSelectionWindow!.ActiveSelf);
         Assert.Empty(f.Runner.Log!.Errors);
+
+        // The station's log tells the same road, in order.
+        string[] road =
+        {
+            "Reset box", "Box Socket active", "Box is placed with value of: 0", "Box Filled!", "Item is placed with value of: " + mug.ItemId,
+            "Start filling", "List count: 2", "Stop filling", "Box Closed!", "Box closed", "All tape connected!", "Cell Count: 27",
+            "Score for Ceramic mug - Packing: 1.00, ECO: 1.00", "Reset Lid", "Boxed packed!", "Box added to belt!", "Reset box",
+        };
+        int at = 0;
+        foreach (string line in f.Infos)
+        {
+            if (at < road.Length && line == road[at])
+                at++;
+        }
+        Assert.True(at == road.Length, "missing from the log in order: " + (at < road.Length ? road[at] : ""));
     }
 }
