@@ -48,4 +48,37 @@ public class WindowRunTests
         Assert.Equal(ExitCodes.BadCommandLine, run.ExitCode);
         Assert.False(string.IsNullOrWhiteSpace(run.Errors));
     }
+
+    [WindowFact]
+    public void TheStandShowsEveryKindOfDrawingAndTheViewOpensFromBlack()
+    {
+        string early = Path.Combine(Path.GetTempPath(), $"tolvaran-{Guid.NewGuid():N}.png");
+        string late = Path.Combine(Path.GetTempPath(), $"tolvaran-{Guid.NewGuid():N}.png");
+        try
+        {
+            string scene = GameScenes.PresentationStand.ToString();
+            GameProcess.Result opening = GameProcess.Run(Timeout, "--scene", scene, "--frames", "2", "--script", ScriptPath("idle.txt"), "--screenshot", early);
+            Assert.True(opening.ExitCode == 0, opening.Errors);
+            GameProcess.Result settled = GameProcess.Run(Timeout, "--scene", scene, "--frames", "90", "--script", ScriptPath("close-help.txt"), "--screenshot", late);
+            Assert.True(settled.ExitCode == 0, settled.Errors);
+
+            // The fade shell around the head starts opaque: the first frames are all but black, later ones are not.
+            Assert.True(ScreenshotCheck.MeanBrightness(early) < 40, $"early frame brightness {ScreenshotCheck.MeanBrightness(early):0}");
+            Assert.True(ScreenshotCheck.MeanBrightness(late) > 60, $"late frame brightness {ScreenshotCheck.MeanBrightness(late):0}");
+
+            // Unlit colours come through as authored: the outline, the line and the particles.
+            Assert.True(ScreenshotCheck.CountNear(late, 255, 217, 51, 12) > 50, "no outline");
+            Assert.True(ScreenshotCheck.CountNear(late, 242, 51, 153, 12) > 50, "no line");
+            Assert.True(ScreenshotCheck.CountNear(late, 255, 204, 51, 12) > 20, "no particles");
+            // The panel: its light background, the blue button and the green slider fill.
+            Assert.True(ScreenshotCheck.CountNear(late, 240, 242, 247, 10) > 2000, "no panel");
+            Assert.True(ScreenshotCheck.CountNear(late, 64, 128, 217, 14) > 300, "no button");
+            Assert.True(ScreenshotCheck.CountNear(late, 77, 179, 102, 14) > 100, "no slider fill");
+        }
+        finally
+        {
+            File.Delete(early);
+            File.Delete(late);
+        }
+    }
 }
