@@ -5,51 +5,52 @@ namespace Desktop;
 
 /// <summary>
 /// Wall-clock figures of a run: when the first frame was on screen, and how long frames took with and without the
-/// wait for the display rate. Printed at the end of a run of a fixed number of frames.
+/// wait for the display rate. The steady figures leave out the warm-up (the first second of a long run, or just the
+/// first frame of a short one), which pays for shader compiles, code compiled on first use and first paints.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> workMilliseconds = new(4096);
-    private double updateSeconds;
-    private double drawSeconds;
-    private double totalSeconds; // of every frame after the first
+    /// <summary>Frames counted as warm-up when the run has at least <see cref="LongRun"/> frames.</summary>
+    public const int WarmUpFrames = 60;
+
+    public const int LongRun = 3 * WarmUpFrames;
+
+    private readonly List<FrameRecord> frames = new(4096);
 
     /// <summary>Milliseconds from process start to the end of the first frame, or null before it.</summary>
     public double? FirstFrameMilliseconds { get; private set; }
 
-    public int Frames => workMilliseconds.Count;
+    public int Frames => frames.Count;
 
-    /// <summary>Records one frame: <paramref name="work"/> seconds of update and draw, <paramref name="total"/> with the wait.</summary>
+    /// <summary>
+    /// Records one frame, in seconds: <paramref name="work"/> of update and draw, <paramref name="total"/> with the
+    /// wait, and the game's and the drawing's shares of the work.
+    /// </summary>
     public void Record(double work, double total, double update, double draw)
     {
-        if (FirstFrameMilliseconds is null)
-        {
-            DateTime started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-            FirstFrameMilliseconds = (DateTime.UtcNow - started).TotalMilliseconds;
-        }
-        if (workMilliseconds.Count > 0)
-        {
-            totalSeconds += total;
-            updateSeconds += update;
-            drawSeconds += draw;
-        }
-        workMilliseconds.Add(work * 1000.0);
+        FirstFrameMilliseconds ??= (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+        frames.Add(new FrameRecord(work, total, update, draw));
     }
 
     public string Summary()
     {
-        if (workMilliseconds.Count == 0)
+        if (frames.Count == 0)
             return "No frame was run.";
-        // The first frame pays for shader and mesh set-up; the steady figures leave it out.
-        List<double> steady = workMilliseconds.Count > 1 ? workMilliseconds.GetRange(1, workMilliseconds.Count - 1) : workMilliseconds;
-        double[] sorted = steady.ToArray();
-        Array.Sort(sorted);
-        double mean = sorted.Average();
-        double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
-        double shownFps = totalSeconds > 0 ? steady.Count / totalSeconds : 0;
+        int skip = frames.Count >= LongRun ? WarmUpFrames : Math.Min(1, frames.Count - 1);
+        List<FrameRecord> steady = frames.GetRange(skip, frames.Count - skip);
+        double[] work = steady.Select(f => f.Work * 1000.0).ToArray();
+        Array.Sort(work);
+        double mean = work.Average();
+        double p95 = work[Math.Min(work.Length - 1, (int)(work.Length * 0.95))];
+        double total = steady.Sum(f => f.Total);
+        double shownFps = total > 0 ? steady.Count / total : 0;
+        double update = 1000.0 * steady.Average(f => f.Update);
+        double draw = 1000.0 * steady.Average(f => f.Draw);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{workMilliseconds.Count} frames: {shownFps:0.0} fps shown; frame work {mean:0.00} ms mean, {p95:0.00} ms p95 " +
-            $"(room for {1000.0 / mean:0} fps; game {1000.0 * updateSeconds / steady.Count:0.00} ms, drawing {1000.0 * drawSeconds / steady.Count:0.00} ms); " +
+            $"{frames.Count} frames: {shownFps:0.0} fps shown; frame work {mean:0.00} ms mean, {p95:0.00} ms p95 " +
+            $"(room for {1000.0 / mean:0} fps; game {update:0.00} ms, drawing {draw:0.00} ms; after {skip} warm-up frame(s)); " +
             $"first frame {FirstFrameMilliseconds:0} ms after launch");
     }
+
+    private readonly record struct FrameRecord(double Work, double Total, double Update, double Draw);
 }
