@@ -1,0 +1,30 @@
+using Engine.Core;
+using Engine.Interaction;
+using Engine.Maths;
+using Engine.Rendering;
+
+/// <summary>The physical button that asks for the score: pressable and coloured when enabled, greyed out when not.</summary>
+public class CleaningScoreButton : Component
+{
+    private Interactable? simpleInteractable = null;
+
+    private MeshVisual? meshRenderer = null;
+
+    private Color enabledColour = Color.White;
+
+    private Color disabledColour = Color.White;
+
+    protected override void OnFirstFrame() => DisableButton();
+
+    public void EnableButton()
+    {
+        simpleInteractable!.Enabled = true;
+        meshRenderer!.Materials[0].Color = enabledColour;
+    }
+
+    public void DisableButton()
+    {
+        simpleInteractable!.Enabled = false;
+        meshRenderer!.Materials[0].Color = disabledColour;
+    }
+}
