@@ -40,8 +40,10 @@ public static class WarehouseScene
         BuildPlaces(world);
         // The assignments stand at the places marked above; the packing station runs assignment 1.
         PackingStationSetup packing = PackingStation.Build(world, new Pose(PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)));
-        AssignmentsSetup assignments = AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing) });
+        Eco.EcoStationSetup eco = Eco.EcoStation.Build(world, new Pose(EcoCupboardPlace, Quaternion.Euler(0f, -90f, 0f)));
+        AssignmentsSetup assignments = AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing), null, Eco.EcoStation.AssignmentSlot(eco) });
         Packing2.PackingBoard.Build(world, assignments);
+        Eco.EcoBoard.Build(world, assignments);
         BuildPracticeTable(world);
         SceneObject rig = PlayerRigBuilder.Build(world, StartSpot, 0f);
         // Held items show their information panels; one panel per hand.
@@ -178,8 +180,6 @@ public static class WarehouseScene
 
         SceneObject eco = SceneKit.Group(world, null, "Eco Cupboard Place", EcoCupboardPlace, -90f);
         SceneKit.Shape(world, eco.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(3f, 0.01f, 2.5f), Palette.ZoneEco);
-        SceneKit.Solid(world, eco.Xform, "Cupboard", new Vector3(0f, 1f, 1.6f), new Vector3(1.4f, 2f, 0.5f), Palette.Steel);
-        SceneKit.Shape(world, eco.Xform, "Cupboard door seam", new Vector3(0f, 1f, 1.34f), new Vector3(0.02f, 1.9f, 0.02f), Palette.Glove);
         SceneKit.Sign(world, eco.Xform, "Eco Cupboard Sign", new Vector3(0f, 2.6f, 1.5f), WarehouseTexts.EcoCupboard,
             WarehouseTexts.EcoCupboardHint, new Color(0.3f, 0.7f, 0.3f));
 
