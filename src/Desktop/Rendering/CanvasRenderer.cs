@@ -17,6 +17,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Texture pixels per canvas unit are chosen so the longer side gets about this many pixels.</summary>
     private const int TargetLongSide = 1024;
 
+    /// <summary>Past this much painting in a frame, further canvases wait for the next frame.</summary>
+    private const double PaintBudgetMilliseconds = 6.0;
+
     private readonly UiFonts fonts;
     private readonly Dictionary<UiCanvas, RenderTexture2D> targets = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
@@ -43,8 +46,16 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 drawOrder.Add(canvases[i]);
         }
         drawOrder.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Painting is spread over frames: a scene opens with a dozen panels, and painting them all at once would
+        // hold the first frame back (the view is still fading in from black then).
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int painted = 0;
         for (int i = 0; i < drawOrder.Count; i++)
-            PaintCanvas(drawOrder[i]);
+        {
+            bool mayPaint = painted == 0 || System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < PaintBudgetMilliseconds;
+            if (PaintCanvas(drawOrder[i], mayPaint))
+                painted++;
+        }
         Sweep();
     }
 
@@ -87,29 +98,32 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void PaintCanvas(UiCanvas canvas)
+    /// <summary>Paints a canvas whose drawn state changed, if allowed; returns whether it painted.</summary>
+    private bool PaintCanvas(UiCanvas canvas, bool mayPaint)
     {
         UiRect rect = canvas.GetComponent<UiRect>()!;
         Engine.Maths.Vector2 size = rect.LaidOutSize;
         if (size.X <= 0f || size.Y <= 0f)
-            return;
+            return false;
         float pixelsPerUnit = Math.Clamp(TargetLongSide / MathF.Max(size.X, size.Y), 0.25f, 4f);
         int width = Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit));
         int height = Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit));
-        bool fresh = false;
-        if (!targets.TryGetValue(canvas, out RenderTexture2D target) || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (target.Id != 0)
-                Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            targets[canvas] = target;
-            fresh = true;
-        }
+        bool hasTarget = targets.TryGetValue(canvas, out RenderTexture2D target);
+        bool fresh = !hasTarget || target.Texture.Width != width || target.Texture.Height != height;
 
         // Painting costs far more than looking: a canvas whose drawn state is unchanged keeps its texture.
         int signature = Signature(canvas.Owner, canvas.Xform);
         if (!fresh && paintedSignatures.TryGetValue(canvas, out int painted) && painted == signature)
-            return;
+            return false;
+        if (!mayPaint)
+            return false;
+        if (fresh)
+        {
+            if (hasTarget)
+                Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(width, height);
+            targets[canvas] = target;
+        }
         paintedSignatures[canvas] = signature;
 
         tintBy.Clear();
@@ -133,6 +147,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         target.Texture = texture;
         targets[canvas] = target;
+        return true;
     }
 
     private static int Signature(SceneObject obj, Xform canvas)
