@@ -25,6 +25,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly Dictionary<UiText, TextLayout> layouts = new();
     private readonly Dictionary<UiSprite, TextLayout> spriteLayouts = new();
     private readonly Dictionary<UiCanvas, int> paintedSignatures = new();
+    private readonly Dictionary<UiCanvas, Vector2> paintedExtents = new();
     private readonly Dictionary<UiGraphic, UiControl> tintBy = new();
     private readonly List<UiCanvas> drawOrder = new();
     private readonly List<UiCanvas> stale = new();
@@ -69,7 +70,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         for (int i = 0; i < drawOrder.Count; i++)
         {
             UiCanvas canvas = drawOrder[i];
-            if (!canvas || !targets.TryGetValue(canvas, out RenderTexture2D target))
+            if (!canvas || !targets.TryGetValue(canvas, out RenderTexture2D target) || !paintedExtents.TryGetValue(canvas, out Vector2 extent))
                 continue;
             UiRect? rect = canvas.GetComponent<UiRect>();
             if (rect is null)
@@ -83,13 +84,14 @@ public sealed unsafe class CanvasRenderer : IDisposable
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
             // Render textures are stored bottom row first: v = 1 is the painted top edge.
+            float bottom = 1f - extent.Y;
             Rlgl.TexCoord2f(0f, 1f);
             Rlgl.Vertex3f(upperLeft.X, upperLeft.Y, upperLeft.Z);
-            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.TexCoord2f(0f, bottom);
             Rlgl.Vertex3f(lowerLeft.X, lowerLeft.Y, lowerLeft.Z);
-            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.TexCoord2f(extent.X, bottom);
             Rlgl.Vertex3f(lowerRight.X, lowerRight.Y, lowerRight.Z);
-            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.TexCoord2f(extent.X, 1f);
             Rlgl.Vertex3f(upperRight.X, upperRight.Y, upperRight.Z);
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -108,8 +110,12 @@ public sealed unsafe class CanvasRenderer : IDisposable
         float pixelsPerUnit = Math.Clamp(TargetLongSide / MathF.Max(size.X, size.Y), 0.25f, 4f);
         int width = Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit));
         int height = Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit));
+        // Textures come in a few sizes only: the first mipmapping of each new size stalls a software renderer for
+        // a tenth of a second, so a panel is painted into the top-left part of a texture of the next size up.
+        int textureWidth = RoundUp(width);
+        int textureHeight = RoundUp(height);
         bool hasTarget = targets.TryGetValue(canvas, out RenderTexture2D target);
-        bool fresh = !hasTarget || target.Texture.Width != width || target.Texture.Height != height;
+        bool fresh = !hasTarget || target.Texture.Width != textureWidth || target.Texture.Height != textureHeight;
 
         // Painting costs far more than looking: a canvas whose drawn state is unchanged keeps its texture.
         int signature = Signature(canvas.Owner, canvas.Xform);
@@ -121,10 +127,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
         {
             if (hasTarget)
                 Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
+            target = Raylib.LoadRenderTexture(textureWidth, textureHeight);
             targets[canvas] = target;
         }
         paintedSignatures[canvas] = signature;
+        paintedExtents[canvas] = new Vector2((float)width / textureWidth, (float)height / textureHeight);
 
         tintBy.Clear();
         controlScratch.Clear();
@@ -149,6 +156,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
         targets[canvas] = target;
         return true;
     }
+
+    private static int RoundUp(int pixels) => (pixels + 255) / 256 * 256;
 
     private static int Signature(SceneObject obj, Xform canvas)
     {
@@ -321,6 +330,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
             Raylib.UnloadRenderTexture(targets[canvas]);
             targets.Remove(canvas);
             paintedSignatures.Remove(canvas);
+            paintedExtents.Remove(canvas);
         }
         stale.Clear();
         var goneTexts = new List<UiText>();
