@@ -201,9 +201,11 @@ public static class EcoStation
         root.AddComponent<CleaningSolution>(s => s.EcoFriendly = spec.EcoFriendly);
 
         // A label on the front, so the trainee can tell the products apart before picking one up.
-        SceneObject label = BoardUi.Canvas(world, "Label", root.Xform, new Vector3(0f, spec.Size.Y * 0.1f, -spec.Size.Z * 0.5f - 0.002f),
-            Quaternion.Identity, new Vector2(130f, 50f), 0.0006f);
-        UiText text = BoardUi.Text(world, "Name", label, info._title, Vector2.Zero, new Vector2(126f, 46f), 13f, bold: true);
+        // Half a millimetre per canvas unit: the name is about a centimetre high.
+        var labelSize = new Vector2(spec.Size.X * 0.95f * 2000f, MathF.Min(0.09f, spec.Size.Y * 0.75f) * 2000f);
+        SceneObject label = BoardUi.Canvas(world, "Label", root.Xform, new Vector3(0f, spec.Size.Y * 0.05f, -spec.Size.Z * 0.5f - 0.002f),
+            Quaternion.Identity, labelSize, 0.0005f);
+        UiText text = BoardUi.Text(world, "Name", label, info._title, Vector2.Zero, labelSize - new Vector2(8f, 8f), 19f, bold: true);
         text.IsRayTarget = false;
         root.Xform.SetPositionAndRotation(position, rotation);
         return root.GetComponent<ItemPickUp>()!;
@@ -239,9 +241,9 @@ public static class EcoStation
 
         // The count sign shows how many products are inside, not how many are eco-friendly: that is the trainee's call.
         SceneObject sign = BoardUi.Canvas(world, "Count Sign", crate.Xform, crate.Xform.TransformPoint(new Vector3(0f, h + 0.16f, d * 0.5f)),
-            crate.Xform.Rotation, new Vector2(420f, 110f));
+            crate.Xform.Rotation, new Vector2(600f, 90f));
         LocalText count = EcoTexts.Text("ContainerCount");
-        setup.CountText = BoardUi.Text(world, "Count", sign, count, Vector2.Zero, new Vector2(400f, 100f), 34f, bold: true);
+        setup.CountText = BoardUi.Text(world, "Count", sign, count, Vector2.Zero, new Vector2(580f, 80f), 36f, bold: true);
         LocalTextBinding countBinding = setup.CountText.Owner.GetComponent<LocalTextBinding>()!;
         setup.Container = crate.AddComponent<CleaningSupplyContainer>(c =>
         {
