@@ -32,6 +32,9 @@ public static class EcoBoard
 
         CleaningSupplyContainer container = AuthoredFields.Get<CleaningSupplyContainer>(assignment, "container");
         SceneObject results = board.ResultsWindow!;
+        // A missed goal is not the end of the assignment: the window's heading says what it shows.
+        LocalTextBinding heading = results.Xform.Children.First(c => c.Owner.Name == "Text").Owner.GetComponent<LocalTextBinding>()!;
+        heading.Text = EcoTexts.Text("ResultsTitle");
         parts.Message = BoardUi.Text(world, "Results Message", results, new LocalText(), new Vector2(0f, 140f), new Vector2(880f, 140f), 38f, bold: true);
         // The message is written by the assignment; no string binding may overwrite it.
         world.Destroy(parts.Message.Owner.GetComponent<LocalTextBinding>());

@@ -52,6 +52,11 @@ public class EcoResultTests
         f.PressScore();
         Assert.Equal(Fail, f.Message.Text);
 
+        Assert.Equal("Your choice of cleaning products", f.AssignmentBoard.ResultsWindow!.Xform.Children.First(c => c.Owner.Name == "Text").Owner.GetComponent<Engine.UI.UiText>()!.Text);
+        // The score button went away with the calculation: reaching for it again counts no second failure.
+        f.PressScore();
+        Assert.Equal(1, f.Assignment.AssignmentFails);
+
         // Counting stopped with the calculation: a product dropped in now is not counted.
         f.PutInContainer(f.EcoProducts(true).Skip(2).Take(1));
         Assert.Equal(2, f.Container.CorrectPlacedEcoSolutions);

@@ -44,6 +44,7 @@ public class EcoWarehouseTests
     [InlineData("ContainerCount")]
     [InlineData("Score")]
     [InlineData("Result")]
+    [InlineData("ResultsTitle")]
     [InlineData("Finish")]
     [InlineData("Retry")]
     [InlineData("GoalMessage")]
