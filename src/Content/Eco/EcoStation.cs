@@ -56,8 +56,8 @@ public static class EcoStation
     /// <summary>The cupboard's middle on the floor, in the corner's space.</summary>
     public static readonly Vector3 CupboardPlace = new(0f, 0f, 1.6f);
 
-    /// <summary>Where the container's inside is centred, in the corner's space.</summary>
-    public static readonly Vector3 ContainerPlace = new(-1.2f, 0.9f, 0.35f);
+    /// <summary>The container's middle on the floor, in the corner's space; it stands on a table.</summary>
+    public static readonly Vector3 ContainerPlace = new(-1.2f, 0f, 0.35f);
 
     /// <summary>The second step area, in front of the cupboard, in the corner's (and the assignment object's) space.</summary>
     public static readonly Vector3 CupboardAreaOffset = new(0f, 0f, 0.25f);
