@@ -41,8 +41,9 @@ public static class WarehouseScene
         // The assignments stand at the places marked above; the packing station runs assignment 1.
         PackingStationSetup packing = PackingStation.Build(world, new Pose(PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)));
         Eco.EcoStationSetup eco = Eco.EcoStation.Build(world, new Pose(EcoCupboardPlace, Quaternion.Euler(0f, -90f, 0f)));
-        AssignmentsSetup assignments = AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing), null, Eco.EcoStation.AssignmentSlot(eco) });
+        AssignmentsSetup assignments = AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing), Lifting.LiftingArea.AssignmentSlot(), Eco.EcoStation.AssignmentSlot(eco) });
         Packing2.PackingBoard.Build(world, assignments);
+        Lifting.LiftingBoard.Build(world, assignments);
         Eco.EcoBoard.Build(world, assignments);
         BuildPracticeTable(world);
         SceneObject rig = PlayerRigBuilder.Build(world, StartSpot, 0f);

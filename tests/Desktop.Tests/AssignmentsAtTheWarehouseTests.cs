@@ -107,29 +107,26 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void TheTraineeClicksThroughTheStepWindowsOfAPlaceholderSlotBackToTheMainBoard()
+    public void TheTraineeAnswersTheLiftingQuizByLookingAtItsAnswers()
     {
         AssignmentManager.Assignment2Score = 0;
         Open();
         Frames(30);
         AssignmentManager manager = runner.World.FindFirst<AssignmentManager>()!;
-        // The lifting slot still holds a placeholder, whose board steps by its own buttons.
         Press(runner.World.FindAll<AssignmentStartButton>()[1].button!);
-        Assignment lifting = manager.Assignments[1];
+        var lifting = Assert.IsType<Assignment_LiftBoxes>(manager.Assignments[1]);
         Assert.True(manager.CurrentAssignment == lifting);
         Rig.Xform.Position = lifting.startZone!.Xform.Position;
         Frames(3);
         Assert.Equal(1, lifting.CurrentStepIndex);
+        Assert.True(lifting.StartWindow!.ActiveInHierarchy);
 
-        List<UiButton> steps = lifting.Board!.BoardCanvas!.GetComponentsInChildren<UiButton>(includeInactive: true);
-        for (int k = 0; k < lifting.StepsInAssignment; k++)
-        {
-            Press(steps[k]);
-            Assert.Equal(k + 2, lifting.CurrentStepIndex);
-        }
-
-        Assert.True(manager.CurrentAssignment == null);
-        Assert.False(lifting.Board.BoardCanvas.ActiveSelf);
-        Assert.True(manager.mainBoard!.AssignmentSelectionWindow!.ActiveSelf);
+        PuzzleAnswerButton[] first = lifting.StartWindow.GetComponentsInChildren<PuzzleAnswerButton>().ToArray();
+        Press(first.First(a => !a.IsCorrect).button!);
+        Assert.Equal(1, lifting.MistakesMade);
+        Press(first.Single(a => a.IsCorrect).button!);
+        Frames(70);
+        Assert.False(lifting.StartWindow.ActiveSelf);
+        Assert.True(lifting.MiddleWindow!.ActiveInHierarchy);
     }
 }

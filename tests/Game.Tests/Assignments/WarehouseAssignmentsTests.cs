@@ -24,7 +24,7 @@ public class WarehouseAssignmentsTests
     }
 
     [Fact]
-    public void In_the_warehouse_the_trainee_starts_the_lifting_slot_walks_into_its_area_and_steps_to_the_end()
+    public void In_the_warehouse_the_trainee_starts_the_lifting_slot_answers_its_quiz_and_steps_to_the_end()
     {
         using var runner = new HeadlessRunner(GameScenes.Create());
         runner.Load(GameScenes.Warehouse);
@@ -37,17 +37,32 @@ public class WarehouseAssignmentsTests
         Xform rig = w.MainCamera!.Xform.Root;
 
         Press(runner, buttons[1].button!);
-        Assignment lifting = manager.Assignments[1];
+        var lifting = Assert.IsType<Assignment_LiftBoxes>(manager.Assignments[1]);
         Assert.True(manager.CurrentAssignment == lifting);
 
-        rig.Position = w.FindFirst<AssignmentStartArea>()!.Xform.Position;
+        rig.Position = lifting.startZone!.Xform.Position;
         runner.Step(3);
         Assert.Equal(1, lifting.CurrentStepIndex);
 
-        List<UiButton> stepButtons = lifting.Board!.BoardCanvas!.GetComponentsInChildren<UiButton>(includeInactive: true);
-        for (int k = 0; k < lifting.StepsInAssignment; k++)
-            Press(runner, stepButtons[k]);
+        // Each section's right answer, then a second for the quiz to move on.
+        foreach (SceneObject section in new[] { lifting.StartWindow!, lifting.MiddleWindow!, lifting.EndWindow! })
+        {
+            Press(runner, section.GetComponentsInChildren<PuzzleAnswerButton>().Single(a => a.IsCorrect).button!);
+            runner.Advance(1.05f);
+        }
+        Assert.Equal(2, lifting.CurrentStepIndex);
+        runner.Advance(1f);
 
+        List<UiButton> stepButtons = lifting.Board!.GameplayWindow!.GetComponentsInChildren<UiButton>(includeInactive: true);
+        Assert.Equal(3, stepButtons.Count);
+        foreach (UiButton button in stepButtons)
+            Press(runner, button);
+        Assert.Equal(4, lifting.CurrentStepIndex);
+        Assert.True(lifting.ResultsWindow!.ActiveSelf);
+
+        // Past the last step the assignment ends and writes its score.
+        lifting.NextStep();
+        Assert.Equal(3, AssignmentManager.Assignment2Score);
         Assert.True(manager.CurrentAssignment == null);
         Assert.True(manager.mainBoard!.AssignmentSelectionWindow!.ActiveSelf);
         Assert.DoesNotContain(runner.Log!.Entries, e => e.Level == LogLevel.Error);

@@ -11,6 +11,7 @@ public class MarkedMemberTests
 
     [Theory]
     [InlineData(typeof(AssignmentManager), nameof(AssignmentManager.SegmentEnded), "Simulate Assignment End")]
+    [InlineData(typeof(Assignment_LiftBoxes), nameof(Assignment_LiftBoxes.DrivePalletAway), null)]
     public void Play_mode_buttons_stand_on_their_methods_under_their_labels(Type type, string method, string? label)
     {
         MethodInfo info = type.GetMethod(method, Any, Type.EmptyTypes)!;

@@ -1,0 +1,174 @@
+using Content.Assignments;
+using Content.Lifting;
+using Engine.Core;
+using Engine.Input;
+using Engine.Interaction;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.UI;
+using Game.Tests.Items;
+using Quarrendel.Tolvaran;
+
+namespace Game.Tests.Lifting;
+
+/// <summary>
+/// Assignment 2 as the warehouse builds it (the main board, the assignment's board and the lifting area) on a
+/// practice floor, with a viewer, a trainee's body that start areas see, and two hands driven through the
+/// simulated controllers: the quiz is answered by pointing at it, boxes are carried with both hands and the
+/// shipment is asked for with the push button.
+/// </summary>
+internal sealed class LiftingRun : IDisposable
+{
+    public readonly ItemWorld W = new();
+    public LiftingAreaSetup S = null!;
+    public AssignmentsSetup A = null!;
+    public LiftingBoard.Parts Board = null!;
+    public SceneObject Body = null!;
+
+    public static LiftingRun Load()
+    {
+        AssignmentManager.Assignment1Score = 0f;
+        AssignmentManager.Assignment2Score = 0;
+        AssignmentManager.Assignment3Score = 0;
+        var f = new LiftingRun();
+        f.W.WithHands().With(w =>
+        {
+            SceneObject head = w.CreateObject("Head");
+            head.Xform.Position = new Vector3(0f, 1.6f, -0.2f);
+            head.AddComponent<Camera>();
+            f.Body = w.CreateObject("Trainee");
+            f.Body.Tag = "Player";
+            f.Body.Xform.Position = new Vector3(0f, 0f, -6f);
+            f.Body.AddComponent<CapsuleVolume>(c => { c.ActsAsTrigger = true; c.Radius = 0.25f; c.Height = 1.7f; c.Offset = new Vector3(0f, 0.85f, 0f); });
+            f.A = AssignmentsContent.Build(w, null, new[] { null, LiftingArea.AssignmentSlot(s => f.S = s) });
+            f.Board = LiftingBoard.Build(w, f.A);
+        }).Load();
+        f.W.Step();
+        return f;
+    }
+
+    public HeadlessRunner Runner => W.Runner;
+
+    public PlayerHand Right => W.RightHand!;
+
+    public PlayerHand Left => W.LeftHand!;
+
+    public Assignment_LiftBoxes Assignment => S.Assignment;
+
+    public AssignmentManager Manager => A.Manager;
+
+    public List<string> Infos => Runner.Log!.Infos.ToList();
+
+    public void Step(int frames = 1) => W.Step(frames);
+
+    public void Advance(float seconds) => Runner.Advance(seconds);
+
+    /// <summary>Points the hand's ray at a UI button from a little in front of it and pulls the trigger.</summary>
+    public void PressUi(UiButton button, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        Vector3 facing = button.Xform.Rotation * Vector3.Forward;
+        Xform controller = hand.Xform.Parent!;
+        controller.Position = button.Xform.Position - facing * 0.35f;
+        controller.Rotation = Quaternion.LookRotation(facing, Vector3.Up);
+        Step();
+        W.Controller(hand).SetFeature(DeviceFeature.Trigger, 1f);
+        Step();
+        W.Controller(hand).SetFeature(DeviceFeature.Trigger, 0f);
+        Step();
+        controller.Rotation = Quaternion.Identity;
+        Park(hand);
+    }
+
+    public void Answer(int section, int answer) => PressUi(S.Quiz.Answers[section][answer].button!);
+
+    public void Right_answer(int section) => Answer(section, QuizBoard.RightAnswer[section]);
+
+    public int Wrong_answer_of(int section) => QuizBoard.RightAnswer[section] == 0 ? 1 : 0;
+
+    /// <summary>Selects the lifting assignment on the main board and walks into its start area: the quiz opens.</summary>
+    public void StartAndWalkIn()
+    {
+        PressUi(A.StartButtons[1].button!);
+        Body.Xform.Position = A.StartAreas[1].Xform.Position;
+        Step(3);
+        Body.Xform.Position = new Vector3(0f, 0f, -6f);
+        Step(3);
+    }
+
+    /// <summary>Answers every section right, waiting for each advance: the boxes are free afterwards.</summary>
+    public void PassQuiz(int wrongFirst = 0)
+    {
+        for (int s = 0; s < 3; s++)
+        {
+            if (s == 0)
+            {
+                for (int k = 0; k < wrongFirst; k++)
+                    Answer(0, k < 3 && k != QuizBoard.RightAnswer[0] ? k : Wrong_answer_of(0));
+            }
+            Right_answer(s);
+            Advance(1.05f);
+        }
+    }
+
+    /// <summary>Both hands take the box by its two sides.</summary>
+    public void TakeWithBothHands(ItemPickUp box)
+    {
+        Vector3 half = Vector3.Scale(box.Owner.GetComponent<BoxVolume>()!.Size, new Vector3(0.5f, 0f, 0f));
+        Vector3 centre = box.Xform.Position;
+        W.Grab(Left, centre - box.Xform.Rotation * half * 0.6f);
+        W.Grab(Right, centre + box.Xform.Rotation * half * 0.6f);
+    }
+
+    /// <summary>Moves both hands by the same amount, so that a box held between them goes along.</summary>
+    public void MoveBothBy(Vector3 delta)
+    {
+        Left.Xform.Parent!.Position += delta;
+        Right.Xform.Parent!.Position += delta;
+        Step(2);
+    }
+
+    /// <summary>Carries the box with both hands until it hangs over <paramref name="point"/>, then lets go with one hand.</summary>
+    public void CarryTo(ItemPickUp box, Vector3 point)
+    {
+        TakeWithBothHands(box);
+        Vector3 delta = point - box.Xform.Position;
+        // In a few moves, as a trainee walks it over.
+        for (int i = 0; i < 4; i++)
+            MoveBothBy(delta * 0.25f);
+        W.Release(Right);
+        W.Release(Left);
+        Park(Left);
+        Park(Right);
+        Step(60);
+    }
+
+    /// <summary>The three boxes side by side and on top, on the pallet.</summary>
+    public void StackAll()
+    {
+        Vector3 deck = S.PalletPoint.Position;
+        CarryTo(S.Boxes[2], deck + new Vector3(-0.3f, 0.35f, 0f));
+        CarryTo(S.Boxes[1], deck + new Vector3(0.32f, 0.3f, 0f));
+        CarryTo(S.Boxes[0], deck + new Vector3(-0.3f, 0.75f, 0f));
+    }
+
+    public void PushShipButton()
+    {
+        W.Grab(Right, S.ShipButton.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
+        W.Release(Right);
+        Park(Right);
+    }
+
+    /// <summary>Brings a hand back to its rest place in front of the trainee, away from everything.</summary>
+    public void Park(PlayerHand hand)
+    {
+        Xform controller = hand.Xform.Parent!;
+        controller.Position = new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.6f);
+        controller.Rotation = Quaternion.Identity;
+        Step();
+    }
+
+    public bool Holds(PlayerHand hand, Interactable item) => item.IsSelectedBy(hand.nearFarInteractor!);
+
+    public void Dispose() => W.Dispose();
+}

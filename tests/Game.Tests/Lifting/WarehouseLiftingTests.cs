@@ -1,0 +1,48 @@
+using Content;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Maths;
+using Engine.UI;
+using Quarrendel.Tolvaran;
+
+namespace Game.Tests.Lifting;
+
+/// <summary>Assignment 2 in the warehouse as the game loads it.</summary>
+public class WarehouseLiftingTests
+{
+    [Fact]
+    public void In_the_warehouse_the_lifting_area_opens_its_quiz_and_its_door_fills_the_east_opening()
+    {
+        AssignmentManager.Assignment2Score = 0;
+        using var runner = new HeadlessRunner(GameScenes.Create());
+        runner.Load(GameScenes.Warehouse);
+        runner.Step(2);
+        World w = runner.World;
+        AssignmentManager manager = w.FindFirst<AssignmentManager>()!;
+        var lifting = Assert.IsType<Assignment_LiftBoxes>(manager.Assignments[1]);
+        // One working door and one pallet: the hall's plain ones are put away.
+        Assert.Single(w.FindAll<GarageDoor>());
+        Vector3 door = w.FindFirst<GarageDoor>()!.Xform.Position;
+        Assert.True(MathF.Abs(door.X - (WarehouseScene.HalfWidth + 0.1f)) < 0.05f && MathF.Abs(door.Z - WarehouseScene.LiftingAreaPlace.Z) < 0.05f, "door at " + door);
+        Assert.DoesNotContain(w.ActiveScene.Roots, r => r.Name == "Garage Door" && r.ActiveSelf);
+        Assert.All(lifting.grabableBoxes, b => Assert.False(b.XRGrab!.Enabled));
+
+        UiButton start = w.FindAll<AssignmentStartButton>()[1].button!;
+        UiPointer pointer = UiSystem.Of(w).GetPointer("RightHand");
+        Vector3 forward = start.Xform.Rotation * new Vector3(0f, 0f, 1f);
+        Vector3 origin = start.Xform.Position - forward * 0.5f;
+        pointer.Point(origin, forward, false);
+        pointer.Point(origin, forward, true);
+        pointer.Point(origin, forward, false);
+        pointer.Release();
+        runner.Step();
+        Assert.True(manager.CurrentAssignment == lifting);
+
+        Xform rig = w.MainCamera!.Xform.Root;
+        rig.Position = lifting.startZone!.Xform.Position;
+        runner.Step(3);
+        Assert.Equal(1, lifting.CurrentStepIndex);
+        Assert.True(lifting.PuzzleCanvas!.ActiveInHierarchy);
+        Assert.DoesNotContain(runner.Log!.Entries, e => e.Level == LogLevel.Error);
+    }
+}
