@@ -17,15 +17,13 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
 {
     private readonly MovementType savedMovement = GameData.MovementType;
     private readonly RotationType savedRotation = GameData.RotationType;
-    private readonly RawInput input = new();
-    private readonly DesktopControls controls;
-    private HeadlessRunner runner = null!;
+    private ControlsDriver driver = null!;
 
-    public AssignmentsAtTheWarehouseTests() => controls = new DesktopControls(input);
+    private HeadlessRunner runner => driver.Runner;
 
     public void Dispose()
     {
-        runner?.Dispose();
+        driver?.Dispose();
         GameData.MovementType = savedMovement;
         GameData.RotationType = savedRotation;
     }
@@ -34,48 +32,19 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
     {
         GameData.MovementType = movement;
         GameData.RotationType = rotation;
-        runner = new HeadlessRunner(GameScenes.Create());
-        runner.World.GetSystem<InputHub>().Source = controls;
-        runner.Load(GameScenes.Warehouse);
-        Frames(2);
+        driver = new ControlsDriver().Open();
         // The start warning stands in front of the trainee until it is accepted.
         VR_Warning warning = runner.World.FindFirst<VR_Warning>()!;
         Press(warning.Owner.Xform.Children.First(c => c.Owner.Name == "Accept").Owner.GetComponent<UiButton>()!);
         Assert.False(warning.Owner.ActiveSelf);
     }
 
-    /// <summary>Runs frames with the given keys and buttons held; the first frame also carries the mouse move.</summary>
-    private void Frames(int count, float mouseX = 0f, float mouseY = 0f, params object[] held)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            input.BeginFrame();
-            input.ReleaseAll();
-            foreach (object h in held)
-            {
-                if (h is KeyboardKey key)
-                    input.SetKey(key, true);
-                else if (h is MouseButton button)
-                    input.SetMouse(button, true);
-            }
-            if (i == 0)
-                input.AddMouseDelta(new System.Numerics.Vector2(mouseX, mouseY));
-            runner.Step();
-        }
-    }
 
     private SceneObject Rig => runner.World.ActiveScene.Roots.First(r => r.Name == PlayerRigBuilder.RootName);
 
-    /// <summary>Turns the head so the crosshair rests on a world point, through mouse moves only.</summary>
-    private void LookAt(Vector3 target)
-    {
-        Vector3 eye = runner.World.MainCamera!.Xform.Position;
-        Vector3 local = Quaternion.Inverse(Rig.Xform.Rotation) * (target - eye);
-        float yaw = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
-        float dYaw = ((yaw - controls.HeadYaw + 540f) % 360f) - 180f;
-        Frames(1, dYaw / DesktopControls.DegreesPerPixel, (pitch - controls.HeadPitch) / DesktopControls.DegreesPerPixel);
-    }
+    private void Frames(int count, float mouseX = 0f, float mouseY = 0f, params object[] held) => driver.Frames(count, mouseX, mouseY, held);
+
+    private void LookAt(Vector3 target, params object[] held) => driver.LookAt(target, held);
 
 
     private void Press(UiButton button)

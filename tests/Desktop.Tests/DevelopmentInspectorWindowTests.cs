@@ -8,7 +8,7 @@ namespace Desktop.Tests;
 /// <summary>The development inspector as the window drives it: F2 to open, Tab to the manager, F5 to simulate.</summary>
 public class DevelopmentInspectorWindowTests : IDisposable
 {
-    private readonly WarehouseDriver driver = new();
+    private readonly ControlsDriver driver = new();
     private readonly InspectorOverlay overlay = new();
 
     public void Dispose()
@@ -29,7 +29,7 @@ public class DevelopmentInspectorWindowTests : IDisposable
     {
         AssignmentManager.Assignment2Score = 0;
         driver.Open();
-        driver.Press(WarehouseDriver.Button(driver.World.ActiveScene.Roots.First(r => r.Name == "Start Warning"), "Accept"));
+        driver.Press(ControlsDriver.Button(driver.World.ActiveScene.Roots.First(r => r.Name == "Start Warning"), "Accept"));
         AssignmentManager manager = driver.World.FindFirst<AssignmentManager>()!;
         manager.SelectAssignment(1);
         Assert.True(manager.CurrentAssignment != null);

@@ -12,51 +12,18 @@ namespace Desktop.Tests;
 /// <summary>Panel buttons and sliders worked through the desktop controls with either hand, headless.</summary>
 public class PanelsWithEitherHandTests : IDisposable
 {
-    private readonly RawInput input = new();
-    private readonly DesktopControls controls;
-    private readonly HeadlessRunner runner;
+    private readonly ControlsDriver driver = new ControlsDriver().Open(GameScenes.PresentationStand);
 
-    public PanelsWithEitherHandTests()
-    {
-        controls = new DesktopControls(input);
-        runner = new HeadlessRunner(GameScenes.Create());
-        runner.World.GetSystem<InputHub>().Source = controls;
-        runner.Load(GameScenes.PresentationStand);
-        Frames(2);
-    }
+    private HeadlessRunner runner => driver.Runner;
 
-    public void Dispose() => runner.Dispose();
+    public void Dispose() => driver.Dispose();
 
-    private void Frames(int count, float mouseX = 0f, float mouseY = 0f, params object[] held)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            input.BeginFrame();
-            input.ReleaseAll();
-            foreach (object h in held)
-            {
-                if (h is KeyboardKey key)
-                    input.SetKey(key, true);
-                else if (h is MouseButton button)
-                    input.SetMouse(button, true);
-            }
-            if (i == 0)
-                input.AddMouseDelta(new System.Numerics.Vector2(mouseX, mouseY));
-            runner.Step();
-        }
-    }
 
     private SceneObject Named(string name) => runner.World.FindAll<UiRect>().First(r => r.Owner.Name == name).Owner;
 
-    private void LookAt(Vector3 target, params object[] held)
-    {
-        Vector3 eye = runner.World.MainCamera!.Xform.Position;
-        Vector3 d = target - eye;
-        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
-        float dYaw = ((yaw - controls.HeadYaw + 540f) % 360f) - 180f;
-        Frames(1, dYaw / DesktopControls.DegreesPerPixel, (pitch - controls.HeadPitch) / DesktopControls.DegreesPerPixel, held);
-    }
+    private void Frames(int count, float mouseX = 0f, float mouseY = 0f, params object[] held) => driver.Frames(count, mouseX, mouseY, held);
+
+    private void LookAt(Vector3 target, params object[] held) => driver.LookAt(target, held);
 
     [Theory]
     [InlineData(MouseButton.Left, "RightHand")]

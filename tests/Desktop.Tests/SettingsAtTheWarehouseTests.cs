@@ -11,7 +11,7 @@ namespace Desktop.Tests;
 /// <summary>The trainee's first minute at the warehouse: the warning, the settings and language panels, height and exit.</summary>
 public class SettingsAtTheWarehouseTests : IDisposable
 {
-    private readonly WarehouseDriver driver = new();
+    private readonly ControlsDriver driver = new();
 
     public SettingsAtTheWarehouseTests()
     {
@@ -39,7 +39,7 @@ public class SettingsAtTheWarehouseTests : IDisposable
     private void AcceptWarning()
     {
         SceneObject warning = Root("Start Warning");
-        driver.Press(WarehouseDriver.Button(warning, "Accept"));
+        driver.Press(ControlsDriver.Button(warning, "Accept"));
         Assert.False(warning.ActiveSelf);
     }
 
@@ -68,7 +68,7 @@ public class SettingsAtTheWarehouseTests : IDisposable
         XrPlayerData rig = XrPlayerData.Instance!;
         Assert.True(rig.dynamicMoveProvider!.Enabled);
 
-        driver.Press(WarehouseDriver.Button(panel, "Comfort"));
+        driver.Press(ControlsDriver.Button(panel, "Comfort"));
         Assert.Equal(MovementType.Teleport, GameData.MovementType);
         Assert.True(rig.teleportationProvider!.Enabled);
         Assert.True(rig.snapTurnProvider!.Enabled);
@@ -104,9 +104,9 @@ public class SettingsAtTheWarehouseTests : IDisposable
         SceneObject panel = Root("Language Panel");
         UiText title = panel.Xform.Children.First(c => c.Owner.Name == "Title").Owner.GetComponent<UiText>()!;
         Assert.Equal("Language", title.Text);
-        driver.Press(WarehouseDriver.Button(panel, "Language.German"));
+        driver.Press(ControlsDriver.Button(panel, "Language.German"));
         Assert.Equal("Language", title.Text);
-        driver.Press(WarehouseDriver.Button(panel, "Confirm"));
+        driver.Press(ControlsDriver.Button(panel, "Confirm"));
         Assert.Equal("Sprache", title.Text);
         Assert.Equal(1, GameData.LanguageIndex);
     }
@@ -117,10 +117,10 @@ public class SettingsAtTheWarehouseTests : IDisposable
         driver.Open();
         AcceptWarning();
         Xform offset = Content.PlayerRigBuilder.CameraOffset(driver.Rig);
-        driver.Press(WarehouseDriver.Button(Root("Height Panel"), "Higher"));
+        driver.Press(ControlsDriver.Button(Root("Height Panel"), "Higher"));
         Assert.Equal(0.05f, offset.LocalPosition.Y, 4);
 
-        driver.Press(WarehouseDriver.Button(Root("Exit Control"), "Exit"));
+        driver.Press(ControlsDriver.Button(Root("Exit Control"), "Exit"));
         driver.Frames(200);
         Assert.False(driver.World.HasQuit);
     }

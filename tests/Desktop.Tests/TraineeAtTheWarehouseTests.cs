@@ -17,15 +17,15 @@ public class TraineeAtTheWarehouseTests : IDisposable
 {
     private readonly MovementType savedMovement = GameData.MovementType;
     private readonly RotationType savedRotation = GameData.RotationType;
-    private readonly RawInput input = new();
-    private readonly DesktopControls controls;
-    private HeadlessRunner runner = null!;
+    private ControlsDriver driver = null!;
 
-    public TraineeAtTheWarehouseTests() => controls = new DesktopControls(input);
+    private HeadlessRunner runner => driver.Runner;
+
+    private DesktopControls controls => driver.Controls;
 
     public void Dispose()
     {
-        runner?.Dispose();
+        driver?.Dispose();
         GameData.MovementType = savedMovement;
         GameData.RotationType = savedRotation;
     }
@@ -34,31 +34,9 @@ public class TraineeAtTheWarehouseTests : IDisposable
     {
         GameData.MovementType = movement;
         GameData.RotationType = rotation;
-        runner = new HeadlessRunner(GameScenes.Create());
-        runner.World.GetSystem<InputHub>().Source = controls;
-        runner.Load(GameScenes.Warehouse);
-        Frames(2);
+        driver = new ControlsDriver().Open();
     }
 
-    /// <summary>Runs frames with the given keys and buttons held; the first frame also carries the mouse move.</summary>
-    private void Frames(int count, float mouseX = 0f, float mouseY = 0f, params object[] held)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            input.BeginFrame();
-            input.ReleaseAll();
-            foreach (object h in held)
-            {
-                if (h is KeyboardKey key)
-                    input.SetKey(key, true);
-                else if (h is MouseButton button)
-                    input.SetMouse(button, true);
-            }
-            if (i == 0)
-                input.AddMouseDelta(new System.Numerics.Vector2(mouseX, mouseY));
-            runner.Step();
-        }
-    }
 
     private SceneObject Box => runner.World.ActiveScene.Roots.First(r => r.Name == PracticeBox.Name);
 
@@ -67,16 +45,9 @@ public class TraineeAtTheWarehouseTests : IDisposable
     private HandInteractor HandOf(HandSide side) =>
         runner.World.FindAll<HandInteractor>().First(h => h.Hand == side);
 
-    /// <summary>Turns the head so the crosshair rests on a world point, through mouse moves only.</summary>
-    private void LookAt(Vector3 target)
-    {
-        Vector3 eye = runner.World.MainCamera!.Xform.Position;
-        Vector3 local = Quaternion.Inverse(Rig.Xform.Rotation) * (target - eye);
-        float yaw = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
-        float dYaw = ((yaw - controls.HeadYaw + 540f) % 360f) - 180f;
-        Frames(1, dYaw / DesktopControls.DegreesPerPixel, (pitch - controls.HeadPitch) / DesktopControls.DegreesPerPixel);
-    }
+    private void Frames(int count, float mouseX = 0f, float mouseY = 0f, params object[] held) => driver.Frames(count, mouseX, mouseY, held);
+
+    private void LookAt(Vector3 target, params object[] held) => driver.LookAt(target, held);
 
     [Theory]
     [InlineData(HandSide.Right)]
@@ -215,9 +186,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
         for (int step = 0; step < 12 && closest > right.NearRadius * 0.8f; step++)
         {
             LookAt(Box.Xform.Position);
-            input.BeginFrame();
-            input.AddWheel(1f);
-            runner.Step();
+            driver.Wheel(1f);
             closest = Vector3.Distance(right.AttachPoint.Position, Box.Xform.Position);
         }
         Assert.True(closest < right.NearRadius, $"the hand came no nearer than {closest} m");

@@ -74,6 +74,8 @@ public static class PracticeScene
         StringTables.EnsureLoaded();
         BuildRoom(world);
         StationParts.Audio(world);
+        // Time and sound stand still here too while the window is out of focus.
+        world.CreateObject("Focus Tracker").AddComponent<AppFocusTracker>(t => t.masterMixer = Engine.Audio.SoundMixer.Shared);
         SceneObject table = BuildTable(world);
         BuildPlaces(world, table);
         BuildSide(world);

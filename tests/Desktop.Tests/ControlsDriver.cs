@@ -8,13 +8,13 @@ using Raylib_cs;
 
 namespace Desktop.Tests;
 
-/// <summary>The warehouse run headless through the desktop controls: look at things with the mouse, pull the right trigger.</summary>
-public sealed class WarehouseDriver : IDisposable
+/// <summary>A scene run headless through the desktop controls, frame by frame: look with the mouse, hold keys and buttons.</summary>
+public sealed class ControlsDriver : IDisposable
 {
     private readonly RawInput input = new();
     private readonly DesktopControls controls;
 
-    public WarehouseDriver(SceneRegistry? scenes = null)
+    public ControlsDriver(SceneRegistry? scenes = null)
     {
         controls = new DesktopControls(input);
         Runner = new HeadlessRunner(scenes ?? GameScenes.Create());
@@ -23,13 +23,19 @@ public sealed class WarehouseDriver : IDisposable
 
     public HeadlessRunner Runner { get; }
 
+    public DesktopControls Controls => controls;
+
     public World World => Runner.World;
 
     public SceneObject Rig => World.ActiveScene.Roots.First(r => r.Name == PlayerRigBuilder.RootName);
 
-    public WarehouseDriver Open()
+    private Quaternion RigRotation =>
+        World.ActiveScene.Roots.FirstOrDefault(r => r.Name == PlayerRigBuilder.RootName)?.Xform.Rotation ?? Quaternion.Identity;
+
+    /// <summary>Loads the warehouse (or another scene of the build) and runs its first two frames.</summary>
+    public ControlsDriver Open(int sceneIndex = GameScenes.Warehouse)
     {
-        Runner.Load(GameScenes.Warehouse);
+        Runner.Load(sceneIndex);
         Frames(2);
         return this;
     }
@@ -54,15 +60,24 @@ public sealed class WarehouseDriver : IDisposable
         }
     }
 
-    /// <summary>Turns the head so the crosshair rests on a world point, through mouse moves only.</summary>
-    public void LookAt(Vector3 target)
+    /// <summary>Runs one frame with a turn of the mouse wheel and nothing held.</summary>
+    public void Wheel(float amount)
+    {
+        input.BeginFrame();
+        input.ReleaseAll();
+        input.AddWheel(amount);
+        Runner.Step();
+    }
+
+    /// <summary>Turns the head so the crosshair rests on a world point, through mouse moves only, holding <paramref name="held"/>.</summary>
+    public void LookAt(Vector3 target, params object[] held)
     {
         Vector3 eye = World.MainCamera!.Xform.Position;
-        Vector3 local = Quaternion.Inverse(Rig.Xform.Rotation) * (target - eye);
+        Vector3 local = Quaternion.Inverse(RigRotation) * (target - eye);
         float yaw = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
         float pitch = -MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
         float dYaw = ((yaw - controls.HeadYaw + 540f) % 360f) - 180f;
-        Frames(1, dYaw / DesktopControls.DegreesPerPixel, (pitch - controls.HeadPitch) / DesktopControls.DegreesPerPixel);
+        Frames(1, dYaw / DesktopControls.DegreesPerPixel, (pitch - controls.HeadPitch) / DesktopControls.DegreesPerPixel, held);
     }
 
     /// <summary>Looks at a point and pulls the right trigger there.</summary>
