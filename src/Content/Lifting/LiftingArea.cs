@@ -90,9 +90,9 @@ public static class LiftingArea
     private static void ShipSign(World world, SceneObject post)
     {
         Xform p = post.Xform;
-        SceneObject sign = BoardUi.Canvas(world, "Ship Button Sign", p.Parent, p.Parent!.TransformPoint(new Vector3(0.95f, 1.25f, 0.25f)), p.Parent.Rotation, new Vector2(420f, 180f));
-        BoardUi.Text(world, "Title", sign, new LocalText(LiftingTexts.Table, "Ship.Title"), new Vector2(0f, 45f), new Vector2(400f, 60f), 40f, bold: true);
-        BoardUi.Text(world, "Hint", sign, new LocalText(LiftingTexts.Table, "Ship.Hint"), new Vector2(0f, -35f), new Vector2(400f, 90f), 26f);
+        SceneObject sign = BoardUi.Canvas(world, "Ship Button Sign", p.Parent, p.Parent!.TransformPoint(new Vector3(0.95f, 1.3f, 0.25f)), p.Parent.Rotation, new Vector2(500f, 220f));
+        BoardUi.Text(world, "Title", sign, new LocalText(LiftingTexts.Table, "Ship.Title"), new Vector2(0f, 60f), new Vector2(480f, 70f), 46f, bold: true);
+        BoardUi.Text(world, "Hint", sign, new LocalText(LiftingTexts.Table, "Ship.Hint"), new Vector2(0f, -40f), new Vector2(480f, 120f), 34f);
     }
 
     // The hall marks the lifting area with a plain pallet and a fixed door; this station brings working ones.

@@ -40,7 +40,7 @@ public static class QuizBoard
             BoardUi.Text(world, "Question", section, Text($"Quiz.Q{s + 1}"), new Vector2(0f, 170f), new Vector2(840f, 130f), 38f, bold: true);
             parts.Answers[s] = new PuzzleAnswerButton[3];
             for (int a = 0; a < 3; a++)
-                parts.Answers[s][a] = Answer(world, section, Text($"Quiz.Q{s + 1}.A{a + 1}"), new Vector2(0f, 40f - a * 125f), a == RightAnswer[s], assignment);
+                parts.Answers[s][a] = Answer(world, section, "Answer " + (a + 1), Text($"Quiz.Q{s + 1}.A{a + 1}"), new Vector2(0f, 40f - a * 125f), a == RightAnswer[s], assignment);
             parts.Sections[s] = section;
         }
         parts.ResultsWindow = BoardUi.Window(world, "Quiz Results Window", parts.Canvas, active: false);
@@ -49,9 +49,10 @@ public static class QuizBoard
         return parts;
     }
 
-    private static PuzzleAnswerButton Answer(World world, SceneObject section, LocalText label, Vector2 offset, bool right, Assignment_LiftBoxes assignment)
+    private static PuzzleAnswerButton Answer(World world, SceneObject section, string name, LocalText label, Vector2 offset, bool right, Assignment_LiftBoxes assignment)
     {
-        UiButton button = BoardUi.Button(world, right ? "Answer (right)" : "Answer", section, label, offset, new Vector2(820f, 105f), 32f);
+        // The name is what the hands' status line shows, so it must not tell the right answer.
+        UiButton button = BoardUi.Button(world, name, section, label, offset, new Vector2(820f, 105f), 36f);
         UiImage image = button.Owner.GetComponent<UiImage>()!;
         image.Color = Color.Black;
         button.Owner.Xform.GetChild(0).Owner.GetComponent<UiText>()!.Color = Color.White;

@@ -26,6 +26,10 @@ public class WarehouseLiftingTests
         Assert.True(MathF.Abs(door.X - (WarehouseScene.HalfWidth + 0.1f)) < 0.05f && MathF.Abs(door.Z - WarehouseScene.LiftingAreaPlace.Z) < 0.05f, "door at " + door);
         Assert.DoesNotContain(w.ActiveScene.Roots, r => r.Name == "Garage Door" && r.ActiveSelf);
         Assert.All(lifting.grabableBoxes, b => Assert.False(b.XRGrab!.Enabled));
+        // The hands' status line names what they point at; an answer's name must not give it away.
+        List<PuzzleAnswerButton> answers = lifting.PuzzleCanvas!.GetComponentsInChildren<PuzzleAnswerButton>(includeInactive: true);
+        Assert.Equal(9, answers.Count);
+        Assert.All(answers, a => Assert.Matches("^Answer [1-3]$", a.Owner.Name));
 
         UiButton start = w.FindAll<AssignmentStartButton>()[1].button!;
         UiPointer pointer = UiSystem.Of(w).GetPointer("RightHand");
