@@ -65,8 +65,8 @@ public static class LiftingArea
         setup.PalletPoint = forklift.PalletPoint;
         setup.Door = GarageDoorParts.Build(world, area, DoorPlace);
 
-        SceneObject post = SceneKit.Solid(world, area, "Ship Button Post", new Vector3(0.95f, 0.45f, 0.2f), new Vector3(0.12f, 0.9f, 0.12f), LiftingMaterials.ShipButtonPost);
-        setup.ShipButton = StationParts.PushButton(world, area, "Ready Shipment Button", new Vector3(0.95f, 0.9f, 0.2f));
+        SceneObject post = SceneKit.Solid(world, area, "Ship Button Post", new Vector3(0.95f, 0.45f, 1f), new Vector3(0.12f, 0.9f, 0.12f), LiftingMaterials.ShipButtonPost);
+        setup.ShipButton = StationParts.PushButton(world, area, "Ready Shipment Button", new Vector3(0.95f, 0.9f, 1f));
         setup.ShipButton.Pressed += assignment.ReadyShipment;
         ShipSign(world, post);
 
@@ -90,7 +90,7 @@ public static class LiftingArea
     private static void ShipSign(World world, SceneObject post)
     {
         Xform p = post.Xform;
-        SceneObject sign = BoardUi.Canvas(world, "Ship Button Sign", p.Parent, p.Parent!.TransformPoint(new Vector3(0.95f, 1.3f, 0.25f)), p.Parent.Rotation, new Vector2(500f, 220f));
+        SceneObject sign = BoardUi.Canvas(world, "Ship Button Sign", p.Parent, p.Parent!.TransformPoint(new Vector3(0.95f, 1.3f, 1.05f)), p.Parent.Rotation, new Vector2(500f, 220f));
         BoardUi.Text(world, "Title", sign, new LocalText(LiftingTexts.Table, "Ship.Title"), new Vector2(0f, 60f), new Vector2(480f, 70f), 46f, bold: true);
         BoardUi.Text(world, "Hint", sign, new LocalText(LiftingTexts.Table, "Ship.Hint"), new Vector2(0f, -40f), new Vector2(480f, 120f), 34f);
     }

@@ -37,11 +37,11 @@ public static class LiftingBoard
         assignment.GameplayWindow = board.GameplayWindow;
         assignment.ResultsWindow = board.ResultsWindow;
 
-        BoardUi.Text(world, "Hint", steps[1], Text("Board.QuizHint"), new Vector2(0f, -170f), new Vector2(880f, 80f), 32f);
-        BoardUi.Text(world, "Hint", steps[2], Text("Board.LiftHint"), new Vector2(0f, -120f), new Vector2(880f, 120f), 32f);
+        BoardUi.Text(world, "Hint", steps[1], Text("Board.QuizHint"), new Vector2(0f, -170f), new Vector2(880f, 80f), 36f);
+        BoardUi.Text(world, "Hint", steps[2], Text("Board.LiftHint"), new Vector2(0f, -120f), new Vector2(880f, 130f), 36f);
         parts.Next[0] = BoardUi.Button(world, "Next Step Button", steps[2], Text("Board.Next"), new Vector2(0f, -260f), new Vector2(420f, 90f));
         parts.Next[0].Clicked.AddPersistentListener(assignment.NextStep);
-        BoardUi.Text(world, "Hint", steps[3], Text("Board.ShipHint"), new Vector2(0f, -120f), new Vector2(880f, 120f), 32f);
+        BoardUi.Text(world, "Hint", steps[3], Text("Board.ShipHint"), new Vector2(0f, -120f), new Vector2(880f, 130f), 36f);
         parts.Next[1] = BoardUi.Button(world, "Next Step Button", steps[3], Text("Board.Next"), new Vector2(0f, -260f), new Vector2(420f, 90f));
         parts.Next[1].Clicked.AddPersistentListener(assignment.NextStep);
         parts.ShowScore = BoardUi.Button(world, "Show Score Button", steps[4], Text("Board.ShowScore"), new Vector2(0f, -220f), new Vector2(460f, 100f));
