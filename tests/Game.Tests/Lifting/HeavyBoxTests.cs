@@ -76,6 +76,29 @@ public class HeavyBoxTests
         Assert.Empty(grab.GrabbingInteractors);
     }
 
+    [Fact]
+    public void A_third_holder_keeps_the_box_moving_and_one_of_three_letting_go_leaves_it_moving()
+    {
+        using LiftingRun run = Free();
+        ItemPickUp box = run.S.Boxes[1];
+        HeavyBox grab = Grab(box);
+        run.TakeWithBothHands(box);
+        // A third holder, reported the way the toolkit reports a selection that has begun.
+        Interactor third = run.Runner.World.CreateObject("Third Holder").AddComponent<ItemSocket>();
+        Invoke(grab, "OnSelectBegan", new SelectStartArgs(third, grab, grab.Coordinator));
+        Assert.Equal(3, grab.GrabbingInteractors.Count);
+        Assert.True(grab.IsTwoHandGrabbing);
+
+        run.W.Release(run.Right);
+        Assert.True(run.Holds(run.Left, grab));
+        Assert.Equal(2, grab.GrabbingInteractors.Count);
+        Assert.True(grab.IsTwoHandGrabbing);
+        Vector3 before = box.Xform.Position;
+        run.Left.Xform.Parent!.Position += new Vector3(0f, 0.4f, 0f);
+        run.Step(2);
+        Assert.True(box.Xform.Position.Y > before.Y + 0.1f, "did not follow: " + box.Xform.Position);
+    }
+
     private static void Invoke(HeavyBox box, string method, object args) =>
         typeof(HeavyBox).GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(box, new[] { args });
 }

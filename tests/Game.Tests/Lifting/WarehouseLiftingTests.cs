@@ -25,6 +25,8 @@ public class WarehouseLiftingTests
         Vector3 door = w.FindFirst<GarageDoor>()!.Xform.Position;
         Assert.True(MathF.Abs(door.X - (WarehouseScene.HalfWidth + 0.1f)) < 0.05f && MathF.Abs(door.Z - WarehouseScene.LiftingAreaPlace.Z) < 0.05f, "door at " + door);
         Assert.DoesNotContain(w.ActiveScene.Roots, r => r.Name == "Garage Door" && r.ActiveSelf);
+        SceneObject place = w.ActiveScene.Roots.Single(r => r.Name == "Lifting Area Place");
+        Assert.DoesNotContain(place.Xform.Children, c => c.Owner.Name == "Pallet" && c.Owner.ActiveSelf);
         Assert.All(lifting.grabableBoxes, b => Assert.False(b.XRGrab!.Enabled));
         // The hands' status line names what they point at; an answer's name must not give it away.
         List<PuzzleAnswerButton> answers = lifting.PuzzleCanvas!.GetComponentsInChildren<PuzzleAnswerButton>(includeInactive: true);
