@@ -181,16 +181,16 @@ public static class EcoStation
         return hinge.Xform;
     }
 
-    private static ItemPickUp Product(World world, EcoProduct spec, Vector3 position, Quaternion rotation)
+    private static ItemPickUp Product(World world, EcoProduct recipe, Vector3 position, Quaternion rotation)
     {
         var info = new ItemInfoSO
         {
-            _title = EcoTexts.Text(spec.Key + "Title"),
-            _description = EcoTexts.Text(spec.Key + "Text"),
+            _title = EcoTexts.Text(recipe.Key + "Title"),
+            _description = EcoTexts.Text(recipe.Key + "Text"),
         };
-        var item = new ItemSpec(spec.Key, spec.Size, new SurfaceMaterial(spec.Key, spec.Colour))
+        var item = new ItemSpec(recipe.Key, recipe.Size, new SurfaceMaterial(recipe.Key, recipe.Colour))
         {
-            Shape = spec.Shape,
+            Shape = recipe.Shape,
             Kind = PickUpItemType.BaseItem,
             // The retry and the cupboard put products back: they must never be thrown away.
             CanBeTrashed = false,
@@ -198,12 +198,12 @@ public static class EcoStation
             Mass = 0.5f,
         };
         SceneObject root = ItemParts.Build(world, item);
-        root.AddComponent<CleaningSolution>(s => s.EcoFriendly = spec.EcoFriendly);
+        root.AddComponent<CleaningSolution>(s => s.EcoFriendly = recipe.EcoFriendly);
 
         // A label on the front, so the trainee can tell the products apart before picking one up.
         // Half a millimetre per canvas unit: the name is about a centimetre high.
-        var labelSize = new Vector2(spec.Size.X * 0.95f * 2000f, MathF.Min(0.09f, spec.Size.Y * 0.75f) * 2000f);
-        SceneObject label = BoardUi.Canvas(world, "Label", root.Xform, new Vector3(0f, spec.Size.Y * 0.05f, -spec.Size.Z * 0.5f - 0.002f),
+        var labelSize = new Vector2(recipe.Size.X * 0.95f * 2000f, MathF.Min(0.09f, recipe.Size.Y * 0.75f) * 2000f);
+        SceneObject label = BoardUi.Canvas(world, "Label", root.Xform, new Vector3(0f, recipe.Size.Y * 0.05f, -recipe.Size.Z * 0.5f - 0.002f),
             Quaternion.Identity, labelSize, 0.0005f);
         UiText text = BoardUi.Text(world, "Name", label, info._title, Vector2.Zero, labelSize - new Vector2(8f, 8f), 19f, bold: true);
         text.IsRayTarget = false;

@@ -37,13 +37,13 @@ public static class PackingItemParts
     public static Template BoxItem(BoxSize size)
     {
         Vector3 outer = PackingBoxParts.OuterSize(size);
-        var spec = new ItemSpec(SizeNames[(int)size] + " Box Item", new Vector3(outer.X, 0.03f, outer.Z), PackingMaterials.FlatBox)
+        var recipe = new ItemSpec(SizeNames[(int)size] + " Box Item", new Vector3(outer.X, 0.03f, outer.Z), PackingMaterials.FlatBox)
         {
             Kind = PickUpItemType.CardboardBox,
             CustomValue = (int)size,
             Info = PackingAssets.Info(SizeNames[(int)size] + "Box"),
         };
-        return Masked(spec, PackingMasks.BoxItem);
+        return Masked(recipe, PackingMasks.BoxItem);
     }
 
     public static Template Filler(HandFillType type) => type switch
@@ -73,9 +73,9 @@ public static class PackingItemParts
         _ => throw new ArgumentOutOfRangeException(nameof(type), "No filler item of type None."),
     };
 
-    private static Template Masked(ItemSpec spec, int mask) => new(spec.Name, world =>
+    private static Template Masked(ItemSpec recipe, int mask) => new(recipe.Name, world =>
     {
-        SceneObject item = ItemParts.Build(world, spec);
+        SceneObject item = ItemParts.Build(world, recipe);
         item.GetComponent<Grabbable>()!.InteractionMask = mask;
         return item;
     });
@@ -136,13 +136,13 @@ public static class PackingItemParts
     /// <summary>A bubble-wrap sheet: touching an unwrapped product wraps it.</summary>
     public static Template WrapSheet() => new("Bubble Wrap Sheet", world =>
     {
-        var spec = new ItemSpec("Bubble Wrap Sheet", new Vector3(0.22f, 0.012f, 0.22f), PackingMaterials.Wrap)
+        var recipe = new ItemSpec("Bubble Wrap Sheet", new Vector3(0.22f, 0.012f, 0.22f), PackingMaterials.Wrap)
         {
             Info = PackingAssets.Info("BubbleWrap"),
             Mass = 0.05f,
             Grip = HandShape.Pinch,
         };
-        SceneObject sheet = ItemParts.Build(world, spec);
+        SceneObject sheet = ItemParts.Build(world, recipe);
         Grabbable grab = sheet.GetComponent<Grabbable>()!;
         grab.InteractionMask = PackingMasks.Sheet;
         sheet.AddComponent<BoxVolume>(b =>
@@ -158,14 +158,14 @@ public static class PackingItemParts
     public static PackedBox Parcel(World world, Xform parent, BoxSize size, Vector3 position)
     {
         Vector3 outer = PackingBoxParts.OuterSize(size);
-        var spec = new ItemSpec(SizeNames[(int)size] + " Parcel", outer, PackingMaterials.Cardboard)
+        var recipe = new ItemSpec(SizeNames[(int)size] + " Parcel", outer, PackingMaterials.Cardboard)
         {
             Kind = PickUpItemType.CardboardBox,
             CustomValue = (int)size,
             CanBeTrashed = false,
             Mass = 1.5f,
         };
-        SceneObject parcel = ItemParts.Build(world, spec);
+        SceneObject parcel = ItemParts.Build(world, recipe);
         parcel.Xform.SetParent(parent, keepWorldPose: false);
         parcel.Xform.LocalPosition = position + new Vector3(0f, outer.Y * 0.5f, 0f);
         parcel.GetComponent<Grabbable>()!.InteractionMask = PackingMasks.Parcel;

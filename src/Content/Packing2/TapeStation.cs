@@ -43,14 +43,14 @@ public static class TapeStation
         parts.Dispenser = Dispenser(world, parent, dispenserAt, parts);
         for (int t = 0; t < 2; t++)
         {
-            var spec = new ItemSpec(t == 0 ? "Paper Tape Roll" : "Plastic Tape Roll", new Vector3(0.09f, 0.05f, 0.09f), RollLooks[t])
+            var recipe = new ItemSpec(t == 0 ? "Paper Tape Roll" : "Plastic Tape Roll", new Vector3(0.09f, 0.05f, 0.09f), RollLooks[t])
             {
                 Shape = PrimitiveShape.Cylinder,
                 CustomValue = t,
                 Info = PackingAssets.Info(RollInfos[t]),
                 Mass = 0.3f,
             };
-            SceneObject roll = ItemParts.Build(world, spec);
+            SceneObject roll = ItemParts.Build(world, recipe);
             roll.Xform.SetParent(parent, keepWorldPose: false);
             roll.Xform.LocalPosition = rollsAt + new Vector3(t * 0.14f, 0.025f, 0f);
             roll.Layer = PhysicsLayers.TapeRoll;

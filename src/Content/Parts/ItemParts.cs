@@ -16,54 +16,54 @@ namespace Content.Parts;
 /// </summary>
 public static class ItemParts
 {
-    public static Template Template(ItemSpec spec) => new(spec.Name, world => Build(world, spec));
+    public static Template Template(ItemSpec recipe) => new(recipe.Name, world => Build(world, recipe));
 
     /// <summary>Builds the item at the scene root; a template or scene then places it.</summary>
-    public static ItemPickUp Place(World world, ItemSpec spec, Vector3 position, float yawDegrees = 0f)
+    public static ItemPickUp Place(World world, ItemSpec recipe, Vector3 position, float yawDegrees = 0f)
     {
-        SceneObject item = Build(world, spec);
+        SceneObject item = Build(world, recipe);
         item.Xform.SetPositionAndRotation(position, Quaternion.Euler(0f, yawDegrees, 0f));
         return item.GetComponent<ItemPickUp>()!;
     }
 
-    public static SceneObject Build(World world, ItemSpec spec)
+    public static SceneObject Build(World world, ItemSpec recipe)
     {
-        SceneObject root = world.CreateObject(spec.Name);
+        SceneObject root = world.CreateObject(recipe.Name);
         SceneObject mesh = world.CreateObject("Mesh", root.Xform);
-        mesh.Xform.LocalScale = spec.Size;
+        mesh.Xform.LocalScale = recipe.Size;
         mesh.AddComponent<MeshVisual>(v =>
         {
-            v.Shape = spec.Shape;
-            v.SharedMaterial = spec.Material;
+            v.Shape = recipe.Shape;
+            v.SharedMaterial = recipe.Material;
         });
-        root.AddComponent<BoxVolume>(b => b.Size = spec.Size);
-        root.AddComponent<PhysicsBody>(b => b.Mass = spec.Mass);
-        Grabbable grab = spec.Handed ? AddHandedGrab(world, root, spec) : root.AddComponent<Grabbable>();
+        root.AddComponent<BoxVolume>(b => b.Size = recipe.Size);
+        root.AddComponent<PhysicsBody>(b => b.Mass = recipe.Mass);
+        Grabbable grab = recipe.Handed ? AddHandedGrab(world, root, recipe) : root.AddComponent<Grabbable>();
         root.AddComponent<OutlineHighlight>();
         root.AddComponent<SoundEmitter>(e => e.Channel = SoundMixer.Shared.Effects);
-        if (spec.Grip is not null)
-            AddGrabPoses(world, root, spec);
+        if (recipe.Grip is not null)
+            AddGrabPoses(world, root, recipe);
         ItemPickUp item = root.AddComponent<ItemPickUp>(i =>
         {
-            i.itemId = spec.ItemId;
-            i.pickUpItemType = spec.Kind;
-            i.customValue = spec.CustomValue;
+            i.itemId = recipe.ItemId;
+            i.pickUpItemType = recipe.Kind;
+            i.customValue = recipe.CustomValue;
             i.pickUpSound = TrainingClips.PickUp;
-            i._canBeTrashed = spec.CanBeTrashed;
-            i._itemInfo = spec.Info;
+            i._canBeTrashed = recipe.CanBeTrashed;
+            i._itemInfo = recipe.Info;
         });
         grab.HoverStarted.AddPersistentListener(_ => item.ToggleOutline(true));
         grab.HoverEnded.AddPersistentListener(_ => item.ToggleOutline(false));
         return root;
     }
 
-    private static Grabbable AddHandedGrab(World world, SceneObject root, ItemSpec spec)
+    private static Grabbable AddHandedGrab(World world, SceneObject root, ItemSpec recipe)
     {
         // Each hand takes the item by the side nearest to it, turned so the palm faces the item.
         SceneObject left = world.CreateObject("Left Hand Attach", root.Xform);
-        left.Xform.LocalPosition = new Vector3(-spec.Size.X * 0.5f, 0f, 0f);
+        left.Xform.LocalPosition = new Vector3(-recipe.Size.X * 0.5f, 0f, 0f);
         SceneObject right = world.CreateObject("Right Hand Attach", root.Xform);
-        right.Xform.LocalPosition = new Vector3(spec.Size.X * 0.5f, 0f, 0f);
+        right.Xform.LocalPosition = new Vector3(recipe.Size.X * 0.5f, 0f, 0f);
         return root.AddComponent<XRGrabInteractibleWithHandedness>(g =>
         {
             g._attachTransform_leftHand = left.Xform;
@@ -71,12 +71,12 @@ public static class ItemParts
         });
     }
 
-    private static void AddGrabPoses(World world, SceneObject root, ItemSpec spec)
+    private static void AddGrabPoses(World world, SceneObject root, ItemSpec recipe)
     {
         SceneObject poses = world.CreateObject("Grab Poses", root.Xform);
-        Vector3 side = new(spec.Size.X * 0.5f + 0.02f, 0f, -0.05f);
-        HandPoseData left = HandParts.PoseTemplate(world, poses.Xform, left: true, spec.Grip!, new Vector3(-side.X, side.Y, side.Z));
-        HandPoseData right = HandParts.PoseTemplate(world, poses.Xform, left: false, spec.Grip!, side);
+        Vector3 side = new(recipe.Size.X * 0.5f + 0.02f, 0f, -0.05f);
+        HandPoseData left = HandParts.PoseTemplate(world, poses.Xform, left: true, recipe.Grip!, new Vector3(-side.X, side.Y, side.Z));
+        HandPoseData right = HandParts.PoseTemplate(world, poses.Xform, left: false, recipe.Grip!, side);
         root.AddComponent<GrabHandPose>(g =>
         {
             g.leftHandPose = left;

@@ -31,7 +31,7 @@ public sealed class ShapeTemplate
             {
                 int v = mesh.Indices != null ? mesh.Indices[i] : i;
                 var p = new Vector3(mesh.Vertices[v * 3], mesh.Vertices[v * 3 + 1], mesh.Vertices[v * 3 + 2]);
-                var n = mesh.Normals != null ? new Vector3(mesh.Normals[v * 3], mesh.Normals[v * 3 + 1], mesh.Normals[v * 3 + 2]) : Vector3.UnitY;
+                var n = mesh.Normals != null ? new Vector3(mesh.Normals[v * 3], mesh.Normals[v * 3 + 1], mesh.Normals[v * 3 + 2]) : new Vector3(0f, 1f, 0f);
                 positions.Add(Vector3.Transform(p, part.Local));
                 normals.Add(Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)));
             }
