@@ -165,19 +165,9 @@ public static class WarehouseScene
 
         SceneObject lifting = SceneKit.Group(world, null, "Lifting Area Place", LiftingAreaPlace, 90f);
         SceneKit.Shape(world, lifting.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(4.5f, 0.01f, 4f), Palette.ZoneLifting);
-        SceneObject pallet = SceneKit.Group(world, lifting.Xform, "Pallet", new Vector3(0f, 0f, 1f));
-        SceneKit.Solid(world, pallet.Xform, "Deck", new Vector3(0f, 0.13f, 0f), new Vector3(1.2f, 0.03f, 0.8f), Palette.Wood);
-        for (int i = -1; i <= 1; i++)
-            SceneKit.Shape(world, pallet.Xform, "Block row", new Vector3(0f, 0.055f, i * 0.35f), new Vector3(1.2f, 0.11f, 0.1f), Palette.Wood);
         SceneKit.Sign(world, lifting.Xform, "Lifting Area Sign", new Vector3(-1.6f, 2.4f, 1.8f), WarehouseTexts.LiftingArea,
             WarehouseTexts.LiftingAreaHint, new Color(0.9f, 0.5f, 0.15f));
-        // The garage door fills the opening of the east wall behind the lifting area.
-        SceneObject door = SceneKit.Group(world, null, "Garage Door", new Vector3(HalfWidth + 0.1f, 0f, LiftingAreaPlace.Z));
-        SceneKit.Solid(world, door.Xform, "Door", new Vector3(0f, 2.25f, 0f), new Vector3(0.08f, 4.5f, 4f), Palette.DoorPanel);
-        for (int i = 1; i < 6; i++)
-            SceneKit.Shape(world, door.Xform, "Door rib", new Vector3(-0.05f, i * 0.75f, 0f), new Vector3(0.03f, 0.05f, 3.96f), Palette.Steel);
-        SceneKit.Shape(world, door.Xform, "Frame north", new Vector3(-0.05f, 2.25f, 2.05f), new Vector3(0.12f, 4.5f, 0.1f), Palette.SafetyYellow);
-        SceneKit.Shape(world, door.Xform, "Frame south", new Vector3(-0.05f, 2.25f, -2.05f), new Vector3(0.12f, 4.5f, 0.1f), Palette.SafetyYellow);
+        // The lifting station brings the pallet on its forklift and the garage door in the east wall's opening.
 
         SceneObject eco = SceneKit.Group(world, null, "Eco Cupboard Place", EcoCupboardPlace, -90f);
         SceneKit.Shape(world, eco.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(3f, 0.01f, 2.5f), Palette.ZoneEco);

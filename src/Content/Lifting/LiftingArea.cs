@@ -41,7 +41,6 @@ public static class LiftingArea
 
     public static LiftingAreaSetup Build(World world, SceneObject slot)
     {
-        ReplaceHallPlaceholders(slot);
         var setup = new LiftingAreaSetup();
         Assignment_LiftBoxes assignment = slot.AddComponent<Assignment_LiftBoxes>(a =>
         {
@@ -93,25 +92,5 @@ public static class LiftingArea
         SceneObject sign = BoardUi.Canvas(world, "Ship Button Sign", p.Parent, p.Parent!.TransformPoint(new Vector3(0.95f, 1.3f, 1.05f)), p.Parent.Rotation, new Vector2(500f, 220f));
         BoardUi.Text(world, "Title", sign, new LocalText(LiftingTexts.Table, "Ship.Title"), new Vector2(0f, 60f), new Vector2(480f, 70f), 46f, bold: true);
         BoardUi.Text(world, "Hint", sign, new LocalText(LiftingTexts.Table, "Ship.Hint"), new Vector2(0f, -40f), new Vector2(480f, 120f), 34f);
-    }
-
-    // The hall marks the lifting area with a plain pallet and a fixed door; this station brings working ones.
-    private static void ReplaceHallPlaceholders(SceneObject slot)
-    {
-        if (slot.Scene is null)
-            return;
-        foreach (SceneObject root in slot.Scene.Roots)
-        {
-            if (root.Name == "Garage Door")
-                root.SetActive(false);
-            else if (root.Name == "Lifting Area Place")
-            {
-                foreach (Xform child in root.Xform.Children)
-                {
-                    if (child.Owner.Name == "Pallet")
-                        child.Owner.SetActive(false);
-                }
-            }
-        }
     }
 }

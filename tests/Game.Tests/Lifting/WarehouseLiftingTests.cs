@@ -20,13 +20,11 @@ public class WarehouseLiftingTests
         World w = runner.World;
         AssignmentManager manager = w.FindFirst<AssignmentManager>()!;
         var lifting = Assert.IsType<Assignment_LiftBoxes>(manager.Assignments[1]);
-        // One working door and one pallet: the hall's plain ones are put away.
+        // One working door in the east wall's opening and one pallet, on the forklift.
         Assert.Single(w.FindAll<GarageDoor>());
         Vector3 door = w.FindFirst<GarageDoor>()!.Xform.Position;
         Assert.True(MathF.Abs(door.X - (WarehouseScene.HalfWidth + 0.1f)) < 0.05f && MathF.Abs(door.Z - WarehouseScene.LiftingAreaPlace.Z) < 0.05f, "door at " + door);
-        Assert.DoesNotContain(w.ActiveScene.Roots, r => r.Name == "Garage Door" && r.ActiveSelf);
-        SceneObject place = w.ActiveScene.Roots.Single(r => r.Name == "Lifting Area Place");
-        Assert.DoesNotContain(place.Xform.Children, c => c.Owner.Name == "Pallet" && c.Owner.ActiveSelf);
+        Assert.Single(w.FindAll<ForkLift>());
         Assert.All(lifting.grabableBoxes, b => Assert.False(b.XRGrab!.Enabled));
         // The hands' status line names what they point at; an answer's name must not give it away.
         List<PuzzleAnswerButton> answers = lifting.PuzzleCanvas!.GetComponentsInChildren<PuzzleAnswerButton>(includeInactive: true);
