@@ -21,6 +21,7 @@ public static class GameScenes
         scenes.Register(FaultFixtureScene.Name, FaultFixtureScene.Build);
         scenes.Register(PresentationStandScene.Name, PresentationStandScene.Build);
         scenes.Register(Scenes.PracticeScene.Name, Scenes.PracticeScene.Build);
+        scenes.Register(GridStation.GridStationScene.Name, GridStation.GridStationScene.Build);
         return scenes;
     }
 }

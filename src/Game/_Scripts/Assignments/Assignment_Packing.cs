@@ -15,7 +15,8 @@ public class Assignment_Packing : Assignment
 
     public int PackagesRequired;
 
-    private int packingScore;
+    // The grid station's order desk writes it too.
+    internal int packingScore;
 
     private int ecoScore;
 

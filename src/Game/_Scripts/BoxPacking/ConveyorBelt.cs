@@ -35,7 +35,10 @@ public class ConveyorBelt : Component
     {
         Log.Info("Box added to belt!");
         boxOnBelt = box;
-        PackingManager_V2.Instance!.BoxShipped();
+        // Only the current station hears of the parcel; a belt armed by another station still carries it away.
+        PackingManager_V2? station = PackingManager_V2.Instance;
+        if (station)
+            station!.BoxShipped();
         Schedule("MoveBox", 1f);
     }
 

@@ -1,0 +1,103 @@
+using Content.Assignments;
+using Content.GridStation;
+using Content.Parts;
+using Engine.Core;
+using Engine.Input;
+using Engine.Maths;
+using Game.Tests.Packing2;
+
+namespace Game.Tests.GridStation;
+
+/// <summary>
+/// The grid station as its scene builds it, with the audio manager and a trainee's two hands in front of the table.
+/// The station starts itself on the first frame.
+/// </summary>
+internal sealed class GridStationFixture : IDisposable
+{
+    public readonly HeadlessRunner Runner = new();
+    public GridStationSetup S = null!;
+    public Trainee T = null!;
+
+    public static GridStationFixture Load(Action<GridStationSetup>? tweak = null)
+    {
+        var f = new GridStationFixture();
+        f.Runner.Load(w =>
+        {
+            StationParts.Audio(w, playMusic: false);
+            (PlayerHand left, PlayerHand right) = Trainee.BuildHands(w);
+            f.T = new Trainee(f.Runner, left, right);
+            f.S = GridStationScene.BuildStation(w);
+            tweak?.Invoke(f.S);
+        });
+        f.Runner.Step(2);
+        return f;
+    }
+
+    public PackingManagerGridBased Station => S.Station;
+
+    public PackageOrderManager Desk => S.Desk;
+
+    public List<string> Infos => Runner.Log!.Infos.ToList();
+
+    public List<string> Errors => Runner.Log!.Errors.ToList();
+
+    /// <summary>Switches the development keyboard on and taps the keys, all in one frame.</summary>
+    public void Tap(params KeyCap[] keys)
+    {
+        InputHub input = Runner.World.GetSystem<InputHub>();
+        input.DevelopmentKeysEnabled = true;
+        foreach (KeyCap key in keys)
+            input.Keyboard!.Tap(key);
+        Step();
+    }
+
+    public T Field<T>(object owner, string name) => AuthoredFields.Get<T>(owner, name);
+
+    public CardboardBox? Box => Station.CurrentCardBoardBox;
+
+    public void Step(int frames = 1) => Runner.Step(frames);
+
+    /// <summary>Takes an order at the desk, always the order of <paramref name="itemId"/>.</summary>
+    public PackageOrderData TakeOrder(int itemId)
+    {
+        PackageOrderData order = S.Orders[itemId];
+        Desk.packageOrderDatas = new List<PackageOrderData> { order };
+        T.PressUi(T.Right, S.NewOrderButton);
+        return order;
+    }
+
+    public void PlaceBox(int size) => T.Carry(T.Right, S.BoxItems[size], Station.boxPlacementSocket!.Xform.Position);
+
+    public void PlaceProduct(int id) => T.Carry(T.Right, S.Products[id], Station.itemPlacementSocket!.Xform.Position);
+
+    /// <summary>Takes a paper ball from the pile and drops it into the box's opening.</summary>
+    public void DropFiller()
+    {
+        T.Grab(T.Left, S.FillerSpawner.Xform.Position);
+        T.MoveTo(T.Left, S.FillDetector.Xform.Position);
+        Step(2);
+        T.Release(T.Left);
+        Step(2);
+    }
+
+    public void CloseLids()
+    {
+        foreach (BoxLid lid in Box!.lids)
+            T.Press(T.Right, lid.xRSimpleInteractable!.Xform.TransformPoint(new Vector3(0f, 0f, 0.04f)));
+    }
+
+    /// <summary>What a taping tool does for each strip: start on one point, end on the other, complete.</summary>
+    public void Tape(CardboardBox box)
+    {
+        foreach (TapePointConnector strip in box.tapeConnectorPoints.ToList())
+        {
+            box.TryFindTapePoint(strip.Point1!);
+            if (box.DoTapePointConnect(strip.Point1!, strip.Point2!))
+                box.CompleteTapeConnection();
+        }
+    }
+
+    public ItemPickUp Parcel(int size) => S.Parcels[size];
+
+    public void Dispose() => Runner.Dispose();
+}

@@ -1,0 +1,150 @@
+using Engine.Maths;
+using Engine.UI;
+
+namespace Game.Tests.GridStation;
+
+public class GridStationRoadTests
+{
+    private static int ShownCells(GridCreator grid) => grid.Xform.Children.Count(c => c.Owner.ActiveSelf);
+
+    [Fact]
+    public void One_order_from_the_desk_to_the_belt_as_a_trainee_packs_it()
+    {
+        using var f = GridStationFixture.Load();
+        Assert.True(f.Errors.Count == 0, string.Join("\n", f.Errors));
+        Assert.False(f.Station.boxPlacementSocket!.Owner.ActiveSelf);
+
+        PackageOrderData order = f.TakeOrder(0);
+        Assert.Equal(order, f.Desk.CurrentPackageOrder);
+        Assert.True(f.Station.boxPlacementSocket.Owner.ActiveSelf);
+        Assert.Equal("Small", f.Desk.boxSize!.Text);
+        Assert.Equal("No", f.Desk.fragile!.Text);
+        Assert.Equal("Yes", f.Desk.needsFilling!.Text);
+        Assert.Equal("Mug", f.Desk.itemName!.Text);
+
+        f.PlaceBox(0);
+        Assert.Contains("Box is placed with value of: 0", f.Infos);
+        Assert.Equal(f.S.Boxes[0], f.Box);
+        Assert.True(f.S.Boxes[0].Owner.ActiveSelf);
+        Assert.True(f.Station.itemPlacementSocket!.Owner.ActiveSelf);
+
+        f.PlaceProduct(0);
+        Assert.Equal(BoxPackingStatus.ItemAdded, f.Box!.Status);
+        Assert.True(f.Station.fixedItems[0].ActiveSelf);
+
+        // The small grid is 3 x 3 x 3; the mug stands in the middle column of the two lower layers.
+        GridCreator grid = f.S.Grids[0];
+        f.DropFiller();
+        Assert.Equal(8, ShownCells(grid));
+        f.DropFiller();
+        Assert.Equal(16, ShownCells(grid));
+        Assert.DoesNotContain("Box Fillede!", f.Infos);
+        f.DropFiller();
+        Assert.Equal(25, ShownCells(grid));
+        Assert.Equal(BoxPackingStatus.FillingAdded, f.Box.Status);
+        Assert.Contains("Cell Count: 27", f.Infos);
+        Assert.Contains("Fill Procentage: " + (25f / 27f * 100f), f.Infos);
+        Assert.Contains("Not Filled Procentage: " + (2f / 27f * 100f), f.Infos);
+
+        CardboardBox box = f.Box;
+        f.CloseLids();
+        Assert.All(box.lids, l => Assert.True(l.IsClosed));
+        Assert.Contains("Box Closed!", f.Infos);
+        Assert.Equal(BoxPackingStatus.Closed, box.Status);
+        Assert.True(box.tapeConnectorPoints[0].Point1!.Owner.ActiveSelf);
+
+        f.Tape(box);
+        Assert.Null(f.Box);
+        Assert.True(f.Parcel(0).Owner.ActiveSelf);
+        Assert.True(f.S.PrintButton.Interactable);
+        Assert.True(f.S.BeltSocket.Owner.ActiveSelf);
+        Assert.False(grid.Owner.ActiveSelf);
+
+        f.T.PressUi(f.T.Right, f.S.PrintButton);
+        Assert.True(f.S.Label.Owner.ActiveSelf);
+        Assert.False(f.S.PrintButton.Interactable);
+        f.T.Carry(f.T.Right, f.S.Label, f.Station.labelsOnClosedBoxes[0].Xform.Position);
+        Assert.True(f.S.Label.Xform.Parent == f.Station.labelsOnClosedBoxes[0].Xform);
+        // Five advances: every display but the last is done.
+        Assert.Equal("GGGGGN", string.Concat(f.Desk.packingStatusDisplays.Select(d => d.Color == new Color(0f, 1f, 0f, 1f) ? "G" : "N")));
+
+        f.T.Carry(f.T.Right, f.Parcel(0), f.S.BeltSocket.Xform.Position);
+        Assert.Equal(new[] { 1 }, f.Desk.PackingScores);
+        Assert.Equal(1, f.S.Assignment.PackagesShipped);
+        Assert.Contains("Packages complete: 1", f.Infos);
+        Assert.True(f.Desk.seeOrdersContent!.ActiveSelf);
+
+        // The belt carries the parcel off and puts it back, hidden.
+        f.Runner.Advance(7f);
+        Assert.False(f.Parcel(0).Owner.ActiveSelf);
+        Assert.Empty(f.Errors);
+        // The open box dropped away and hid itself.
+        Assert.False(box.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Three_matching_shipments_score_three_and_advance_the_assignment_once()
+    {
+        using var f = GridStationFixture.Load();
+        int stepBefore = f.S.Assignment.CurrentStepIndex;
+        for (int n = 0; n < 3; n++)
+        {
+            f.TakeOrder(1);
+            f.Station.OnNewBoxPlaced(f.S.BoxItems[1]);
+            f.Station.OnItemPlacedInBox(f.S.Products[1]);
+            f.Station.BoxShipped();
+        }
+        List<string> infos = f.Infos;
+        Assert.Equal(new[] { "Packages complete: 1", "Packages complete: 2", "Packages complete: 3" },
+            infos.Where(i => i.StartsWith("Packages complete: ")));
+        Assert.Contains("Packed All", infos);
+        Assert.Contains("Finale Score: 3", infos);
+        Assert.Equal(3, f.S.Assignment.PackingScore);
+        Assert.Equal(stepBefore + 1, f.S.Assignment.CurrentStepIndex);
+        Assert.True(f.Desk.noMoreOrderContent!.ActiveSelf);
+        Assert.False(f.Desk.orderContent!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(1, 2, -1)]
+    [InlineData(2, 1, -1)]
+    public void A_shipment_scores_only_the_right_item_in_the_right_box(int boxSize, int itemId, int expected)
+    {
+        using var f = GridStationFixture.Load();
+        f.TakeOrder(1);
+        f.Station.OnNewBoxPlaced(f.S.BoxItems[boxSize]);
+        f.Station.OnItemPlacedInBox(f.S.Products[itemId]);
+        f.Station.BoxShipped();
+        Assert.Equal(new[] { expected }, f.Desk.PackingScores);
+    }
+
+    [Fact]
+    public void A_shipment_without_an_order_records_nothing_but_still_counts()
+    {
+        using var f = GridStationFixture.Load();
+        f.Station.BoxShipped();
+        Assert.Empty(f.Desk.PackingScores);
+        Assert.Equal(1, f.S.Assignment.PackagesShipped);
+    }
+
+    [Fact]
+    public void A_new_order_during_an_order_restarts_the_displays_and_the_station()
+    {
+        using var f = GridStationFixture.Load();
+        f.TakeOrder(0);
+        f.PlaceBox(0);
+        Assert.True(f.Desk.packingStatusDisplays[1].Owner.ActiveSelf);
+
+        f.Desk.packageOrderDatas = new List<PackageOrderData> { f.S.Orders[2] };
+        f.Desk.SpawnNewOrder();
+        Assert.False(f.S.Boxes[0].Owner.ActiveSelf);
+        Assert.Equal(-1, f.Field<int>(f.Station, "boxTypePlaced"));
+        Assert.True(f.Desk.packingStatusDisplays[0].Owner.ActiveSelf);
+        Assert.All(f.Desk.packingStatusDisplays.Skip(1), d => Assert.False(d.Owner.ActiveSelf));
+        // Display 0 was green when the order was replaced, so green is now the normal colour.
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), f.Field<Color>(f.Desk, "textColor"));
+        Assert.Equal("Large", f.Desk.boxSize!.Text);
+        Assert.Equal("Yes", f.Desk.fragile!.Text);
+    }
+}
