@@ -97,6 +97,16 @@ internal sealed class GridStationFixture : IDisposable
         }
     }
 
+    /// <summary>Holds the label over the parcel's label place a moment before letting go, as it is a small target.</summary>
+    public void PutLabelOn(int size)
+    {
+        T.Grab(T.Right, S.Label);
+        T.MoveTo(T.Right, Station.labelsOnClosedBoxes[size].Xform.Position);
+        Step(2);
+        T.Release(T.Right);
+        Step();
+    }
+
     public ItemPickUp Parcel(int size) => S.Parcels[size];
 
     public void Dispose() => Runner.Dispose();

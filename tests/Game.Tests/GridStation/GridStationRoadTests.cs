@@ -63,7 +63,7 @@ public class GridStationRoadTests
         f.T.PressUi(f.T.Right, f.S.PrintButton);
         Assert.True(f.S.Label.Owner.ActiveSelf);
         Assert.False(f.S.PrintButton.Interactable);
-        f.T.Carry(f.T.Right, f.S.Label, f.Station.labelsOnClosedBoxes[0].Xform.Position);
+        f.PutLabelOn(0);
         Assert.True(f.S.Label.Xform.Parent == f.Station.labelsOnClosedBoxes[0].Xform);
         // Five advances: every display but the last is done.
         Assert.Equal("GGGGGN", string.Concat(f.Desk.packingStatusDisplays.Select(d => d.Color == new Color(0f, 1f, 0f, 1f) ? "G" : "N")));
