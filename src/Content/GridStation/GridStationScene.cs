@@ -37,7 +37,7 @@ public static class GridStationScene
 
     private static readonly Int3[] GridSizes = { new(3, 3, 3), new(4, 3, 4), new(5, 4, 5) };
     private static readonly string[] SizeNames = { "Small", "Medium", "Large" };
-    private static readonly Vector3[] ProductSizes = { new(0.06f, 0.1f, 0.06f), new(0.2f, 0.05f, 0.14f), new(0.14f, 0.2f, 0.14f) };
+    private static readonly Vector3[] ProductSizes = { new(0.06f, 0.1f, 0.06f), new(0.1f, 0.05f, 0.1f), new(0.06f, 0.16f, 0.06f) };
     private static readonly string[] ProductNames = { GridStationTexts.ItemMug, GridStationTexts.ItemBook, GridStationTexts.ItemLamp };
 
     private static readonly SurfaceMaterial Floor = new("Grid room floor", new Color(0.5f, 0.52f, 0.54f));
@@ -162,7 +162,7 @@ public static class GridStationScene
         });
 
         s.FillButton = StationParts.PushButton(world, root, "Fill Button", new Vector3(-0.3f, TableTop, 0.2f));
-        s.StopButton = StationParts.PushButton(world, root, "Stop Button", new Vector3(-0.15f, TableTop, 0.2f));
+        s.StopButton = StationParts.PushButton(world, root, "Stop Button", new Vector3(0.05f, TableTop, 0.2f));
         PackingManagerGridBased station = s.Station;
         s.FillButton.Pressed += () => station.StartFilling(PelletFillType.Styrofoam);
         s.StopButton.Pressed += station.StopFilling;
