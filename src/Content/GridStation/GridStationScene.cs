@@ -433,7 +433,7 @@ public static class GridStationScene
                 CustomValue = i,
                 Grip = HandShape.Handle,
             };
-            s.Canisters.Add(Placed(world, spec, new Vector3(-1.15f + 0.12f * i, TableTop + 0.08f, 0.75f), PackingMasks.Sheet));
+            s.Canisters.Add(Placed(world, spec, new Vector3(-1.25f + 0.1f * i, TableTop + 0.08f, 0.85f), PackingMasks.Sheet));
         }
         s.TubeButton = StationParts.PushButton(world, tube.Xform, "Tube Button", new Vector3(0.15f, TableTop, -0.2f));
         FillingTube filling = s.Tube;
