@@ -74,7 +74,7 @@ public static class GridStationScene
         Xform root = s.Root.Xform;
         SceneKit.Solid(world, root, "Table", new Vector3(0f, TableTop - 0.02f, 0.6f), new Vector3(2.6f, 0.04f, 0.7f), PackingMaterials.Table);
         SceneObject sign = world.CreateObject("Station Sign", root);
-        sign.Xform.LocalPosition = new Vector3(0.4f, 1.9f, 1.2f);
+        sign.Xform.LocalPosition = new Vector3(0.5f, 2.0f, 1.25f);
         sign.Xform.LocalScale = new Vector3(0.0025f, 0.0025f, 0.0025f);
         sign.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 200f));
         sign.AddComponent<UiCanvas>();
@@ -134,7 +134,7 @@ public static class GridStationScene
             labelSockets.Add(socket);
         }
         var labelSpec = new ItemSpec("Shipping Label", new Vector3(0.1f, 0.01f, 0.07f), LabelPaper) { Kind = PickUpItemType.Label, Grip = HandShape.Pinch };
-        s.Label = Placed(world, labelSpec, new Vector3(-0.75f, TableTop + 0.005f, 0.85f), PackingMasks.Label);
+        s.Label = Placed(world, labelSpec, new Vector3(-0.55f, TableTop + 0.005f, 0.85f), PackingMasks.Label);
         s.Desk.lablePrefab = s.Label;
 
         BuildBelt(world, root, s);
@@ -386,17 +386,12 @@ public static class GridStationScene
             AuthoredFields.Set(c, "audioSource", hum);
         });
         // The belt clears its socket's placed listeners at each reset; the socket's own select reaches the station.
-        PackingManagerGridBased? station = null;
-        s.BeltSocket.SelectStarted.AddPersistentListener(_ =>
-        {
-            station ??= s.Station;
-            station.BoxShipped();
-        });
+        s.BeltSocket.SelectStarted.AddPersistentListener(_ => s.Station.BoxShipped());
     }
 
     private static void BuildTube(World world, Xform root, GridStationSetup s)
     {
-        SceneObject tube = SceneKit.Group(world, root, "Canister Tube", new Vector3(-0.95f, 0f, 0.8f));
+        SceneObject tube = SceneKit.Group(world, root, "Canister Tube", new Vector3(-1.2f, 0f, 0.95f));
         SceneKit.Shape(world, tube.Xform, "Pipe", new Vector3(0f, 1.35f, 0f), new Vector3(0.1f, 0.9f, 0.1f), PackingMaterials.Tube, PrimitiveShape.Cylinder);
         FixedPlacementSocket socket = SocketParts.Build(world, tube.Xform, "Canister Socket", new Vector3(0f, TableTop + 0.1f, -0.15f),
             new Vector3(0.12f, 0.2f, 0.12f), SocketPlacementType.Normal);
@@ -433,7 +428,7 @@ public static class GridStationScene
                 CustomValue = i,
                 Grip = HandShape.Handle,
             };
-            s.Canisters.Add(Placed(world, spec, new Vector3(-1.25f + 0.1f * i, TableTop + 0.08f, 0.85f), PackingMasks.Sheet));
+            s.Canisters.Add(Placed(world, spec, new Vector3(-0.95f + 0.1f * i, TableTop + 0.08f, 0.85f), PackingMasks.Sheet));
         }
         s.TubeButton = StationParts.PushButton(world, tube.Xform, "Tube Button", new Vector3(0.15f, TableTop, -0.2f));
         FillingTube filling = s.Tube;
@@ -455,7 +450,7 @@ public static class GridStationScene
             });
         }
         SceneObject canvas = world.CreateObject("Order Desk", root);
-        canvas.Xform.LocalPosition = new Vector3(-0.9f, 1.45f, 1.0f);
+        canvas.Xform.LocalPosition = new Vector3(-0.75f, 1.5f, 1.15f);
         canvas.Xform.LocalScale = new Vector3(0.0012f, 0.0012f, 0.0012f);
         canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 720f));
         canvas.AddComponent<UiCanvas>();

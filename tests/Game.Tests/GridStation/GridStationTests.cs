@@ -13,6 +13,15 @@ public class GridStationTests
         string.Join("|", grid.Xform.Children.Chunk(perLayer).Select(layer => layer.Count(c => c.Owner.ActiveSelf)));
 
     [Fact]
+    public void A_second_station_removes_its_component_and_the_first_stays_registered()
+    {
+        PackingManagerGridBased second = null!;
+        using var f = GridStationFixture.Load(s => second = Engine.Core.World.Current!.CreateObject("Second Station").AddComponent<PackingManagerGridBased>());
+        Assert.True(second == null);
+        Assert.True(PackingManagerGridBased.Instance == f.Station);
+    }
+
+    [Fact]
     public void Development_keys_do_nothing_before_the_station_is_started()
     {
         using var f = GridStationFixture.Load(s => s.Root.Xform.Children.Single(c => c.Owner.Name == "Grid Station Start").Owner.SetActive(false));
