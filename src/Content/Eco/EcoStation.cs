@@ -188,7 +188,7 @@ public static class EcoStation
             _title = EcoTexts.Text(recipe.Key + "Title"),
             _description = EcoTexts.Text(recipe.Key + "Text"),
         };
-        var item = new ItemSpec(recipe.Key, recipe.Size, new SurfaceMaterial(recipe.Key, recipe.Colour))
+        var item = new ItemRecipe(recipe.Key, recipe.Size, new SurfaceMaterial(recipe.Key, recipe.Colour))
         {
             Shape = recipe.Shape,
             Kind = PickUpItemType.BaseItem,

@@ -98,17 +98,17 @@ public static class GridStationScene
             fixedItems.Add(FixedItem(world, root, id));
         for (int size = 0; size < 3; size++)
         {
-            var spec = new ItemSpec(SizeNames[size] + " Box Item", new Vector3(0.12f + 0.05f * size, 0.03f, 0.12f + 0.05f * size), PackingMaterials.FlatBox)
+            var recipe = new ItemRecipe(SizeNames[size] + " Box Item", new Vector3(0.12f + 0.05f * size, 0.03f, 0.12f + 0.05f * size), PackingMaterials.FlatBox)
             {
                 Kind = PickUpItemType.CardboardBox,
                 CustomValue = size,
             };
-            s.BoxItems.Add(Placed(world, spec, new Vector3(-1.15f + 0.22f * size, TableTop + 0.015f, 0.4f), PackingMasks.BoxItem));
+            s.BoxItems.Add(Placed(world, recipe, new Vector3(-1.15f + 0.22f * size, TableTop + 0.015f, 0.4f), PackingMasks.BoxItem));
         }
         for (int id = 0; id < 3; id++)
         {
-            var spec = new ItemSpec(ProductNames[id], ProductSizes[id], Product) { ItemId = id, CustomValue = id };
-            s.Products.Add(Placed(world, spec, new Vector3(0.55f + 0.24f * id, TableTop + ProductSizes[id].Y * 0.5f, 0.4f), PackingMasks.Product));
+            var recipe = new ItemRecipe(ProductNames[id], ProductSizes[id], Product) { ItemId = id, CustomValue = id };
+            s.Products.Add(Placed(world, recipe, new Vector3(0.55f + 0.24f * id, TableTop + ProductSizes[id].Y * 0.5f, 0.4f), PackingMasks.Product));
         }
 
         FixedPlacementSocket boxSocket = SocketParts.Build(world, root, "Box Socket", BoxSpot + new Vector3(0f, 0.06f, 0f),
@@ -123,7 +123,7 @@ public static class GridStationScene
         s.FillDetector = FillDetector(world, root);
         s.FillerSpawner = StationParts.Spawner(world, root, "Paper Ball Pile", new Vector3(-0.45f, TableTop + 0.06f, 0.35f), PaperBall);
 
-        var tapeRoll = new ItemSpec("Tape Roll", new Vector3(0.1f, 0.05f, 0.1f), PackingMaterials.PaperTape) { Shape = PrimitiveShape.Cylinder };
+        var tapeRoll = new ItemRecipe("Tape Roll", new Vector3(0.1f, 0.05f, 0.1f), PackingMaterials.PaperTape) { Shape = PrimitiveShape.Cylinder };
         ItemPickUp tape = Placed(world, tapeRoll, new Vector3(0.45f, TableTop + 0.025f, 0.75f), PackingMasks.Product);
 
         var labelSockets = new List<FixedPlacementSocket>();
@@ -133,7 +133,7 @@ public static class GridStationScene
             s.Parcels.Add(parcel);
             labelSockets.Add(socket);
         }
-        var labelSpec = new ItemSpec("Shipping Label", new Vector3(0.1f, 0.01f, 0.07f), LabelPaper) { Kind = PickUpItemType.Label, Grip = HandShape.Pinch };
+        var labelSpec = new ItemRecipe("Shipping Label", new Vector3(0.1f, 0.01f, 0.07f), LabelPaper) { Kind = PickUpItemType.Label, Grip = HandShape.Pinch };
         s.Label = Placed(world, labelSpec, new Vector3(-0.55f, TableTop + 0.005f, 0.85f), PackingMasks.Label);
         s.Desk.lablePrefab = s.Label;
 
@@ -172,7 +172,7 @@ public static class GridStationScene
         return s;
     }
 
-    private static ItemSpec PaperBall => new("Paper Ball", new Vector3(0.06f, 0.06f, 0.06f), PackingMaterials.PaperBall)
+    private static ItemRecipe PaperBall => new("Paper Ball", new Vector3(0.06f, 0.06f, 0.06f), PackingMaterials.PaperBall)
     {
         Shape = PrimitiveShape.Sphere,
         Kind = PickUpItemType.Filling,
@@ -180,9 +180,9 @@ public static class GridStationScene
         Mass = 0.05f,
     };
 
-    private static ItemPickUp Placed(World world, ItemSpec spec, Vector3 position, int mask)
+    private static ItemPickUp Placed(World world, ItemRecipe recipe, Vector3 position, int mask)
     {
-        ItemPickUp item = ItemParts.Place(world, spec, position);
+        ItemPickUp item = ItemParts.Place(world, recipe, position);
         item.GetComponent<Grabbable>()!.InteractionMask = mask;
         return item;
     }
@@ -350,14 +350,14 @@ public static class GridStationScene
     {
         Vector3 inner = Inner(size);
         Vector3 outer = new(inner.X + 0.012f, inner.Y + WallHeightMargin + 0.01f, inner.Z + 0.012f);
-        var spec = new ItemSpec(SizeNames[size] + " Parcel", outer, PackingMaterials.Cardboard)
+        var recipe = new ItemRecipe(SizeNames[size] + " Parcel", outer, PackingMaterials.Cardboard)
         {
             Kind = PickUpItemType.CardboardBox,
             CustomValue = size,
             CanBeTrashed = false,
             Mass = 1.5f,
         };
-        ItemPickUp parcel = Placed(world, spec, BoxSpot + new Vector3(0f, outer.Y * 0.5f, 0f), PackingMasks.Parcel);
+        ItemPickUp parcel = Placed(world, recipe, BoxSpot + new Vector3(0f, outer.Y * 0.5f, 0f), PackingMasks.Parcel);
         parcel.Xform.SetParent(root, keepWorldPose: true);
         SceneObject tape = SceneKit.Shape(world, parcel.Xform, "Tape", new Vector3(0f, outer.Y * 0.5f + 0.002f, 0f), new Vector3(0.05f, 0.004f, outer.Z + 0.004f), PackingMaterials.PaperTape);
         tape.Layer = 0;
@@ -421,14 +421,14 @@ public static class GridStationScene
         SurfaceMaterial[] canisterLooks = { Canister0, Canister1 };
         for (int i = 0; i < 2; i++)
         {
-            var spec = new ItemSpec("Canister " + i, new Vector3(0.08f, 0.16f, 0.08f), canisterLooks[i])
+            var recipe = new ItemRecipe("Canister " + i, new Vector3(0.08f, 0.16f, 0.08f), canisterLooks[i])
             {
                 Shape = PrimitiveShape.Cylinder,
                 Kind = PickUpItemType.Canister,
                 CustomValue = i,
                 Grip = HandShape.Handle,
             };
-            s.Canisters.Add(Placed(world, spec, new Vector3(-0.95f + 0.1f * i, TableTop + 0.08f, 0.85f), PackingMasks.Sheet));
+            s.Canisters.Add(Placed(world, recipe, new Vector3(-0.95f + 0.1f * i, TableTop + 0.08f, 0.85f), PackingMasks.Sheet));
         }
         s.TubeButton = StationParts.PushButton(world, tube.Xform, "Tube Button", new Vector3(0.15f, TableTop, -0.2f));
         FillingTube filling = s.Tube;

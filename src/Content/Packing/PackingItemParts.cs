@@ -37,7 +37,7 @@ public static class PackingItemParts
     public static Template BoxItem(BoxSize size)
     {
         Vector3 outer = PackingBoxParts.OuterSize(size);
-        var recipe = new ItemSpec(SizeNames[(int)size] + " Box Item", new Vector3(outer.X, 0.03f, outer.Z), PackingMaterials.FlatBox)
+        var recipe = new ItemRecipe(SizeNames[(int)size] + " Box Item", new Vector3(outer.X, 0.03f, outer.Z), PackingMaterials.FlatBox)
         {
             Kind = PickUpItemType.CardboardBox,
             CustomValue = (int)size,
@@ -48,14 +48,14 @@ public static class PackingItemParts
 
     public static Template Filler(HandFillType type) => type switch
     {
-        HandFillType.AirCushion => Masked(new ItemSpec("Air Cushion", new Vector3(0.08f, 0.05f, 0.08f), PackingMaterials.AirCushion)
+        HandFillType.AirCushion => Masked(new ItemRecipe("Air Cushion", new Vector3(0.08f, 0.05f, 0.08f), PackingMaterials.AirCushion)
         {
             Kind = PickUpItemType.Filling,
             CustomValue = (int)type,
             Info = PackingAssets.Info("AirCushion"),
             Mass = 0.05f,
         }, PackingMasks.AirCushion),
-        HandFillType.PaperBall => Masked(new ItemSpec("Paper Ball", new Vector3(0.065f, 0.065f, 0.065f), PackingMaterials.PaperBall)
+        HandFillType.PaperBall => Masked(new ItemRecipe("Paper Ball", new Vector3(0.065f, 0.065f, 0.065f), PackingMaterials.PaperBall)
         {
             Kind = PickUpItemType.Filling,
             CustomValue = (int)type,
@@ -63,7 +63,7 @@ public static class PackingItemParts
             Info = PackingAssets.Info("PaperBall"),
             Mass = 0.05f,
         }, PackingMasks.PaperBall),
-        HandFillType.FoamBlock => Masked(new ItemSpec("Foam Block", new Vector3(0.09f, 0.06f, 0.06f), PackingMaterials.FoamBlock)
+        HandFillType.FoamBlock => Masked(new ItemRecipe("Foam Block", new Vector3(0.09f, 0.06f, 0.06f), PackingMaterials.FoamBlock)
         {
             Kind = PickUpItemType.Filling,
             CustomValue = (int)type,
@@ -73,7 +73,7 @@ public static class PackingItemParts
         _ => throw new ArgumentOutOfRangeException(nameof(type), "No filler item of type None."),
     };
 
-    private static Template Masked(ItemSpec recipe, int mask) => new(recipe.Name, world =>
+    private static Template Masked(ItemRecipe recipe, int mask) => new(recipe.Name, world =>
     {
         SceneObject item = ItemParts.Build(world, recipe);
         item.GetComponent<Grabbable>()!.InteractionMask = mask;
@@ -136,7 +136,7 @@ public static class PackingItemParts
     /// <summary>A bubble-wrap sheet: touching an unwrapped product wraps it.</summary>
     public static Template WrapSheet() => new("Bubble Wrap Sheet", world =>
     {
-        var recipe = new ItemSpec("Bubble Wrap Sheet", new Vector3(0.22f, 0.012f, 0.22f), PackingMaterials.Wrap)
+        var recipe = new ItemRecipe("Bubble Wrap Sheet", new Vector3(0.22f, 0.012f, 0.22f), PackingMaterials.Wrap)
         {
             Info = PackingAssets.Info("BubbleWrap"),
             Mass = 0.05f,
@@ -158,7 +158,7 @@ public static class PackingItemParts
     public static PackedBox Parcel(World world, Xform parent, BoxSize size, Vector3 position)
     {
         Vector3 outer = PackingBoxParts.OuterSize(size);
-        var recipe = new ItemSpec(SizeNames[(int)size] + " Parcel", outer, PackingMaterials.Cardboard)
+        var recipe = new ItemRecipe(SizeNames[(int)size] + " Parcel", outer, PackingMaterials.Cardboard)
         {
             Kind = PickUpItemType.CardboardBox,
             CustomValue = (int)size,

@@ -62,7 +62,7 @@ public static class OrderBoard
         SceneObject printer = SceneKit.Shape(world, root, "Label Printer", position + rotation * new Vector3(-0.3f, -0.55f, -0.25f),
             new Vector3(0.3f, 0.12f, 0.22f), PrinterMaterial);
         printer.Xform.LocalRotation = rotation;
-        SceneObject label0 = ItemParts.Build(world, new ItemSpec("Shipping Label", new Vector3(0.12f, 0.006f, 0.08f), LabelMaterial)
+        SceneObject label0 = ItemParts.Build(world, new ItemRecipe("Shipping Label", new Vector3(0.12f, 0.006f, 0.08f), LabelMaterial)
         {
             Kind = PickUpItemType.Label,
             Info = PackingAssets.Info("Label"),

@@ -43,7 +43,7 @@ public static class TapeStation
         parts.Dispenser = Dispenser(world, parent, dispenserAt, parts);
         for (int t = 0; t < 2; t++)
         {
-            var recipe = new ItemSpec(t == 0 ? "Paper Tape Roll" : "Plastic Tape Roll", new Vector3(0.09f, 0.05f, 0.09f), RollLooks[t])
+            var recipe = new ItemRecipe(t == 0 ? "Paper Tape Roll" : "Plastic Tape Roll", new Vector3(0.09f, 0.05f, 0.09f), RollLooks[t])
             {
                 Shape = PrimitiveShape.Cylinder,
                 CustomValue = t,

@@ -16,17 +16,17 @@ namespace Content.Parts;
 /// </summary>
 public static class ItemParts
 {
-    public static Template Template(ItemSpec recipe) => new(recipe.Name, world => Build(world, recipe));
+    public static Template Template(ItemRecipe recipe) => new(recipe.Name, world => Build(world, recipe));
 
     /// <summary>Builds the item at the scene root; a template or scene then places it.</summary>
-    public static ItemPickUp Place(World world, ItemSpec recipe, Vector3 position, float yawDegrees = 0f)
+    public static ItemPickUp Place(World world, ItemRecipe recipe, Vector3 position, float yawDegrees = 0f)
     {
         SceneObject item = Build(world, recipe);
         item.Xform.SetPositionAndRotation(position, Quaternion.Euler(0f, yawDegrees, 0f));
         return item.GetComponent<ItemPickUp>()!;
     }
 
-    public static SceneObject Build(World world, ItemSpec recipe)
+    public static SceneObject Build(World world, ItemRecipe recipe)
     {
         SceneObject root = world.CreateObject(recipe.Name);
         SceneObject mesh = world.CreateObject("Mesh", root.Xform);
@@ -57,7 +57,7 @@ public static class ItemParts
         return root;
     }
 
-    private static Grabbable AddHandedGrab(World world, SceneObject root, ItemSpec recipe)
+    private static Grabbable AddHandedGrab(World world, SceneObject root, ItemRecipe recipe)
     {
         // Each hand takes the item by the side nearest to it, turned so the palm faces the item.
         SceneObject left = world.CreateObject("Left Hand Attach", root.Xform);
@@ -71,7 +71,7 @@ public static class ItemParts
         });
     }
 
-    private static void AddGrabPoses(World world, SceneObject root, ItemSpec recipe)
+    private static void AddGrabPoses(World world, SceneObject root, ItemRecipe recipe)
     {
         SceneObject poses = world.CreateObject("Grab Poses", root.Xform);
         Vector3 side = new(recipe.Size.X * 0.5f + 0.02f, 0f, -0.05f);

@@ -75,7 +75,7 @@ public static class StationParts
     /// A dispenser: a pile that shows what it gives, reached through a trigger box, whose grab makes a new item in
     /// the hand.
     /// </summary>
-    public static ItemSpawner Spawner(World world, Xform? parent, string name, Vector3 position, ItemSpec item, bool activeOnStart = true)
+    public static ItemSpawner Spawner(World world, Xform? parent, string name, Vector3 position, ItemRecipe item, bool activeOnStart = true)
     {
         SceneObject obj = world.CreateObject(name, parent);
         obj.Xform.LocalPosition = position;

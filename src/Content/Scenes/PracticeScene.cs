@@ -33,19 +33,19 @@ public static class PracticeScene
     private static readonly SurfaceMaterial Light = new("Light", new Color(1f, 0.98f, 0.92f)) { IsLit = false };
     private static readonly Color SignAccent = new(0.2f, 0.55f, 0.85f);
 
-    public static readonly ItemSpec Crate = new("Crate", new Vector3(0.18f, 0.18f, 0.18f), new SurfaceMaterial("Cardboard", new Color(0.74f, 0.57f, 0.37f)))
+    public static readonly ItemRecipe Crate = new("Crate", new Vector3(0.18f, 0.18f, 0.18f), new SurfaceMaterial("Cardboard", new Color(0.74f, 0.57f, 0.37f)))
     {
         Kind = PickUpItemType.CardboardBox,
     };
 
-    public static readonly ItemSpec Can = new("Can", new Vector3(0.1f, 0.16f, 0.1f), new SurfaceMaterial("Can", new Color(0.25f, 0.6f, 0.35f)))
+    public static readonly ItemRecipe Can = new("Can", new Vector3(0.1f, 0.16f, 0.1f), new SurfaceMaterial("Can", new Color(0.25f, 0.6f, 0.35f)))
     {
         Shape = PrimitiveShape.Cylinder,
         Kind = PickUpItemType.BaseItem,
         Grip = HandShape.Handle,
     };
 
-    public static readonly ItemSpec Filler = new("Paper Ball", new Vector3(0.09f, 0.09f, 0.09f), new SurfaceMaterial("Paper", new Color(0.93f, 0.92f, 0.86f)))
+    public static readonly ItemRecipe Filler = new("Paper Ball", new Vector3(0.09f, 0.09f, 0.09f), new SurfaceMaterial("Paper", new Color(0.93f, 0.92f, 0.86f)))
     {
         Shape = PrimitiveShape.Sphere,
         Kind = PickUpItemType.Filling,
@@ -53,7 +53,7 @@ public static class PracticeScene
         Mass = 0.1f,
     };
 
-    public static readonly ItemSpec Tube = new("Tube", new Vector3(0.44f, 0.07f, 0.07f), new SurfaceMaterial("Tube", new Color(0.85f, 0.35f, 0.2f)))
+    public static readonly ItemRecipe Tube = new("Tube", new Vector3(0.44f, 0.07f, 0.07f), new SurfaceMaterial("Tube", new Color(0.85f, 0.35f, 0.2f)))
     {
         Shape = PrimitiveShape.Capsule,
         Grip = HandShape.Handle,

@@ -27,9 +27,9 @@ public class PrototypeStationTests
                 p.Plane.Xform.Position = new Vector3(0f, 1f, 0.5f);
                 SceneObject mark = w.CreateObject("Fill Mark");
                 mark.Xform.Position = p.Plane.Xform.Position + markOffset;
-                var spec = new ItemSpec("Box Item", new Vector3(0.2f, 0.03f, 0.2f), new SurfaceMaterial(Color.White)) { Kind = PickUpItemType.CardboardBox };
-                p.BoxItem = ItemParts.Place(w, spec, new Vector3(-1f, 0.1f, 0f));
-                p.Product = ItemParts.Place(w, new ItemSpec("Product", new Vector3(0.1f, 0.1f, 0.1f), new SurfaceMaterial(Color.White)) { CustomValue = 4 }, new Vector3(1f, 0.1f, 0f));
+                var recipe = new ItemRecipe("Box Item", new Vector3(0.2f, 0.03f, 0.2f), new SurfaceMaterial(Color.White)) { Kind = PickUpItemType.CardboardBox };
+                p.BoxItem = ItemParts.Place(w, recipe, new Vector3(-1f, 0.1f, 0f));
+                p.Product = ItemParts.Place(w, new ItemRecipe("Product", new Vector3(0.1f, 0.1f, 0.1f), new SurfaceMaterial(Color.White)) { CustomValue = 4 }, new Vector3(1f, 0.1f, 0f));
                 FixedPlacementSocket boxSocket = SocketParts.Build(w, null, "Box Socket", new Vector3(0f, 1f, 1f), new Vector3(0.3f, 0.3f, 0.3f), SocketPlacementType.Normal);
                 FixedPlacementSocket itemSocket = SocketParts.Build(w, null, "Item Socket", new Vector3(0.5f, 1f, 1f), new Vector3(0.3f, 0.3f, 0.3f), SocketPlacementType.Normal);
                 ParticleEmitter stream = w.CreateObject("Stream").AddComponent<ParticleEmitter>();

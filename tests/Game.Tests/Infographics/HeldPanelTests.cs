@@ -37,9 +37,9 @@ public class HeldPanelTests
                 SceneObject table = w.CreateObject("Table");
                 table.Xform.Position = new Vector3(0f, 0.45f, 0.8f);
                 table.AddComponent<BoxVolume>(b => b.Size = new Vector3(3f, 0.9f, 1f));
-                s.Mug = ItemParts.Place(w, new ItemSpec("Mug", new Vector3(0.1f, 0.1f, 0.1f), Plain) { Info = mugInfo ?? PackingAssets.Info("Mug") }, new Vector3(-0.4f, 0.96f, 0.8f));
-                s.Book = ItemParts.Place(w, new ItemSpec("Book", new Vector3(0.15f, 0.04f, 0.2f), Plain) { Info = PackingAssets.Info("Book") }, new Vector3(0.4f, 0.93f, 0.8f));
-                s.Bare = ItemParts.Place(w, new ItemSpec("Crate", new Vector3(0.1f, 0.1f, 0.1f), Plain), new Vector3(-1f, 0.96f, 0.8f));
+                s.Mug = ItemParts.Place(w, new ItemRecipe("Mug", new Vector3(0.1f, 0.1f, 0.1f), Plain) { Info = mugInfo ?? PackingAssets.Info("Mug") }, new Vector3(-0.4f, 0.96f, 0.8f));
+                s.Book = ItemParts.Place(w, new ItemRecipe("Book", new Vector3(0.15f, 0.04f, 0.2f), Plain) { Info = PackingAssets.Info("Book") }, new Vector3(0.4f, 0.93f, 0.8f));
+                s.Bare = ItemParts.Place(w, new ItemRecipe("Crate", new Vector3(0.1f, 0.1f, 0.1f), Plain), new Vector3(-1f, 0.96f, 0.8f));
                 (PlayerHand left, PlayerHand right) = Trainee.BuildHands(w);
                 s.Trainee = new Trainee(runner, left, right);
                 s.Manager = InfoPanels.BuildPool(w, poolSize, PackingAssets.Profile, left.nearFarInteractor!, right.nearFarInteractor!);

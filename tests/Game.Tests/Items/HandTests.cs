@@ -9,7 +9,7 @@ namespace Game.Tests.Items;
 
 public class HandTests
 {
-    private static readonly ItemSpec Mug = new("mug", new Vector3(0.12f, 0.12f, 0.12f), new SurfaceMaterial(Color.White))
+    private static readonly ItemRecipe Mug = new("mug", new Vector3(0.12f, 0.12f, 0.12f), new SurfaceMaterial(Color.White))
     {
         Grip = HandShape.Handle,
     };

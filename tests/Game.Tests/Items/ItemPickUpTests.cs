@@ -10,7 +10,7 @@ namespace Game.Tests.Items;
 
 public class ItemPickUpTests
 {
-    private static ItemSpec Crate(string name = "crate", bool trashable = true) =>
+    private static ItemRecipe Crate(string name = "crate", bool trashable = true) =>
         new(name, new Vector3(0.2f, 0.2f, 0.2f), new SurfaceMaterial(Color.White)) { CanBeTrashed = trashable };
 
     private static readonly Vector3 Start = new(0.3f, 0.1f, 0f);
@@ -87,7 +87,7 @@ public class ItemPickUpTests
         w.With(world =>
         {
             plain = ItemParts.Place(world, Crate("plain"), Start);
-            described = ItemParts.Place(world, new ItemSpec("described", Vector3.One * 0.2f, new SurfaceMaterial(Color.White)) { Info = info }, -Start);
+            described = ItemParts.Place(world, new ItemRecipe("described", Vector3.One * 0.2f, new SurfaceMaterial(Color.White)) { Info = info }, -Start);
         }).Load();
 
         Assert.False(plain.TryGetItemInfo(out ItemInfoSO? none));

@@ -11,7 +11,7 @@ public class SocketTests
 {
     private static readonly Vector3 SocketSize = new(0.3f, 0.3f, 0.3f);
 
-    private static ItemSpec Crate(string name) =>
+    private static ItemRecipe Crate(string name) =>
         new(name, new Vector3(0.2f, 0.2f, 0.2f), new SurfaceMaterial(Color.White)) { CanBeTrashed = false };
 
     private static void Record(FixedPlacementSocket socket, List<string> events)

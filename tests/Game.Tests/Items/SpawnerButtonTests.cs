@@ -13,7 +13,7 @@ namespace Game.Tests.Items;
 
 public class SpawnerButtonTests
 {
-    private static readonly ItemSpec Filler = new("filler", new Vector3(0.1f, 0.1f, 0.1f), new SurfaceMaterial(Color.White))
+    private static readonly ItemRecipe Filler = new("filler", new Vector3(0.1f, 0.1f, 0.1f), new SurfaceMaterial(Color.White))
     {
         Kind = PickUpItemType.Filling,
         Grip = HandShape.Pinch,
@@ -147,7 +147,7 @@ public class SpawnerButtonTests
         FixedPlacementSocket socket = null!;
         w.WithHands().With(world =>
         {
-            item = ItemParts.Place(world, new ItemSpec("tube", new Vector3(0.3f, 0.08f, 0.08f), new SurfaceMaterial(Color.White)) { Handed = true }, new Vector3(0f, 0.04f, 0f));
+            item = ItemParts.Place(world, new ItemRecipe("tube", new Vector3(0.3f, 0.08f, 0.08f), new SurfaceMaterial(Color.White)) { Handed = true }, new Vector3(0f, 0.04f, 0f));
             socket = SocketParts.Build(world, null, "Rack", new Vector3(0f, 0.8f, 0.8f), new Vector3(0.4f, 0.2f, 0.2f), SocketPlacementType.Normal);
         }).Load();
         var grab = (XRGrabInteractibleWithHandedness)item.XRGrab!;

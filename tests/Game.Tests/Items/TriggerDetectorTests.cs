@@ -10,7 +10,7 @@ public class TriggerDetectorTests
 {
     private static readonly Vector3 Volume = new(0f, 0.5f, 1f);
 
-    private static ItemSpec Thing(string name, PickUpItemType kind) =>
+    private static ItemRecipe Thing(string name, PickUpItemType kind) =>
         new(name, new Vector3(0.2f, 0.2f, 0.2f), new SurfaceMaterial(Color.White)) { Kind = kind };
 
     private static ItemPickUpTriggerDetector Detector(World world, PickUpItemType kind, bool hide, bool disable, List<string> heard)

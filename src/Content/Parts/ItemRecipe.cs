@@ -5,9 +5,9 @@ using Quarrendel.Tolvaran;
 namespace Content.Parts;
 
 /// <summary>How an item looks and what its item component says about it.</summary>
-public sealed class ItemSpec
+public sealed class ItemRecipe
 {
-    public ItemSpec(string name, Vector3 size, SurfaceMaterial material)
+    public ItemRecipe(string name, Vector3 size, SurfaceMaterial material)
     {
         Name = name;
         Size = size;
