@@ -73,6 +73,21 @@ internal sealed class ItemWorld : IDisposable
 
     public XrDevice Controller(PlayerHand hand) => Input.Hand(hand.handType == HandType.Left);
 
+    /// <summary>Points the hand's ray at a UI button from a little in front of it and pulls the trigger.</summary>
+    public void PressUi(Engine.UI.UiButton button, PlayerHand hand)
+    {
+        Vector3 facing = button.Xform.Rotation * Vector3.Forward;
+        Xform controller = hand.Xform.Parent!;
+        controller.Position = button.Xform.Position - facing * 0.35f;
+        controller.Rotation = Quaternion.LookRotation(facing, Vector3.Up);
+        Step();
+        Controller(hand).SetFeature(DeviceFeature.Trigger, 1f);
+        Step();
+        Controller(hand).SetFeature(DeviceFeature.Trigger, 0f);
+        Step();
+        controller.Rotation = Quaternion.Identity;
+    }
+
     /// <summary>Moves a hand so its grab point sits at <paramref name="target"/>.</summary>
     public void MoveHandTo(PlayerHand hand, Vector3 target)
     {

@@ -66,16 +66,7 @@ internal sealed class PackingRun : IDisposable
     public void PressUi(UiButton button, PlayerHand? hand = null)
     {
         hand ??= Right;
-        Vector3 facing = button.Xform.Rotation * Vector3.Forward;
-        Xform controller = hand.Xform.Parent!;
-        controller.Position = button.Xform.Position - facing * 0.35f;
-        controller.Rotation = Quaternion.LookRotation(facing, Vector3.Up);
-        Step();
-        W.Controller(hand).SetFeature(DeviceFeature.Trigger, 1f);
-        Step();
-        W.Controller(hand).SetFeature(DeviceFeature.Trigger, 0f);
-        Step();
-        controller.Rotation = Quaternion.Identity;
+        W.PressUi(button, hand);
     }
 
     /// <summary>Walks the trainee's body onto an assignment's start area.</summary>
