@@ -58,6 +58,15 @@ internal sealed class PackingFixture : IDisposable
 
     public PackageOrderData Order(string itemName) => S.Orders.Single(o => o.ItemName == itemName);
 
+    /// <summary>Selects the order of <paramref name="itemName"/>, places a box of <paramref name="size"/> and packs the product in.</summary>
+    public (PackageOrderData Order, PackingBox_V2 Box, PackingItem Product) BeginOrder(string itemName, BoxSize size)
+    {
+        PackageOrderData order = Order(itemName);
+        SelectOrder(order);
+        PackingBox_V2 box = PlaceBox(size);
+        return (order, box, PlaceProduct(order));
+    }
+
     public PackageOrderData CurrentOrder => AuthoredFields.Get<PackageOrderData>(Manager, "currentOrder");
 
     public T Field<T>(object owner, string name) => AuthoredFields.Get<T>(owner, name);

@@ -46,10 +46,7 @@ public class PackingRoadTests
     {
         using var f = PackingFixture.Load();
         f.Start();
-        PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
-        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
-        PackingItem product = f.PlaceProduct(mug);
+        (PackageOrderData mug, PackingBox_V2 box, PackingItem product) = f.BeginOrder("Ceramic mug", BoxSize.Small);
         product.ApplyBubbleWrap();
         f.PlaceFiller(box, HandFillType.AirCushion, 0);
         f.PlaceFiller(box, HandFillType.AirCushion, 1);
@@ -127,10 +124,7 @@ public class PackingRoadTests
     {
         using var f = PackingFixture.Load();
         f.Start();
-        PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
-        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
-        PackingItem product = f.PlaceProduct(mug);
+        (PackageOrderData mug, PackingBox_V2 box, PackingItem product) = f.BeginOrder("Ceramic mug", BoxSize.Small);
         f.Press(f.S.FillButton);
 
         f.TakeOut(product);
@@ -151,10 +145,7 @@ public class PackingRoadTests
     {
         using var f = PackingFixture.Load();
         f.Start();
-        PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
-        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
-        f.PlaceProduct(mug);
+        (PackageOrderData mug, PackingBox_V2 box, PackingItem _) = f.BeginOrder("Ceramic mug", BoxSize.Small);
         f.Press(f.S.FillButton);
 
         f.Manager.ResetBoxPacking();

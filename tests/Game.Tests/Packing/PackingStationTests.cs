@@ -82,10 +82,7 @@ public class PackingStationTests
     {
         using var f = PackingFixture.Load();
         f.Start();
-        PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
-        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
-        PackingItem product = f.PlaceProduct(mug);
+        (PackageOrderData mug, PackingBox_V2 box, PackingItem product) = f.BeginOrder("Ceramic mug", BoxSize.Small);
 
         f.TakeOut(product);
 
@@ -107,10 +104,7 @@ public class PackingStationTests
     {
         using var f = PackingFixture.Load();
         f.Start();
-        PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
-        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
-        PackingItem product = f.PlaceProduct(mug);
+        (PackageOrderData mug, PackingBox_V2 box, PackingItem product) = f.BeginOrder("Ceramic mug", BoxSize.Small);
         ItemPickUp first = f.PlaceFiller(box, HandFillType.AirCushion, 0);
         ItemPickUp second = f.PlaceFiller(box, HandFillType.AirCushion, 1);
         ItemPickUp ball = f.PlaceFiller(box, HandFillType.PaperBall, 0);
@@ -150,10 +144,7 @@ public class PackingStationTests
     {
         using var f = PackingFixture.Load();
         f.Start();
-        PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
-        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
-        f.PlaceProduct(mug);
+        (PackageOrderData mug, PackingBox_V2 box, PackingItem _) = f.BeginOrder("Ceramic mug", BoxSize.Small);
         List<BoxLid_V2> lids = f.Lids(box);
         List<TapePointConnector> connectors = f.Connectors(box);
 
