@@ -54,12 +54,18 @@ public static class SceneKit
     /// It faces along its group's forward, so a viewer looking along that direction reads it.
     /// </summary>
     public static SceneObject Sign(World world, Xform parent, string name, Vector3 position, string titleEntry,
-        string hintEntry, Color accent)
+        string hintEntry, Color accent) =>
+        Sign(world, parent, name, position, new LocalText(WarehouseTexts.Table, titleEntry), new LocalText(WarehouseTexts.Table, hintEntry),
+            accent, metresPerUnit: 0.0025f, height: 200f, titleY: 30f, titleHeight: 70f, hintHeight: 80f, hintSize: 30f);
+
+    /// <summary>A standing sign 640 units wide with a band of <paramref name="accent"/> along its top.</summary>
+    public static SceneObject Sign(World world, Xform parent, string name, Vector3 position, LocalText title, LocalText hint,
+        Color accent, float metresPerUnit, float height, float titleY, float titleHeight, float hintHeight, float hintSize)
     {
         SceneObject canvas = world.CreateObject(name, parent);
         canvas.Xform.LocalPosition = position;
-        canvas.Xform.LocalScale = new Vector3(0.0025f, 0.0025f, 0.0025f);
-        canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 200f));
+        canvas.Xform.LocalScale = new Vector3(metresPerUnit, metresPerUnit, metresPerUnit);
+        canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, height));
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent<UiImage>(i =>
         {
@@ -80,14 +86,19 @@ public static class SceneKit
             i.IsRayTarget = false;
         });
 
-        Text(world, canvas.Xform, "Title", new Vector2(0f, 30f), new Vector2(600f, 70f), 54f, true, titleEntry);
-        Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, 80f), 30f, false, hintEntry);
+        Text(world, canvas.Xform, "Title", new Vector2(0f, titleY), new Vector2(600f, titleHeight), 54f, true, title);
+        Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, hintHeight), hintSize, false, hint);
         return canvas;
     }
 
     /// <summary>A UI text that shows a localized entry of the warehouse table.</summary>
     public static SceneObject Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize,
-        bool bold, string entry)
+        bool bold, string entry) =>
+        Text(world, parent, name, offset, size, fontSize, bold, new LocalText(WarehouseTexts.Table, entry));
+
+    /// <summary>A light UI text that shows a localized text.</summary>
+    public static SceneObject Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize,
+        bool bold, LocalText text)
     {
         SceneObject obj = world.CreateObject(name, parent);
         obj.AddComponent<UiRect>(r =>
@@ -101,7 +112,7 @@ public static class SceneKit
             t.IsBold = bold;
             t.Color = new Color(0.95f, 0.96f, 0.97f);
         });
-        obj.AddComponent<LocalTextBinding>(b => b.Text = new LocalText(WarehouseTexts.Table, entry));
+        obj.AddComponent<LocalTextBinding>(b => b.Text = text);
         return obj;
     }
 }

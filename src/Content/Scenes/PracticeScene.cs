@@ -164,49 +164,7 @@ public static class PracticeScene
     }
 
     private static void Sign(World world, Xform parent, string name, Vector3 position, string titleEntry, string hintEntry,
-        bool small = false)
-    {
-        SceneObject canvas = world.CreateObject(name, parent);
-        canvas.Xform.LocalPosition = position;
-        float scale = small ? 0.00062f : 0.0022f;
-        canvas.Xform.LocalScale = new Vector3(scale, scale, scale);
-        canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 240f));
-        canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<UiImage>(i =>
-        {
-            i.Color = new Color(0.12f, 0.14f, 0.17f);
-            i.IsRayTarget = false;
-        });
-        SceneObject band = world.CreateObject("Accent", canvas.Xform);
-        band.AddComponent<UiRect>(r =>
-        {
-            r.Anchor = new Vector2(0.5f, 1f);
-            r.Pivot = new Vector2(0.5f, 1f);
-            r.Size = new Vector2(640f, 14f);
-        });
-        band.AddComponent<UiImage>(i =>
-        {
-            i.Color = SignAccent;
-            i.IsRayTarget = false;
-        });
-        Text(world, canvas.Xform, "Title", new Vector2(0f, 55f), new Vector2(600f, 80f), 54f, true, titleEntry);
-        Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, 120f), small ? 40f : 32f, false, hintEntry);
-    }
-
-    private static void Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize, bool bold, string entry)
-    {
-        SceneObject obj = world.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r =>
-        {
-            r.Offset = offset;
-            r.Size = size;
-        });
-        obj.AddComponent<UiText>(t =>
-        {
-            t.FontSize = fontSize;
-            t.IsBold = bold;
-            t.Color = new Color(0.95f, 0.96f, 0.97f);
-        });
-        obj.AddComponent<LocalTextBinding>(b => b.Text = new LocalText(PracticeTexts.Table, entry));
-    }
+        bool small = false) =>
+        SceneKit.Sign(world, parent, name, position, new LocalText(PracticeTexts.Table, titleEntry), new LocalText(PracticeTexts.Table, hintEntry),
+            SignAccent, metresPerUnit: small ? 0.00062f : 0.0022f, height: 240f, titleY: 55f, titleHeight: 80f, hintHeight: 120f, hintSize: small ? 40f : 32f);
 }
