@@ -4,8 +4,8 @@ using System.Globalization;
 namespace Desktop;
 
 /// <summary>
-/// Wall-clock figures of a run: when the first frame was on screen, and how long frames took with and without the
-/// wait for the display rate. The steady figures leave out the warm-up (the first second of a long run, or just the
+/// Wall-clock figures of a run: when the first frame was on screen, how long frames took with and without the
+/// wait for the display rate, and how much geometry they drew. The steady figures leave out the warm-up (the first second of a long run, or just the
 /// first frame of a short one), which pays for shader compiles, code compiled on first use and first paints.
 /// </summary>
 public sealed class FrameStats
@@ -24,12 +24,12 @@ public sealed class FrameStats
 
     /// <summary>
     /// Records one frame, in seconds: <paramref name="work"/> of update and draw, <paramref name="total"/> with the
-    /// wait, and the game's and the drawing's shares of the work.
+    /// wait, the game's, the drawing's and the presenting's shares of the work, and what the drawing sent to the GPU.
     /// </summary>
-    public void Record(double work, double total, double update, double draw)
+    public void Record(double work, double total, double update, double draw, double present, int vertices, int drawCalls)
     {
         FirstFrameMilliseconds ??= (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
-        frames.Add(new FrameRecord(work, total, update, draw));
+        frames.Add(new FrameRecord(work, total, update, draw, present, vertices, drawCalls));
     }
 
     public string Summary()
@@ -46,11 +46,15 @@ public sealed class FrameStats
         double shownFps = total > 0 ? steady.Count / total : 0;
         double update = 1000.0 * steady.Average(f => f.Update);
         double draw = 1000.0 * steady.Average(f => f.Draw);
+        double present = 1000.0 * steady.Average(f => f.Present);
+        double vertices = steady.Average(f => f.Vertices);
+        double drawCalls = steady.Average(f => f.DrawCalls);
         return string.Create(CultureInfo.InvariantCulture,
             $"{frames.Count} frames: {shownFps:0.0} fps shown; frame work {mean:0.00} ms mean, {p95:0.00} ms p95 " +
-            $"(room for {1000.0 / mean:0} fps; game {update:0.00} ms, drawing {draw:0.00} ms; after {skip} warm-up frame(s)); " +
+            $"(room for {1000.0 / mean:0} fps; game {update:0.00} ms, drawing {draw:0.00} ms, present {present:0.00} ms; " +
+            $"after {skip} warm-up frame(s)); {vertices:0} vertices and {drawCalls:0} draw calls a frame; " +
             $"first frame {FirstFrameMilliseconds:0} ms after launch");
     }
 
-    private readonly record struct FrameRecord(double Work, double Total, double Update, double Draw);
+    private readonly record struct FrameRecord(double Work, double Total, double Update, double Draw, double Present, int Vertices, int DrawCalls);
 }

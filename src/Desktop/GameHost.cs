@@ -72,7 +72,8 @@ public sealed class GameHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tolvaran");
+        (int width, int height) = options.Size ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Tolvaran");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window: no display is available.");
@@ -155,11 +156,13 @@ public sealed class GameHost : IDisposable
             inspector.Draw(fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last && options.ScreenshotPath is not null)
                 screenshotSaved = SaveScreenshot(options.ScreenshotPath);
+            double presentStart = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
 
             double work = clock.Elapsed.TotalSeconds - frameStart;
             pacer.WaitForNextFrame();
-            stats.Record(work, clock.Elapsed.TotalSeconds - frameStart, drawStart - updateStart, frameStart + work - drawStart);
+            stats.Record(work, clock.Elapsed.TotalSeconds - frameStart, drawStart - updateStart, presentStart - drawStart,
+                frameStart + work - presentStart, renderer.Counters.Vertices, renderer.Counters.DrawCalls);
         }
 
         Console.WriteLine(stats.Summary());

@@ -6,11 +6,12 @@ namespace Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "Usage: Tolvaran [--frames N] [--screenshot PATH] [--scene N] [--script FILE] [--dev-keys]\n" +
+        "Usage: Tolvaran [--frames N] [--screenshot PATH] [--scene N] [--script FILE] [--size WxH] [--dev-keys]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot PATH  save the last frame as a PNG file\n" +
         "  --scene N          open the scene at build index N (default 0, the warehouse)\n" +
         "  --script FILE      play a recorded input script instead of the keyboard and mouse\n" +
+        "  --size WxH         open the window at W by H pixels (default 1280x720)\n" +
         "  --dev-keys         switch the development keys on";
 
     /// <summary>Frames to run before exiting; null runs until the window closes or the game quits.</summary>
@@ -23,6 +24,9 @@ public sealed class LaunchOptions
     public string? ScriptPath { get; private set; }
 
     public bool DevKeys { get; private set; }
+
+    /// <summary>The window's size in pixels; null leaves it to the host's default.</summary>
+    public (int Width, int Height)? Size { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -59,6 +63,13 @@ public sealed class LaunchOptions
                         return options;
                     options.ScriptPath = script;
                     break;
+                case "--size":
+                    if (!options.TakeValue(args, ref i, arg, out string size))
+                        return options;
+                    if (!TryParseSize(size, out int width, out int height))
+                        return options.Fail($"--size needs a width and a height in pixels such as 1920x1080, each from {MinimumSide} to {MaximumSide}, not '{size}'.");
+                    options.Size = (width, height);
+                    break;
                 case "--dev-keys":
                     options.DevKeys = true;
                     break;
@@ -71,6 +82,22 @@ public sealed class LaunchOptions
             }
         }
         return options;
+    }
+
+    public const int MinimumSide = 160;
+
+    /// <summary>Far beyond any display; a larger number is a typing slip, not a window.</summary>
+    public const int MaximumSide = 8192;
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinimumSide and <= MaximumSide
+            && height is >= MinimumSide and <= MaximumSide;
     }
 
     private LaunchOptions Fail(string message)

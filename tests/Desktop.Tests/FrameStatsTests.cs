@@ -8,22 +8,22 @@ public class FrameStatsTests
     public void TheWarmUpOfALongRunIsLeftOutOfTheSteadyFigures()
     {
         var stats = new FrameStats();
-        stats.Record(0.5, 0.5, 0.1, 0.4);
+        stats.Record(0.5, 0.5, 0.1, 0.3, 0.1, 90000, 80);
         for (int i = 1; i < FrameStats.WarmUpFrames; i++)
-            stats.Record(0.04, 0.04, 0.01, 0.03);
+            stats.Record(0.04, 0.04, 0.01, 0.02, 0.01, 90000, 80);
         for (int i = 0; i < 240; i++)
-            stats.Record(0.010, 1.0 / 60.0, 0.002, 0.008);
+            stats.Record(0.010, 1.0 / 60.0, 0.002, 0.005, 0.003, 12000 + (i % 2) * 1000, 20 + (i % 2) * 2);
         string summary = stats.Summary();
-        Assert.Contains("300 frames: 60.0 fps shown; frame work 10.00 ms mean, 10.00 ms p95 (room for 100 fps; game 2.00 ms, drawing 8.00 ms; after 60 warm-up frame(s))", summary);
+        Assert.Contains("300 frames: 60.0 fps shown; frame work 10.00 ms mean, 10.00 ms p95 (room for 100 fps; game 2.00 ms, drawing 5.00 ms, present 3.00 ms; after 60 warm-up frame(s)); 12500 vertices and 21 draw calls a frame;", summary);
     }
 
     [Fact]
     public void AShortRunLeavesOutOnlyItsFirstFrame()
     {
         var stats = new FrameStats();
-        stats.Record(0.5, 0.5, 0.1, 0.4);
-        stats.Record(0.02, 0.025, 0.005, 0.015);
-        stats.Record(0.02, 0.025, 0.005, 0.015);
+        stats.Record(0.5, 0.5, 0.1, 0.3, 0.1, 0, 0);
+        stats.Record(0.02, 0.025, 0.005, 0.01, 0.005, 0, 0);
+        stats.Record(0.02, 0.025, 0.005, 0.01, 0.005, 0, 0);
         Assert.Contains("3 frames: 40.0 fps shown; frame work 20.00 ms mean", stats.Summary());
         Assert.Contains("after 1 warm-up frame(s)", stats.Summary());
     }

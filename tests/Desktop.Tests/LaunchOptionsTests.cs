@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     {
         LaunchOptions o = LaunchOptions.Parse(new[]
         {
-            "--frames", "300", "--screenshot", "out/shot.png", "--scene", "1", "--script", "walk.txt", "--dev-keys",
+            "--frames", "300", "--screenshot", "out/shot.png", "--scene", "1", "--script", "walk.txt", "--dev-keys", "--size", "1920x1080",
         });
         Assert.Null(o.Error);
         Assert.Equal(300, o.Frames);
@@ -17,6 +17,7 @@ public class LaunchOptionsTests
         Assert.Equal(1, o.SceneIndex);
         Assert.Equal("walk.txt", o.ScriptPath);
         Assert.True(o.DevKeys);
+        Assert.Equal((1920, 1080), o.Size);
     }
 
     [Fact]
@@ -29,6 +30,7 @@ public class LaunchOptionsTests
         Assert.False(o.DevKeys);
         Assert.Null(o.ScriptPath);
         Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.Size);
     }
 
     [Theory]
@@ -42,9 +44,30 @@ public class LaunchOptionsTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--script")]
     [InlineData("--fullscreen")]
+    [InlineData("--size")]
+    [InlineData("--size", "1920")]
+    [InlineData("--size", "1920x")]
+    [InlineData("--size", "x1080")]
+    [InlineData("--size", "1920*1080")]
+    [InlineData("--size", "0x0")]
+    [InlineData("--size", "100x80")]
+    [InlineData("--size", "-1920x1080")]
+    [InlineData("--size", "1920x1080x2")]
+    [InlineData("--size", "99999x1080")]
     public void BadLinesAreRefusedWithAReason(params string[] args)
     {
         LaunchOptions o = LaunchOptions.Parse(args);
         Assert.False(string.IsNullOrWhiteSpace(o.Error));
+    }
+
+    [Theory]
+    [InlineData("1920x1080", 1920, 1080)]
+    [InlineData("800X600", 800, 600)]
+    [InlineData("160x160", 160, 160)]
+    public void ASizeIsReadAsWidthByHeight(string text, int width, int height)
+    {
+        LaunchOptions o = LaunchOptions.Parse(new[] { "--size", text });
+        Assert.Null(o.Error);
+        Assert.Equal((width, height), o.Size);
     }
 }

@@ -42,6 +42,7 @@ public class WindowRunTests
     [InlineData("--scene", "99")]
     [InlineData("--frames", "none")]
     [InlineData("--script", "/no/such/script.txt")]
+    [InlineData("--size", "1920by1080")]
     public void ABadCommandLineIsRefusedBeforeAnyWindowOpens(params string[] args)
     {
         GameProcess.Result run = GameProcess.Run(Timeout, args);

@@ -22,8 +22,11 @@ public sealed unsafe class MeshBatch : IDisposable
     private int flushes;
     private long frame;
 
-    public MeshBatch(Material material, Action beforeDraw)
+    private readonly RenderCounters counters;
+
+    public MeshBatch(Material material, Action beforeDraw, RenderCounters counters)
     {
+        this.counters = counters;
         this.material = material;
         this.beforeDraw = beforeDraw;
         mesh = new Mesh(Capacity, Capacity / 3);
@@ -139,6 +142,7 @@ public sealed unsafe class MeshBatch : IDisposable
         drawn.VertexCount = count;
         drawn.TriangleCount = count / 3;
         Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        counters.Count(count);
         count = 0;
         flushes++;
     }

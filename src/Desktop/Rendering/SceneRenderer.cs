@@ -62,8 +62,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             templates[(int)shape] = ShapeTemplate.From(meshes.Parts(shape));
         jointTemplate = ShapeTemplate.From(meshes.JointParts);
         limbTemplate = ShapeTemplate.From(meshes.LimbParts);
-        litBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: true));
-        unlitBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: false));
+        litBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: true), Counters);
+        unlitBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: false), Counters);
     }
 
     private void PrepareBatchDraw(bool lit)
@@ -72,8 +72,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
     }
 
-    /// <summary>Meshes drawn in the last frame, for the frame report.</summary>
+    /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
+
+    /// <summary>What the last frame sent to the GPU, for the frame report.</summary>
+    public RenderCounters Counters { get; } = new();
 
     public void Draw(World world)
     {
@@ -95,6 +98,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         tanHalfWidth = tanHalfHeight * Raylib.GetScreenWidth() / Math.Max(1f, Raylib.GetScreenHeight());
         VisualRegistry registry = VisualRegistry.Of(world);
         DrawnMeshes = 0;
+        Counters.Reset();
         litSet = false;
 
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.005f), Math.Max(camera.FarClip, camera.NearClip + 1f));
@@ -359,6 +363,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (twoSided)
                 Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(part.Mesh, material, Matrix4x4.Transpose(part.Local * world));
+            Counters.Count(part.Mesh.VertexCount);
             if (twoSided)
                 Rlgl.EnableBackfaceCulling();
             DrawnMeshes++;
