@@ -29,6 +29,9 @@ public sealed class GameHost : IDisposable
     /// <summary>A stall (a dragged window, a breakpoint) counts as at most this much game time.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>The random seed of scripted runs, the same as headless runs use.</summary>
+    public const int ScriptSeed = 1;
+
     private readonly LaunchOptions options;
     private readonly IRawInputSource source;
     private readonly RawInput input = new();
@@ -42,6 +45,7 @@ public sealed class GameHost : IDisposable
     private RigOverlay? rig;
     private Hud? hud;
     private readonly InspectorOverlay inspector = new();
+    private readonly VisitReport report = new();
     private bool windowOpen;
 
     public GameHost(LaunchOptions options, InputScript? script)
@@ -96,7 +100,8 @@ public sealed class GameHost : IDisposable
             Console.Error.WriteLine(e.Message);
             return ExitCodes.ErrorsLogged;
         }
-        world = new World(scenes);
+        // A script replays a recording only if the game's random draws come out the same as when it was made.
+        world = new World(scenes, IsScripted ? ScriptSeed : null);
         InputHub hub = world.GetSystem<InputHub>();
         hub.Source = controls;
         hub.DevelopmentKeysEnabled = options.DevKeys;
@@ -144,12 +149,16 @@ public sealed class GameHost : IDisposable
             inspector.HandleKeys(input.WasPressed, world);
             double updateStart = clock.Elapsed.TotalSeconds;
             world.RunFrame(delta);
+            report.Observe(world);
+            // Polled again before and after the scene is drawn, so a click shorter than a slow frame is still seen.
+            (source as LiveInputSource)?.Sample();
             double drawStart = clock.Elapsed.TotalSeconds;
             sound?.Pump();
 
             bool last = frame == limit - 1 || world.HasQuit || Raylib.WindowShouldClose();
             Raylib.BeginDrawing();
             renderer.Draw(world);
+            (source as LiveInputSource)?.Sample();
             hud.ShowCaptureHint = source is LiveInputSource live && !live.IsMouseCaptured;
             hud.Draw(world, rig.Hands);
             inspector.Refresh(world);
@@ -166,6 +175,7 @@ public sealed class GameHost : IDisposable
         }
 
         Console.WriteLine(stats.Summary());
+        Console.WriteLine(report.Summary());
         if (!screenshotSaved)
             return ExitCodes.ScreenshotFailed;
         if (IsScripted && Log.ErrorCount > 0)

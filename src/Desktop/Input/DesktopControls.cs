@@ -24,6 +24,9 @@ public sealed class DesktopControls : IInputSource
     public const float MaxReach = 0.7f;
     public const float ReachPerWheelStep = 0.05f;
 
+    /// <summary>With Shift held the wheel reaches in fine steps, for placing a tool's tip.</summary>
+    public const float FineReachPerWheelStep = 0.01f;
+
     public static readonly KeyboardKey LeftGrip = KeyboardKey.E;
     public static readonly KeyboardKey LeftTrigger = KeyboardKey.R;
     public static readonly MouseButton RightGrip = MouseButton.Right;
@@ -87,7 +90,8 @@ public sealed class DesktopControls : IInputSource
         }
         if (input.Wheel != 0f)
         {
-            float step = input.Wheel * ReachPerWheelStep;
+            bool fine = input.IsDown(KeyboardKey.LeftShift) || input.IsDown(KeyboardKey.RightShift);
+            float step = input.Wheel * (fine ? FineReachPerWheelStep : ReachPerWheelStep);
             if (aimLeft || !aimRight)
                 left.Reach = Math.Clamp(left.Reach + step, MinReach, MaxReach);
             if (aimRight || !aimLeft)

@@ -4,7 +4,9 @@ namespace Desktop.Input;
 
 /// <summary>
 /// The keyboard and mouse of one frame, from the window or from a script: what is held, what went down or up since
-/// the last frame, how far the mouse moved and the wheel turned. Reused every frame; allocates nothing.
+/// the last frame, how far the mouse moved and the wheel turned. A key or button that goes down and up again within
+/// one frame is latched: it reads as held for that frame and as let go from the next, so a short click is never
+/// lost. Reused every frame; allocates nothing.
 /// </summary>
 public sealed class RawInput
 {
@@ -17,6 +19,8 @@ public sealed class RawInput
     private readonly bool[] previousKeys = new bool[KeyCodeLimit];
     private readonly bool[] mouse = new bool[MouseButtonCount];
     private readonly bool[] previousMouse = new bool[MouseButtonCount];
+    private readonly bool[] keyReleaseDue = new bool[KeyCodeLimit];
+    private readonly bool[] mouseReleaseDue = new bool[MouseButtonCount];
 
     /// <summary>Mouse movement in pixels this frame, x right and y down.</summary>
     public System.Numerics.Vector2 MouseDelta { get; private set; }
@@ -32,6 +36,16 @@ public sealed class RawInput
     {
         Array.Copy(keys, previousKeys, keys.Length);
         Array.Copy(mouse, previousMouse, mouse.Length);
+        for (int i = 0; i < keyReleaseDue.Length; i++)
+        {
+            if (keyReleaseDue[i])
+                keys[i] = keyReleaseDue[i] = false;
+        }
+        for (int i = 0; i < mouseReleaseDue.Length; i++)
+        {
+            if (mouseReleaseDue[i])
+                mouse[i] = mouseReleaseDue[i] = false;
+        }
         MouseDelta = default;
         Wheel = 0f;
         FocusChange = null;
@@ -41,14 +55,32 @@ public sealed class RawInput
     {
         int code = (int)key;
         if (code > 0 && code < KeyCodeLimit)
-            keys[code] = down;
+            Set(keys, previousKeys, keyReleaseDue, code, down);
     }
 
     public void SetMouse(MouseButton button, bool down)
     {
         int index = (int)button;
         if (index >= 0 && index < MouseButtonCount)
-            mouse[index] = down;
+            Set(mouse, previousMouse, mouseReleaseDue, index, down);
+    }
+
+    // A release of something that went down in this same frame waits for the next frame.
+    private static void Set(bool[] state, bool[] previous, bool[] releaseDue, int i, bool down)
+    {
+        if (down)
+        {
+            state[i] = true;
+            releaseDue[i] = false;
+        }
+        else if (state[i] && !previous[i])
+        {
+            releaseDue[i] = true;
+        }
+        else
+        {
+            state[i] = false;
+        }
     }
 
     public void AddMouseDelta(System.Numerics.Vector2 delta) => MouseDelta += delta;
@@ -60,6 +92,8 @@ public sealed class RawInput
     {
         Array.Clear(keys);
         Array.Clear(mouse);
+        Array.Clear(keyReleaseDue);
+        Array.Clear(mouseReleaseDue);
     }
 
     public bool IsDown(KeyboardKey key)
