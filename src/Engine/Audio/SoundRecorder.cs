@@ -1,13 +1,16 @@
 namespace Engine.Audio;
 
-/// <summary>Headless playback: keeps what would have played, in order, and what is sounding now.</summary>
+/// <summary>
+/// Headless playback: notes the names of the clips that would have played, in order, and holds the voices
+/// sounding now. A voice is let go when it stops, so an ended sound keeps neither its emitter nor its scene.
+/// </summary>
 public sealed class SoundRecorder : ISoundPlayback
 {
-    private readonly List<SoundVoice> started = new();
+    private readonly List<string> started = new();
     private readonly List<SoundVoice> playing = new();
 
-    /// <summary>Every voice started, in order.</summary>
-    public IReadOnlyList<SoundVoice> Started => started;
+    /// <summary>Names of the clips started, in order.</summary>
+    public IReadOnlyList<string> StartedClipNames => started;
 
     /// <summary>Voices started and not yet stopped.</summary>
     public IReadOnlyList<SoundVoice> Playing => playing;
@@ -17,12 +20,9 @@ public sealed class SoundRecorder : ISoundPlayback
 
     public int UpdateCount { get; private set; }
 
-    /// <summary>Names of the clips started, in order.</summary>
-    public IEnumerable<string> StartedClipNames => started.Select(v => v.Clip.Name);
-
     public void Start(SoundVoice voice)
     {
-        started.Add(voice);
+        started.Add(voice.Clip.Name);
         playing.Add(voice);
     }
 

@@ -52,7 +52,7 @@ public class SpawnerButtonTests
         Assert.False(dispenser.IsSelected);
         Assert.True(hand.IsHoldingSomethingInHand);
         Assert.True(copy.Xform.Rotation == Quaternion.Identity);
-        Assert.Contains(sounds.Started, v => v.Emitter == spawner.audioSource && v.Clip.Name == "Pick up");
+        Assert.Contains(sounds.Playing, v => v.Emitter == spawner.audioSource && v.Clip.Name == "Pick up");
         // Posed from the very frame of the grab, with the animator off so the pose stays.
         AssertPosedAs(hand, copy.GetComponent<GrabHandPose>()!.rightHandPose!);
         Assert.False(hand.animator!.Enabled);

@@ -78,19 +78,19 @@ public class RigAndSettingsTests : IDisposable
         sounds.Clear();
 
         fixture.Settings.UpdateMovementType(1);
-        Assert.Empty(sounds.Started);
+        Assert.Empty(sounds.StartedClipNames);
 
         fixture.Settings.UpdateMovementType(0);
         Assert.Equal("teleport ray snap", fixture.Providers());
         Assert.Equal((MovementType.Teleport, RotationType.Snap), (GameData.MovementType, GameData.RotationType));
         Assert.True(fixture.Settings.checkMarkComfort!.ActiveSelf);
         Assert.False(fixture.Settings.checkMarkSmooth.ActiveSelf);
-        Assert.Single(sounds.Started);
+        Assert.Single(sounds.StartedClipNames);
 
         runner.Step(3);
         fixture.Settings.UpdateMovementType(1);
         Assert.Equal("teleport ray snap", fixture.Providers());
-        Assert.Single(sounds.Started);
+        Assert.Single(sounds.StartedClipNames);
 
         runner.Step(4);
         fixture.Settings.UpdateMovementType(1);
