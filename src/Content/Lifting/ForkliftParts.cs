@@ -102,10 +102,12 @@ public static class ForkliftParts
         return parts;
     }
 
-    // Two by two cells of 0.6 by 0.4 m in two layers of 0.3 m over the deck; the cells carry nothing but their
-    // place and size.
+    // Two by two quarters of 0.6 by 0.4 m in two layers of 0.4 m over the deck. The check measures each cell as an
+    // unturned box of its own scale, so a cell is a cube in the middle of its quarter: the same on a turned pallet,
+    // clear of the neighbouring quarters, and low enough that the tallest box on the deck stays out of the layer above.
     private static Xform Grid(World world, Xform pallet)
     {
+        const float measure = 0.3f;
         SceneObject grid = world.CreateObject("Pallet Grid", pallet);
         grid.Xform.LocalPosition = new Vector3(0f, DeckTop, 0f);
         int n = 0;
@@ -116,8 +118,8 @@ public static class ForkliftParts
                 for (int x = 0; x < 2; x++)
                 {
                     SceneObject cell = world.CreateObject("Cell " + n++, grid.Xform);
-                    cell.Xform.LocalPosition = new Vector3(-0.3f + x * 0.6f, 0.15f + y * 0.3f, -0.2f + z * 0.4f);
-                    cell.Xform.LocalScale = new Vector3(0.56f, 0.26f, 0.36f);
+                    cell.Xform.LocalPosition = new Vector3(-0.3f + x * 0.6f, 0.2f + y * 0.4f, -0.2f + z * 0.4f);
+                    cell.Xform.LocalScale = new Vector3(measure, measure, measure);
                 }
             }
         }

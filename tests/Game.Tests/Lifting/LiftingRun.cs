@@ -25,7 +25,11 @@ internal sealed class LiftingRun : IDisposable
     public LiftingBoard.Parts Board = null!;
     public SceneObject Body = null!;
 
-    public static LiftingRun Load()
+    /// <summary>Which way the trainee's hands face: towards the station.</summary>
+    public Quaternion Facing = Quaternion.Identity;
+
+    /// <param name="turned">Turns the station a quarter round about the vertical, as the warehouse stands it.</param>
+    public static LiftingRun Load(bool turned = false)
     {
         AssignmentManager.Assignment1Score = 0f;
         AssignmentManager.Assignment2Score = 0;
@@ -40,10 +44,18 @@ internal sealed class LiftingRun : IDisposable
             f.Body.Tag = "Player";
             f.Body.Xform.Position = new Vector3(0f, 0f, -6f);
             f.Body.AddComponent<CapsuleVolume>(c => { c.ActsAsTrigger = true; c.Radius = 0.25f; c.Height = 1.7f; c.Offset = new Vector3(0f, 0.85f, 0f); });
-            f.A = AssignmentsContent.Build(w, null, new[] { null, LiftingArea.AssignmentSlot(s => f.S = s) });
+            var layout = new AssignmentsLayout();
+            if (turned)
+            {
+                f.Facing = Quaternion.Euler(0f, 90f, 0f);
+                layout.Stations[1] = new Pose(layout.Stations[1].Position, f.Facing);
+            }
+            f.A = AssignmentsContent.Build(w, layout, new[] { null, LiftingArea.AssignmentSlot(s => f.S = s) });
             f.Board = LiftingBoard.Build(w, f.A);
         }).Load();
         f.W.Step();
+        f.Park(f.Left);
+        f.Park(f.Right);
         return f;
     }
 
@@ -155,7 +167,7 @@ internal sealed class LiftingRun : IDisposable
     {
         Xform controller = hand.Xform.Parent!;
         controller.Position = new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.6f);
-        controller.Rotation = Quaternion.Identity;
+        controller.Rotation = Facing;
         Step();
     }
 

@@ -44,6 +44,29 @@ public class PalletCheckTests
         Assert.All(run.Assignment.GridReference.GridParent!.Children, c => Assert.False(c.Owner.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Three_boxes_carried_into_three_bottom_cells_fill_those_three_also_on_a_turned_pallet(bool turned)
+    {
+        using LiftingRun run = LiftingRun.Load(turned);
+        run.StartAndWalkIn();
+        run.PassQuiz();
+        IReadOnlyList<Xform> cells = run.Assignment.GridReference.GridParent!.Children;
+        // Large, medium and small box into bottom cells 0, 1 and 2, each standing on the deck.
+        int[] cellOf = { 2, 1, 0 };
+        for (int size = 2; size >= 0; size--)
+        {
+            ItemPickUp box = run.S.Boxes[size];
+            float half = box.Owner.GetComponent<BoxVolume>()!.Size.Y * 0.5f;
+            Vector3 cell = cells[cellOf[size]].Position;
+            run.CarryTo(box, new Vector3(cell.X, run.S.PalletPoint.Position.Y + half + 0.02f, cell.Z));
+        }
+        run.PushShipButton();
+        Assert.Contains("Filled Space: 3 == 37.5", run.Infos);
+        Assert.Contains("Empty Space: 5 == 62.5", run.Infos);
+    }
+
     [Fact]
     public void A_grid_without_cells_gives_zero_counts_and_zero_shares()
     {

@@ -17,16 +17,31 @@ public class QuizTests
         return run;
     }
 
-    [Fact]
-    public void Two_presses_of_a_right_answer_within_a_second_move_the_quiz_on_by_two_sections()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_while_the_quiz_moves_on_is_ignored_so_the_next_section_waits_for_its_own_answer(bool secondRight)
     {
         using LiftingRun run = Started();
         run.Right_answer(0);
         Assert.Equal(Green, run.S.Quiz.Answers[0][QuizBoard.RightAnswer[0]].image!.Color);
-        run.Right_answer(0);
+        int wrong = run.Wrong_answer_of(0);
+        if (secondRight)
+            run.Right_answer(0);
+        else
+            run.Answer(0, wrong);
+        Assert.Equal(0, run.Assignment.MistakesMade);
+        Assert.True(run.S.Quiz.Answers[0][wrong].button!.Enabled);
         run.Advance(1.05f);
         Assert.False(run.S.Quiz.Sections[0].ActiveSelf);
-        Assert.False(run.S.Quiz.Sections[1].ActiveSelf);
+        Assert.True(run.S.Quiz.Sections[1].ActiveSelf);
+        Assert.False(run.S.Quiz.Sections[2].ActiveSelf);
+        run.Advance(2f);
+        Assert.True(run.S.Quiz.Sections[1].ActiveSelf);
+
+        // Once moved on, the section takes its answer as before.
+        run.Right_answer(1);
+        run.Advance(1.05f);
         Assert.True(run.S.Quiz.Sections[2].ActiveSelf);
     }
 
@@ -50,7 +65,7 @@ public class QuizTests
         Assert.True(run.S.Quiz.Sections[0].ActiveSelf);
         Assert.True(answer.button.Enabled);
         run.Answer(0, wrong);
-        Assert.Equal(2, run.Assignment.MistakesMade);
+        Assert.Equal(1, run.Assignment.MistakesMade);
     }
 
     [Theory]
@@ -138,7 +153,7 @@ public class QuizTests
     }
 
     [Fact]
-    public void A_retry_after_a_failed_result_opens_the_quiz_at_its_first_section_with_the_old_mistakes_counted()
+    public void A_retry_after_a_failed_result_opens_the_quiz_at_its_first_section_and_counts_mistakes_afresh()
     {
         using LiftingRun run = Started();
         run.Assignment.MaxMistakeCount = 0;
@@ -154,8 +169,34 @@ public class QuizTests
         Assert.True(run.S.Quiz.Window.ActiveSelf);
         Assert.True(run.S.Quiz.Sections[0].ActiveSelf);
         Assert.False(run.S.Quiz.Sections[1].ActiveSelf);
-        Assert.Equal(1, run.Assignment.MistakesMade);
+        Assert.Equal(0, run.Assignment.MistakesMade);
+        Assert.Equal(1, run.Assignment.AssignmentFails);
         Assert.Equal(new[] { 1 }, ShownSteps(run));
+    }
+
+    [Fact]
+    public void A_failed_quiz_is_passed_on_the_retry_with_every_answer_right()
+    {
+        using LiftingRun run = Started();
+        run.Assignment.MaxMistakeCount = 0;
+        run.PassQuiz(wrongFirst: 1);
+        run.Advance(1f);
+        run.PressUi(run.Board.Next[0]);
+        run.PressUi(run.Board.Next[1]);
+        run.PressUi(run.Board.ShowScore);
+        Assert.True(run.Board.Retry.Owner.ActiveSelf);
+        run.PressUi(run.Board.Retry);
+
+        run.PassQuiz();
+        run.Advance(1f);
+        run.PressUi(run.Board.Next[0]);
+        run.PressUi(run.Board.Next[1]);
+        run.PressUi(run.Board.ShowScore);
+        Assert.Equal(0, run.Assignment.MistakesMade);
+        Assert.True(run.Board.Continue.Owner.ActiveSelf);
+        Assert.False(run.Board.Retry.Owner.ActiveSelf);
+        Assert.Equal(1, run.Assignment.AssignmentFails);
+        Assert.Contains("0", run.Board.Mistakes.Text);
     }
 
     [Fact]

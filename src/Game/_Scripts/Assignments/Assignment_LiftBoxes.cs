@@ -19,7 +19,7 @@ public class Assignment_LiftBoxes : Assignment
 {
     public int MaxMistakeCount;
 
-    /// <summary>Wrong quiz answers given; cleared at scene start only.</summary>
+    /// <summary>Wrong quiz answers given; cleared at scene start and when the quiz is restarted.</summary>
     public int MistakesMade;
 
     public int currentOrderCount;
@@ -119,6 +119,9 @@ public class Assignment_LiftBoxes : Assignment
     /// <summary>Bound to each quiz answer with that answer as its argument.</summary>
     public void CheckPuzzleAnswer(PuzzleAnswerButton puzzleButton)
     {
+        // One press, one answer: a second press before the section moves on would skip the next section unanswered.
+        if (IsScheduled(nameof(AdvancePuzzle)))
+            return;
         if (puzzleButton.IsCorrect)
         {
             puzzleButton.CorrectAnswer();
@@ -160,6 +163,8 @@ public class Assignment_LiftBoxes : Assignment
 
     public void RestartAssignment()
     {
+        // The retry shows the answers fresh, so it counts their mistakes afresh too.
+        MistakesMade = 0;
         CurrentStepIndex = 0;
         Board!.ResetSteps();
         NextStep();
