@@ -54,10 +54,26 @@ public class InputScriptTests
     [InlineData("0 mouse 1 NaN", 1)]
     [InlineData("0 focus maybe", 1)]
     [InlineData("-1 down W", 1)]
+    [InlineData("0 down A,B", 1)]
+    [InlineData("0 down +65", 1)]
+    [InlineData("0 down 65", 1)]
+    [InlineData("0 tap Null", 1)]
+    [InlineData("0 down W\n2147483647 tap W", 2)]
+    [InlineData("4294967296 down W", 1)]
+    [InlineData("2160001 down W", 1)]
     public void MistakesNameTheLine(string text, int line)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "walk.txt"));
         Assert.Contains($"walk.txt line {line}:", e.Message);
+    }
+
+    [Fact]
+    public void FramesUpToTenHoursAreTakenAndLaterOnesRefusedPlainly()
+    {
+        Assert.Equal(InputScript.MaxFrame + 1, InputScript.Parse($"{InputScript.MaxFrame} tap LeftShift").LastFrame);
+        Assert.Equal(7, InputScript.Parse("007 down a").LastFrame);
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("2147483647 down W", "long.txt"));
+        Assert.Equal("long.txt line 1: frame 2147483647 is too late; a script ends by frame 2160000 (10 hours at 60 frames a second).", e.Message);
     }
 
     [Fact]

@@ -11,6 +11,11 @@ namespace Desktop.Input;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The last frame a script may name: 10 hours at 60 frames a second.</summary>
+    public const int MaxFrame = 10 * 60 * 60 * 60;
+
+    private static readonly Dictionary<string, KeyboardKey> KeysByName = KeyNames();
+
     private readonly Dictionary<int, List<ScriptEvent>> byFrame = new();
 
     private InputScript()
@@ -47,8 +52,7 @@ public sealed class InputScript
             string[] parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length < 2)
                 throw new InputScriptException($"{where}: expected 'FRAME VERB ...', got '{line}'.");
-            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-                throw new InputScriptException($"{where}: '{parts[0]}' is not a frame number.");
+            int frame = ParseFrame(parts[0], where);
             string verb = parts[1].ToLowerInvariant();
             switch (verb)
             {
@@ -133,6 +137,17 @@ public sealed class InputScript
         LastFrame = Math.Max(LastFrame, frame);
     }
 
+    private static int ParseFrame(string text, string where)
+    {
+        if (!text.All(char.IsAsciiDigit))
+            throw new InputScriptException($"{where}: '{text}' is not a frame number.");
+        // Compared as text first, so that a number past the integer range is refused rather than wrapped.
+        string digits = text.TrimStart('0');
+        if (digits.Length > 9 || (digits.Length > 0 && int.Parse(digits, CultureInfo.InvariantCulture) > MaxFrame))
+            throw new InputScriptException($"{where}: frame {text} is too late; a script ends by frame {MaxFrame} (10 hours at 60 frames a second).");
+        return digits.Length == 0 ? 0 : int.Parse(digits, CultureInfo.InvariantCulture);
+    }
+
     private static void Expect(string[] parts, int count, string where, string line)
     {
         if (parts.Length != count)
@@ -157,13 +172,22 @@ public sealed class InputScript
             case "mousemiddle":
                 return new ScriptEvent(ScriptEventKind.Mouse) { Button = MouseButton.Middle };
         }
-        // Digits alone would parse as enum numbers; key names are words.
-        if (name.Length > 0 && !char.IsDigit(name[0]) && name[0] != '-' &&
-            Enum.TryParse(name, ignoreCase: true, out KeyboardKey key) && key != KeyboardKey.Null)
-        {
+        if (KeysByName.TryGetValue(name, out KeyboardKey key))
             return new ScriptEvent(ScriptEventKind.Key) { Key = key };
-        }
         throw new InputScriptException($"{where}: unknown key or button '{name}'.");
+    }
+
+    // Only the keys' own names: a general enum parse would also take numbers ("+65") and combined lists ("A,B").
+    private static Dictionary<string, KeyboardKey> KeyNames()
+    {
+        var names = new Dictionary<string, KeyboardKey>(StringComparer.OrdinalIgnoreCase);
+        foreach (string name in Enum.GetNames<KeyboardKey>())
+        {
+            KeyboardKey key = Enum.Parse<KeyboardKey>(name);
+            if (key != KeyboardKey.Null)
+                names.Add(name, key);
+        }
+        return names;
     }
 
     private enum ScriptEventKind
