@@ -1,5 +1,6 @@
 using Desktop.Inspector;
 using Engine.Core;
+using Engine.Input;
 using Raylib_cs;
 using Vantorel.CustomInspector;
 
@@ -16,6 +17,8 @@ public class DevelopmentInspectorWindowTests : IDisposable
         driver.Dispose();
         AssignmentManager.Assignment2Score = 0;
     }
+
+    public DevelopmentInspectorWindowTests() => driver.World.GetSystem<InputHub>().DevelopmentKeysEnabled = true;
 
     private void PressKey(KeyboardKey key)
     {
@@ -49,6 +52,28 @@ public class DevelopmentInspectorWindowTests : IDisposable
         PressKey(KeyboardKey.F2);
         Assert.False(inspector.IsOpen);
         Assert.Empty(overlay.Lines);
+    }
+
+    [Fact]
+    public void Without_the_development_keys_its_keys_neither_open_it_nor_end_an_assignment()
+    {
+        AssignmentManager.Assignment2Score = 0;
+        driver.World.GetSystem<InputHub>().DevelopmentKeysEnabled = false;
+        driver.Open();
+        driver.Press(ControlsDriver.Button(driver.World.ActiveScene.Roots.First(r => r.Name == "Start Warning"), "Accept"));
+        AssignmentManager manager = driver.World.FindFirst<AssignmentManager>()!;
+        manager.SelectAssignment(1);
+        DevelopmentInspector inspector = driver.World.GetSystem<DevelopmentInspector>();
+
+        PressKey(KeyboardKey.F2);
+        Assert.False(inspector.IsOpen);
+        inspector.Inspect(manager.Owner);
+        foreach (KeyboardKey key in new[] { KeyboardKey.Tab, KeyboardKey.PageUp }.Concat(InspectorOverlay.ButtonKeys))
+            PressKey(key);
+        driver.Frames(1);
+        Assert.Same(manager.Owner, inspector.Target);
+        Assert.True(manager.CurrentAssignment == manager.Assignments[1]);
+        Assert.Equal(0, AssignmentManager.Assignment2Score);
     }
 
     [Fact]

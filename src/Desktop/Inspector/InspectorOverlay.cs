@@ -1,5 +1,6 @@
 using Desktop.Rendering;
 using Engine.Core;
+using Engine.Input;
 using Raylib_cs;
 using Vantorel.CustomInspector;
 
@@ -8,7 +9,8 @@ namespace Desktop.Inspector;
 /// <summary>
 /// The development inspector on screen. F2 opens it on the object under the crosshair (and closes it), Tab steps
 /// through every object that carries inspector marks, Page Up goes to the parent, and F5 to F9 press the listed
-/// play-mode buttons. It shows read-only members as text and never edits them. None of these keys is a control.
+/// play-mode buttons. It shows read-only members as text and never edits them. None of these keys is a control, and
+/// they work only with the development keys switched on: a trainee must not end an assignment from here.
 /// </summary>
 public sealed class InspectorOverlay
 {
@@ -25,6 +27,8 @@ public sealed class InspectorOverlay
     /// <summary>Acts on this frame's key presses; call before the world's frame so a press runs in it.</summary>
     public void HandleKeys(Func<KeyboardKey, bool> wasPressed, World world)
     {
+        if (!world.GetSystem<InputHub>().DevelopmentKeysEnabled)
+            return;
         DevelopmentInspector inspector = world.GetSystem<DevelopmentInspector>();
         if (wasPressed(KeyboardKey.F2))
         {
