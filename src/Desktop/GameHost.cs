@@ -74,6 +74,11 @@ public sealed class GameHost : IDisposable
         // window opens, and the scene (which plays it) is built only once it is there.
         Task music = Task.Run(static () => _ = TrainingClips.Music);
 
+        if (DisplayPresence.FindMissing() is string missing)
+        {
+            Console.Error.WriteLine($"Could not open a window: {missing}.");
+            return ExitCodes.NoWindow;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (int width, int height) = options.Size ?? (DefaultWidth, DefaultHeight);

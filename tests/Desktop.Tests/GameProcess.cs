@@ -27,7 +27,13 @@ public static class GameProcess
         }
     }
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, DisplayKind, null, args);
+
+    /// <summary>Runs the game straight, with DISPLAY set to <paramref name="display"/> (unset when null).</summary>
+    public static Result RunOnDisplay(string? display, TimeSpan timeout, params string[] args) =>
+        Run(timeout, DisplayKind.Existing, start => start.Environment["DISPLAY"] = display, args);
+
+    private static Result Run(TimeSpan timeout, DisplayKind display, Action<ProcessStartInfo>? prepare, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -35,7 +41,8 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (DisplayKind == DisplayKind.VirtualServer)
+        prepare?.Invoke(start);
+        if (display == DisplayKind.VirtualServer)
         {
             start.FileName = "xvfb-run";
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })

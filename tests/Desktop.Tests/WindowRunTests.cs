@@ -50,6 +50,19 @@ public class WindowRunTests
         Assert.False(string.IsNullOrWhiteSpace(run.Errors));
     }
 
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4077", "nothing answers on :4077")]
+    [InlineData("localhost:4077.0", "nothing answers on localhost:4077.0")]
+    [InlineData("screen", "does not name one")]
+    public void WithoutADisplayTheStartEndsWithTheWindowFailureAndSaysWhy(string? display, string why)
+    {
+        GameProcess.Result run = GameProcess.RunOnDisplay(display, Timeout, "--frames", "1");
+        Assert.True(run.ExitCode == ExitCodes.NoWindow, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.StartsWith("Could not open a window: no display was found", run.Errors);
+        Assert.Contains(why, run.Errors);
+    }
+
     [WindowFact]
     public void TheStandShowsEveryKindOfDrawingAndTheViewOpensFromBlack()
     {
