@@ -114,11 +114,11 @@ public class AssignmentLifecycleTests
     }
 
     [Theory]
-    [InlineData(0f, 3, 3, false)]
-    [InlineData(7f, 0, 3, false)]
-    [InlineData(7f, 3, -1, false)]
-    [InlineData(0.5f, 1, 1, true)]
-    public void An_end_with_nothing_current_logs_nothing_but_tests_the_scores_again(float a1, int a2, int a3, bool shown)
+    [InlineData(0f, 3, 3, false, 0f)]
+    [InlineData(7f, 0, 3, false, 0f)]
+    [InlineData(7f, 3, -1, false, 0f)]
+    [InlineData(0.5f, 1, 1, true, 2.5f)]
+    public void An_end_with_nothing_current_logs_nothing_but_tests_the_scores_again(float a1, int a2, int a3, bool shown, float total)
     {
         AssignmentFixture.ResetScores(a1, a2, a3);
         using var runner = new HeadlessRunner();
@@ -130,7 +130,7 @@ public class AssignmentLifecycleTests
 
         Assert.Empty(runner.Log.Entries);
         Assert.Equal(shown ? "--123F" : "S-123-", f.MainBoardState());
-        Assert.Equal(shown ? a1 + a2 + a3 : 0f, f.Manager.TotalScore);
+        Assert.Equal(total, f.Manager.TotalScore);
     }
 
     [Fact]

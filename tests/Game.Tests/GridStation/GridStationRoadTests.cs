@@ -43,8 +43,8 @@ public class GridStationRoadTests
         Assert.Equal(25, ShownCells(grid));
         Assert.Equal(BoxPackingStatus.FillingAdded, f.Box.Status);
         Assert.Contains("Cell Count: 27", f.Infos);
-        Assert.Contains("Fill Procentage: " + (25f / 27f * 100f), f.Infos);
-        Assert.Contains("Not Filled Procentage: " + (2f / 27f * 100f), f.Infos);
+        Assert.Contains("Fill Procentage: 92.59259", f.Infos);
+        Assert.Contains("Not Filled Procentage: 7.4074073", f.Infos);
 
         CardboardBox box = f.Box;
         f.CloseLids();

@@ -122,7 +122,8 @@ public class GridStationTests
         for (int i = 0; i < 3; i++)
             f.Tap(KeyCap.F);
         Assert.Contains("Cell Count: 54", f.Infos);
-        Assert.Contains("Fill Procentage: " + (50f / 54f * 100f), f.Infos);
+        // 50 of the 54 gathered cells are shown.
+        Assert.Contains("Fill Procentage: 92.59259", f.Infos);
     }
 
     [Fact]

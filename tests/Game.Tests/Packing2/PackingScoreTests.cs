@@ -16,22 +16,23 @@ public class PackingScoreTests
         AuthoredFields.Get<List<PackingManager_V2.ScoreData>>(f.Manager, "scores");
 
     [Theory]
-    [InlineData(new[] { 1f }, 10)]
-    [InlineData(new[] { 0.75f }, 7)]
-    [InlineData(new[] { 0.7f }, 7)]
-    [InlineData(new[] { 2f / 3f }, 6)]
-    [InlineData(new[] { 0.5f }, 5)]
-    [InlineData(new[] { 0.99f }, 9)]
-    [InlineData(new[] { 1f, 0.75f, 0.75f }, 8)]
-    [InlineData(new float[0], 0)]
-    public void Averages_become_scores_of_0_to_10_by_floor_of_the_average_times_10_point_1(float[] boxes, int expected)
+    // Each box's eco value is 1 minus its packing value here, so the eco average mirrors the packing one.
+    [InlineData(new[] { 1f }, 10, 0)]
+    [InlineData(new[] { 0.75f }, 7, 2)]
+    [InlineData(new[] { 0.7f }, 7, 3)]
+    [InlineData(new[] { 2f / 3f }, 6, 3)]
+    [InlineData(new[] { 0.5f }, 5, 5)]
+    [InlineData(new[] { 0.99f }, 9, 0)]
+    [InlineData(new[] { 1f, 0.75f, 0.75f }, 8, 1)]
+    [InlineData(new float[0], 0, 0)]
+    public void Averages_become_scores_of_0_to_10_by_floor_of_the_average_times_10_point_1(float[] boxes, int expected, int expectedEco)
     {
         using var f = Started();
         foreach (float value in boxes)
             Scores(f).Add(new PackingManager_V2.ScoreData(value, 1f - value));
         f.Assignment.OnPackageShipped();
         Assert.Equal(expected, f.Assignment.PackingScore);
-        Assert.Equal(boxes.Length == 0 ? 0 : (int)MathF.Floor(boxes.Average(b => 1f - b) * 10.1f), f.Assignment.EcoScore);
+        Assert.Equal(expectedEco, f.Assignment.EcoScore);
         Assert.Equal(2, f.Assignment.CurrentStepIndex);
     }
 
