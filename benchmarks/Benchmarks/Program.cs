@@ -6,18 +6,43 @@ if (args.Length > 0 && args[0] == "--quick")
 {
     // A fast check without the benchmark harness: mean frame time and bytes allocated per steady frame.
     Engine.Diagnostics.Log.EchoToConsole = false;
-    using var runner = new HeadlessRunner(captureLog: false);
-    runner.Load(FrameBenchmark.Build, "Benchmark");
-    runner.Step(300);
-    const int frames = 2000;
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    var watch = System.Diagnostics.Stopwatch.StartNew();
-    for (int i = 0; i < frames; i++)
-        runner.World.RunFrame(1f / 60f);
-    watch.Stop();
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    Console.WriteLine($"frame: {watch.Elapsed.TotalMilliseconds / frames:0.000} ms, allocated: {(double)bytes / frames:0.0} bytes per frame");
+    using (var runner = new HeadlessRunner(captureLog: false))
+    {
+        runner.Load(FrameBenchmark.Build, "Benchmark");
+        runner.Step(300);
+        Report("2,000 objects", Measure(() => runner.World.RunFrame(1f / 60f), 2000));
+    }
+    foreach (WarehouseActivity activity in Enum.GetValues<WarehouseActivity>())
+    {
+        using var run = new WarehouseRun(activity);
+        Report($"warehouse, {activity}", Measure(run.RunFrame, 2000));
+    }
+    var growth = new List<(int Sets, double Ms)>();
+    foreach (int sets in new[] { 0, 1, 4, 16 })
+    {
+        using var run = new WarehouseRun(WarehouseActivity.HandsMovingAndAiming, sets);
+        (double ms, double bytes) = Measure(run.RunFrame, sets >= 16 ? 300 : 1000);
+        growth.Add((sets, ms));
+        Report($"growth, k = {sets} ({run.SetItems} items and {run.SetSockets} sockets a set)", (ms, bytes));
+    }
+    double exponent = Math.Log(growth[3].Ms / growth[2].Ms) / Math.Log(16.0 / 4.0);
+    Console.WriteLine("growth row (ms a frame): " + string.Join("  ", growth.Select(g => $"k={g.Sets}: {g.Ms:0.000}"))
+        + $"  exponent k=4..16: {exponent:0.00}");
     return;
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
+
+static (double Ms, double Bytes) Measure(Action frame, int frames)
+{
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    var watch = System.Diagnostics.Stopwatch.StartNew();
+    for (int i = 0; i < frames; i++)
+        frame();
+    watch.Stop();
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    return (watch.Elapsed.TotalMilliseconds / frames, (double)bytes / frames);
+}
+
+static void Report(string what, (double Ms, double Bytes) figures) =>
+    Console.WriteLine($"{what}: {figures.Ms:0.000} ms a frame, {figures.Bytes:0.0} bytes allocated a frame");
