@@ -160,4 +160,23 @@ public class OneOrderTests
         }
         Assert.True(at == road.Length, "missing from the log in order: " + (at < road.Length ? road[at] : ""));
     }
+
+    [Fact]
+    public void Starting_the_assignment_while_the_item_socket_holds_the_tape_dispenser_logs_no_error()
+    {
+        using var f = PackingRun.Load();
+        TapeDispenser dispenser = f.S.Tape.Dispenser;
+        f.Grab(f.Right, dispenser);
+        f.PutDown(f.Right, f.S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        Assert.True(dispenser.XRGrab!.IsSelectedBy(f.S.ItemSocket), "the socket did not take the dispenser");
+        f.Park(f.Right);
+
+        f.StartAssignment();
+
+        Assert.Empty(f.Runner.Log!.Errors);
+        Assert.Equal(1, f.Assignment.CurrentStepIndex);
+        Assert.False(f.S.ItemSocket.Owner.ActiveSelf);
+        Assert.False(dispenser.XRGrab.IsSelected);
+        Assert.False(f.S.FillInteractable.Enabled);
+    }
 }

@@ -178,7 +178,9 @@ public class PackingManager_V2 : Component
 
     public void OnItemRemovedFromBox(SelectEndArgs args)
     {
-        currentPackingBox!.Emptied();
+        // Re-arming hides the socket and releases whatever it held, also when no box is in use.
+        if (currentPackingBox)
+            currentPackingBox!.Emptied();
         currentPlacedItem = null;
         itemTypePlaced = 0;
         fillTubePushButton!.Enabled = false;
