@@ -1,5 +1,6 @@
 using Content;
 using Engine.Core;
+using Engine.Input;
 using Engine.Interaction;
 using Quarrendel.Tolvaran;
 
@@ -21,5 +22,27 @@ public class WarehousePanelsTests
         Assert.Equal(2, hands.Count);
         Assert.Equal(new[] { HandSide.Left, HandSide.Right }, hands.Select(h => h.Hand).OrderBy(h => h));
         Assert.All(hands, h => Assert.IsType<HandInteractor>(h));
+    }
+
+    [Fact]
+    public void Reloading_the_warehouse_while_a_hand_holds_an_item_with_a_shown_panel_logs_no_error()
+    {
+        using var runner = new HeadlessRunner(GameScenes.Create());
+        runner.Load(GameScenes.Warehouse);
+        runner.Step(2);
+        World w = runner.World;
+        ItemPickUp item = w.FindAll<ItemPickUp>().First(i => i.TryGetItemInfo(out _) && i.XRGrab);
+        Interactor hand = w.FindAll<InfographicHand>().First()._interactor!;
+        w.GetSystem<InputHub>().Hand(hand.Hand == HandSide.Left).SetFeature(DeviceFeature.Grip, 1f);
+        w.GetSystem<InteractionCoordinator>().ForceSelect(hand, item.XRGrab!);
+        Assert.True(item.XRGrab!.IsSelectedBy(hand));
+        runner.Step(60);
+        InfographicManager manager = w.FindFirst<InfographicManager>()!;
+        Assert.Contains(manager._uiPool, p => p.Owner.ActiveSelf && p._canvasGroup!.Alpha >= 0.99f);
+
+        w.LoadScene(GameScenes.Warehouse);
+        runner.Step(3);
+
+        Assert.Empty(runner.Log!.Errors);
     }
 }

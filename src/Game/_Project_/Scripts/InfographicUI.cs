@@ -60,12 +60,13 @@ public class InfographicUI : Component
 
     internal void DetachAndHide()
     {
-        if (_canvasGroup!.Alpha >= 0.99f)
-            Run(WaitAndFadeOut(), hides: true);
-        else if (Owner.ActiveInHierarchy)
-            Run(FadeTo(0f), hides: true);
-        else
+        // An inactive panel, or one going with its unloading scene, cannot run a fade; it is cleared at once instead.
+        if (!Owner.ActiveInHierarchy || IsDestroyRequested)
             Clear();
+        else if (_canvasGroup!.Alpha >= 0.99f)
+            Run(WaitAndFadeOut(), hides: true);
+        else
+            Run(FadeTo(0f), hides: true);
     }
 
     protected override void OnAfterFrame()
