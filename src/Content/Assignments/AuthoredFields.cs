@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Content.Assignments;
 
 /// <summary>
-/// Sets a component's authored fields that its class keeps private, as an editor would when it loads a scene.
+/// Sets or reads a component's authored fields that its class keeps private, so scene builders can hand it its data.
 /// A wrong name or type fails at once, so a renamed field cannot be skipped silently.
 /// </summary>
 public static class AuthoredFields

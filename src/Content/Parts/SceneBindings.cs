@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Content.Parts;
 
 /// <summary>
-/// Wires an operation of a component to a scene event, as an editor binding would, including operations the class
-/// keeps private. A wrong name or signature fails while the scene is built, never silently.
+/// Makes a listener of a component's operation, including one the class keeps private, for a scene builder to add
+/// to an event as a persistent listener. A wrong name or signature fails while the scene is built, never silently.
 /// </summary>
 public static class SceneBindings
 {

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-/// <summary>The product that is packed: an item with a bubble-wrap child that the editor leaves hidden.</summary>
+/// <summary>The product that is packed: an item with a bubble-wrap child that its scene builds hidden.</summary>
 public class PackingItem : ItemPickUp
 {
     private SceneObject? bubbleWrap = null;
