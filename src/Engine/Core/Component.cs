@@ -21,12 +21,16 @@ public abstract class Component : EngineObject
     internal bool firstFramePending;
     private Dictionary<string, Action>? namedOperations;
 
+    /// <summary>The object this component sits on; set when it is added and never changed.</summary>
     public SceneObject Owner { get; internal set; } = null!;
 
+    /// <summary>The owner's transform.</summary>
     public Xform Xform => Owner.Xform;
 
+    /// <summary>The world the owner belongs to.</summary>
     public World World => Owner.World;
 
+    /// <summary>The owner's name.</summary>
     public string Name => Owner.Name;
 
     /// <summary>
@@ -58,10 +62,14 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Each time the component becomes enabled on an active object, after its created moment.</summary>
     protected virtual void OnEnabled()
     {
     }
 
+    /// <summary>
+    /// Each time it stops being enabled and active: disabled, its object deactivated, or before destroyed.
+    /// </summary>
     protected virtual void OnDisabled()
     {
     }
@@ -71,10 +79,14 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// Once a frame while enabled on an active object, after the interaction and locomotion stages.
+    /// </summary>
     protected virtual void OnFrame()
     {
     }
 
+    /// <summary>Once a frame while enabled, after the tweens and before the animators.</summary>
     protected virtual void OnAfterFrame()
     {
     }
@@ -84,6 +96,9 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// At the end of the frame in which destruction was requested, after disabled; only if created ran.
+    /// </summary>
     protected virtual void OnDestroyed()
     {
     }
@@ -97,17 +112,25 @@ public abstract class Component : EngineObject
     internal void CallFocusChanged(bool hasFocus) => OnFocusChanged(hasFocus);
     internal void CallDestroyed() => OnDestroyed();
 
+    /// <summary>The first component of type <typeparamref name="T"/> on the owner, or null.</summary>
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
+    /// <summary>Like <see cref="GetComponent{T}"/>, returning whether one was found.</summary>
     public bool TryGetComponent<T>(out T component) where T : class => Owner.TryGetComponent(out component);
 
+    /// <summary>The first match on the owner, then on each ancestor in turn.</summary>
     public T? GetComponentInParent<T>() where T : class => Owner.GetComponentInParent<T>();
 
+    /// <summary>
+    /// The first match on the owner or its descendants, depth first; inactive ones only when asked.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         Owner.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>The world's clock.</summary>
     public FrameTime Time => World.Time;
 
+    /// <summary>The world's tweens; they count scaled time and are not tied to this component.</summary>
     public TweenRunner Tweens => World.Tweens;
 
     /// <summary>Requests destruction of an object or component at the end of this frame.</summary>
@@ -128,8 +151,10 @@ public abstract class Component : EngineObject
     /// <summary>Removes every pending call of that name on this component.</summary>
     public void CancelScheduled(string operation) => World.Scheduler.Cancel(this, operation);
 
+    /// <summary>Removes every pending delayed call on this component.</summary>
     public void CancelAllScheduled() => World.Scheduler.Cancel(this, null);
 
+    /// <summary>Whether a call of that name is pending on this component.</summary>
     public bool IsScheduled(string operation) => World.Scheduler.IsPending(this, operation);
 
     /// <summary>Starts a stepped routine; its first step runs inside this call.</summary>
@@ -147,8 +172,10 @@ public abstract class Component : EngineObject
         return StartRoutine((IEnumerator)method.Invoke(this, null)!);
     }
 
+    /// <summary>Ends one routine before its next step; a finished routine is ignored.</summary>
     public void StopRoutine(Routine routine) => World.Routines.Stop(routine);
 
+    /// <summary>Ends every routine of this component.</summary>
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
     private Action? ResolveOperation(string operation)

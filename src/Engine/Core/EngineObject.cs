@@ -18,6 +18,7 @@ public abstract class EngineObject
     /// <summary>True from the moment destruction was requested; such an object gets no more per-frame moments.</summary>
     public bool IsDestroyRequested => destroyRequested;
 
+    /// <summary>Same object, or both missing (null or destroyed).</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aMissing = a is null || a.destroyed;
@@ -27,8 +28,10 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>The negation of ==: true when exactly one is missing or they are different objects.</summary>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
+    /// <summary>True for an object that exists and is not destroyed.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);

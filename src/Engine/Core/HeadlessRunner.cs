@@ -8,6 +8,9 @@ namespace Engine.Core;
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
+    /// <summary>
+    /// Makes a world with these scenes and random seed; the log is captured unless <paramref name="captureLog"/> is false.
+    /// </summary>
     public HeadlessRunner(SceneRegistry? scenes = null, int seed = 1, float frameDelta = 1f / 60f, bool captureLog = true)
     {
         World = new World(scenes, seed);
@@ -18,6 +21,7 @@ public sealed class HeadlessRunner : IDisposable
             Log = new LogCapture();
     }
 
+    /// <summary>The world it drives.</summary>
     public World World { get; }
 
     /// <summary>Unscaled seconds of each frame.</summary>
@@ -26,6 +30,7 @@ public sealed class HeadlessRunner : IDisposable
     /// <summary>What the device's local clock reads; advances with unscaled frame time.</summary>
     public DateTime LocalTime { get; set; }
 
+    /// <summary>What was logged since the runner was made, or null when not captured.</summary>
     public LogCapture? Log { get; }
 
     /// <summary>Loads the scene at a build index at once.</summary>
@@ -59,6 +64,7 @@ public sealed class HeadlessRunner : IDisposable
         Step(Math.Max(frames, 0));
     }
 
+    /// <summary>Disposes the world (its scene is unloaded first) and stops capturing the log.</summary>
     public void Dispose()
     {
         World.Dispose();

@@ -8,6 +8,7 @@ namespace Engine.Core;
 /// </summary>
 public static class Isolation
 {
+    /// <summary>Runs <paramref name="action"/>, logging any exception it throws instead of passing it on.</summary>
     public static void Run(Action action)
     {
         try
@@ -20,6 +21,9 @@ public static class Isolation
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on <paramref name="argument"/>; a static lambda with its state allocates nothing.
+    /// </summary>
     public static void Run<T>(Action<T> action, T argument)
     {
         try

@@ -11,11 +11,13 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The name it was registered or loaded under.</summary>
     public string Name { get; }
 
     /// <summary>The scene's index in the build order, or -1 for a scene made in code outside the registry.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>The objects without a parent, in order; the live list, not a copy.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);

@@ -31,26 +31,34 @@ public sealed class SceneObject : EngineObject
             Xform.SetParent(parent, keepWorldPose: false);
     }
 
+    /// <summary>A name for logs and lookups; need not be unique.</summary>
     public string Name { get; set; }
 
+    /// <summary>A tag that trigger and game code compare. Default "Untagged".</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The layer index (0 to 31) that physics queries and masks test.</summary>
     public int Layer { get; set; }
 
+    /// <summary>The world this object belongs to.</summary>
     public World World { get; }
 
+    /// <summary>The scene that was active when the object was made.</summary>
     public Scene? Scene { get; }
 
+    /// <summary>Its transform: parent, children and pose.</summary>
     public Xform Xform { get; }
 
+    /// <summary>Its own active flag, whatever its ancestors are.</summary>
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
     public bool ActiveInHierarchy => activeInHierarchy && !destroyed;
 
+    /// <summary>Its components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Whether <see cref="Tag"/> is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>
@@ -119,6 +127,7 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>Like <see cref="GetComponent{T}"/>, returning whether one was found.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
@@ -176,6 +185,7 @@ public sealed class SceneObject : EngineObject
             children[i].Owner.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>The matches on this object and its descendants in a new list. Allocates.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

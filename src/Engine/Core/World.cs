@@ -33,6 +33,9 @@ public sealed class World : IDisposable
     private int pendingSceneIndex = -1;
     private bool listenersDirty;
 
+    /// <summary>
+    /// An empty world with these scenes (none if null) and random seed (unseeded if null); it becomes <see cref="Current"/>.
+    /// </summary>
     public World(SceneRegistry? scenes = null, int? seed = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -53,20 +56,28 @@ public sealed class World : IDisposable
     /// <summary>The world that game code running now belongs to.</summary>
     public static World? Current { get; private set; }
 
+    /// <summary>The scenes that can be loaded by build index.</summary>
     public SceneRegistry Scenes { get; }
 
+    /// <summary>The loaded scene; an empty one named "Untitled" before the first load.</summary>
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>The frame's clock: scaled and unscaled time.</summary>
     public FrameTime Time { get; }
 
+    /// <summary>Delayed calls by operation name, in scaled time.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>Stepped routines, resumed after the delayed calls.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>Awaitable delays that resume on the frame loop, after the routines.</summary>
     public AsyncRunner Async { get; }
 
+    /// <summary>Tweens, advanced after the routines and async continuations by scaled time.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>The world's seeded random numbers.</summary>
     public GameRandom Random { get; }
 
     /// <summary>Set by a quit request; takes effect at the end of the frame.</summary>
@@ -94,6 +105,7 @@ public sealed class World : IDisposable
     /// <summary>Makes this world the current one for code that reaches it statically.</summary>
     public void MakeCurrent() => Current = this;
 
+    /// <summary>The system of type <typeparamref name="T"/>, added (and so made) on first use.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
         for (int i = 0; i < systems.Count; i++)
@@ -106,6 +118,7 @@ public sealed class World : IDisposable
         return system;
     }
 
+    /// <summary>The system of type <typeparamref name="T"/> if one was added, or null.</summary>
     public T? FindSystem<T>() where T : WorldSystem
     {
         for (int i = 0; i < systems.Count; i++)
@@ -116,6 +129,7 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>Adds a system; within each frame stage systems run in the order they were added.</summary>
     public void AddSystem(WorldSystem system)
     {
         system.World = this;
@@ -690,6 +704,7 @@ public sealed class World : IDisposable
             HasQuit = true;
     }
 
+    /// <summary>Unloads the scene (disabled and destroyed run) and releases the systems' native resources.</summary>
     public void Dispose()
     {
         UnloadScene();

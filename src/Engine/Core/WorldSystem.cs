@@ -6,6 +6,7 @@ namespace Engine.Core;
 /// </summary>
 public abstract class WorldSystem
 {
+    /// <summary>The world it was added to.</summary>
     public World World { get; internal set; } = null!;
 
     /// <summary>First stage of the frame: read input sources.</summary>
@@ -18,14 +19,17 @@ public abstract class WorldSystem
     {
     }
 
+    /// <summary>After the fixed steps: simulated XR devices follow their input.</summary>
     protected internal virtual void UpdateDevices()
     {
     }
 
+    /// <summary>After the devices: hover, select, sockets and the interactables' own processing.</summary>
     protected internal virtual void UpdateInteraction()
     {
     }
 
+    /// <summary>After interaction, before the per-frame calls: the rig moves and turns.</summary>
     protected internal virtual void UpdateLocomotion()
     {
     }

@@ -18,8 +18,10 @@ public sealed class Xform
         Owner = owner;
     }
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject Owner { get; }
 
+    /// <summary>The parent transform, or null for a scene root.</summary>
     public Xform? Parent { get; private set; }
 
     /// <summary>The topmost transform of this hierarchy (itself when it has no parent).</summary>
@@ -34,16 +36,19 @@ public sealed class Xform
         }
     }
 
+    /// <summary>How many children it has, inactive ones included.</summary>
     public int ChildCount => children.Count;
 
     /// <summary>Child by index, counting inactive children too.</summary>
     public Xform GetChild(int index) => children[index];
 
+    /// <summary>The children in order; the live list, not a copy.</summary>
     public IReadOnlyList<Xform> Children => children;
 
     /// <summary>Bumps whenever a pose in this transform changes; renderers and physics use it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Position relative to the parent (the world for a root), in the parent's scaled units.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -54,6 +59,7 @@ public sealed class Xform
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -64,6 +70,7 @@ public sealed class Xform
         }
     }
 
+    /// <summary>Scale relative to the parent. Default one.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -74,24 +81,28 @@ public sealed class Xform
         }
     }
 
+    /// <summary><see cref="LocalRotation"/> as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => localRotation.EulerAngles;
         set => LocalRotation = Quaternion.Euler(value);
     }
 
+    /// <summary>World position, in metres; setting it keeps the parent and changes the local position.</summary>
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>World rotation; setting it keeps the parent and changes the local rotation.</summary>
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : (Parent.Rotation * localRotation).Normalized;
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary><see cref="Rotation"/> as Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 EulerAngles
     {
         get => Rotation.EulerAngles;
@@ -101,10 +112,14 @@ public sealed class Xform
     /// <summary>The world scale, taken as the product of local scales (no shear).</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Vector3.Scale(Parent.LossyScale, localScale);
 
+    /// <summary>The world direction of this transform's +z axis.</summary>
     public Vector3 Forward => Rotation * Vector3.Forward;
+    /// <summary>The world direction of this transform's +x axis.</summary>
     public Vector3 Right => Rotation * Vector3.Right;
+    /// <summary>The world direction of this transform's +y axis.</summary>
     public Vector3 Up => Rotation * Vector3.Up;
 
+    /// <summary>World position and rotation together.</summary>
     public Pose WorldPose => new(Position, Rotation);
 
     /// <summary>Sets the world position, then the world rotation.</summary>
@@ -114,6 +129,7 @@ public sealed class Xform
         Rotation = rotation;
     }
 
+    /// <summary>Sets the local position and rotation in one write.</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;
@@ -121,8 +137,10 @@ public sealed class Xform
         Version++;
     }
 
+    /// <summary>A point from this transform's local space (scale included) to world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Position + Rotation * Vector3.Scale(LossyScale, local);
 
+    /// <summary>A world point in this transform's local space; a zero scale axis gives 0 there.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 scale = LossyScale;
@@ -130,8 +148,10 @@ public sealed class Xform
         return new Vector3(SafeDivide(p.X, scale.X), SafeDivide(p.Y, scale.Y), SafeDivide(p.Z, scale.Z));
     }
 
+    /// <summary>A direction from local to world space: rotated only, length kept.</summary>
     public Vector3 TransformDirection(Vector3 local) => Rotation * local;
 
+    /// <summary>A world direction in local space: rotated only, length kept.</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Quaternion.Inverse(Rotation) * world;
 
     /// <summary>Turns by Euler angles in degrees about this object's own axes or the world's.</summary>

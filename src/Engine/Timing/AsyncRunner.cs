@@ -26,6 +26,7 @@ public sealed class AsyncRunner
         this.world = world;
     }
 
+    /// <summary>Awaited delays not yet resumed.</summary>
     public int PendingCount => waiting.Count;
 
     /// <summary>An awaitable that resumes the awaiting method on the frame loop after <paramref name="milliseconds"/> of scaled time.</summary>

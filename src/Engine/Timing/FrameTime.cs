@@ -14,13 +14,16 @@ public sealed class FrameTime
     /// <summary>Seconds of this frame times the time scale; every game timer counts this.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Seconds of this frame as the host measured them, before the time scale; never negative.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since start.</summary>
     public double Elapsed { get; private set; }
 
+    /// <summary>Unscaled seconds since start.</summary>
     public double UnscaledElapsed { get; private set; }
 
+    /// <summary>Frames run so far, this one included; it counts up when the frame advances its time, after the input stage.</summary>
     public long FrameCount { get; private set; }
 
     /// <summary>Multiplier of scaled time; 0 stands every timer, tween and physics step still. Negative values count as 0.</summary>
@@ -33,6 +36,7 @@ public sealed class FrameTime
     /// <summary>Source of the device's local date and time; tests replace it.</summary>
     public Func<DateTime> LocalClock { get; set; } = static () => DateTime.Now;
 
+    /// <summary>The device's local date and time now, read from <see cref="LocalClock"/>.</summary>
     public DateTime LocalNow => LocalClock();
 
     internal void Advance(float unscaledDelta)

@@ -16,6 +16,9 @@ public sealed class RoutineRunner
         this.world = world;
     }
 
+    /// <summary>
+    /// Routines started and not yet removed; a routine that ended is removed in the next resume pass.
+    /// </summary>
     public int RunningCount => running.Count;
 
     internal Routine Start(Component owner, IEnumerator steps)

@@ -38,6 +38,7 @@ public sealed class Scheduler
         this.world = world;
     }
 
+    /// <summary>Delayed calls waiting to run, over all components.</summary>
     public int PendingCount => pending.Count;
 
     internal void Add(Component owner, string name, Action? action, float delaySeconds, float interval)

@@ -5,6 +5,9 @@ namespace Engine.Timing;
 /// <summary>Fire-and-forget for game tasks: a fault nobody awaits is logged at error level instead of vanishing.</summary>
 public static class TaskExtensions
 {
+    /// <summary>
+    /// Lets <paramref name="task"/> run unawaited; if it faults, the exception is logged at error level.
+    /// </summary>
     public static void Forget(this Task task)
     {
         if (task.IsCompleted)

@@ -6,10 +6,14 @@ namespace Engine.Timing;
 /// </summary>
 public sealed class WaitSeconds
 {
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> scaled seconds, counted from the moment a routine yields it.
+    /// </summary>
     public WaitSeconds(float seconds)
     {
         Seconds = seconds;
     }
 
+    /// <summary>The scaled seconds to wait.</summary>
     public float Seconds { get; }
 }

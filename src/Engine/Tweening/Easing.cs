@@ -3,6 +3,9 @@ namespace Engine.Tweening;
 /// <summary>Evaluates an <see cref="Ease"/> at a normalised time in [0, 1].</summary>
 public static class Easing
 {
+    /// <summary>
+    /// The eased progress at <paramref name="t"/>, clamped to [0, 1] first; 0 at the start and 1 at the end.
+    /// </summary>
     public static float Evaluate(Ease ease, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

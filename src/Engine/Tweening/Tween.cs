@@ -12,6 +12,9 @@ public abstract class Tween
     private bool started;
     internal float elapsed;
 
+    /// <summary>
+    /// A tween of <paramref name="target"/> lasting <paramref name="duration"/> scaled seconds (negative counts as 0).
+    /// </summary>
     protected Tween(object? target, float duration)
     {
         Target = target;
@@ -21,12 +24,16 @@ public abstract class Tween
     /// <summary>What the tween changes; the is-tweening query matches on it.</summary>
     public object? Target { get; }
 
+    /// <summary>Length in scaled seconds.</summary>
     public float Duration { get; protected set; }
 
+    /// <summary>The curve of its progress. Default <see cref="Ease.OutQuad"/>.</summary>
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
+    /// <summary>True once it reached its end (also by a kill with completion).</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>True once killed, or dropped when its scene unloaded.</summary>
     public bool IsKilled { get; internal set; }
 
     /// <summary>Neither complete nor killed.</summary>
@@ -36,6 +43,7 @@ public abstract class Tween
 
     internal TweenRunner? Runner { get; set; }
 
+    /// <summary>Sets the curve; returns this tween for chaining.</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
