@@ -46,6 +46,7 @@ public static class GridStationScene
     private static readonly SurfaceMaterial Product = new("Grid product", new Color(0.3f, 0.45f, 0.75f));
     private static readonly SurfaceMaterial Canister0 = new("Styrofoam canister", new Color(0.95f, 0.95f, 0.95f));
     private static readonly SurfaceMaterial Canister1 = new("Cornstarch canister", new Color(0.95f, 0.85f, 0.45f));
+    private static readonly SurfaceMaterial Canister2 = new("Foam ball canister", new Color(0.55f, 0.8f, 0.95f));
     private static readonly SurfaceMaterial LabelPaper = new("Label paper", new Color(1f, 1f, 1f));
     private static readonly SurfaceMaterial Panel = new("Desk panel", new Color(0.12f, 0.14f, 0.17f));
     private static readonly Color Ink = new(0.95f, 0.96f, 0.97f);
@@ -418,8 +419,9 @@ public static class GridStationScene
             t.socketCollider = socket.GetComponent<BoxVolume>();
             t.particles = streams;
         });
-        SurfaceMaterial[] canisterLooks = { Canister0, Canister1 };
-        for (int i = 0; i < 2; i++)
+        // One canister for each pellet type the tube has a stream for.
+        SurfaceMaterial[] canisterLooks = { Canister0, Canister1, Canister2 };
+        for (int i = 0; i < canisterLooks.Length; i++)
         {
             var recipe = new ItemRecipe("Canister " + i, new Vector3(0.08f, 0.16f, 0.08f), canisterLooks[i])
             {
@@ -489,7 +491,12 @@ public static class GridStationScene
         order.SetActive(false);
 
         SceneObject done = View(world, canvas.Xform, "No More Orders");
-        Text(world, done.Xform, "Done", new Vector2(0f, 60f), new Vector2(600f, 120f), 36f, true).Entry(GridStationTexts.NoMoreOrders);
+        Text(world, done.Xform, "Done", new Vector2(0f, 100f), new Vector2(600f, 120f), 36f, true).Entry(GridStationTexts.NoMoreOrders);
+        // The desk scores packing only; the text shows the score it wrote once the view opens.
+        Assignment_Packing assignment = s.Assignment;
+        s.Result = Text(world, done.Xform, "Result", new Vector2(0f, -60f), new Vector2(600f, 160f), 32f, false).Text;
+        s.Result.Owner.AddComponent<LocalTextBinding>(b => b.Text = new LocalText(GridStationTexts.Table, GridStationTexts.PackingResult)
+            .WithArguments((Func<object?>)(() => assignment.PackingScore)));
         done.SetActive(false);
 
         PackageOrderManager desk = canvas.AddComponent<PackageOrderManager>(d =>

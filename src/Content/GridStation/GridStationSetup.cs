@@ -24,6 +24,9 @@ public sealed class GridStationSetup
     public ItemPickUpTriggerDetector FillDetector = null!;
     public UiButton NewOrderButton = null!;
     public UiButton PrintButton = null!;
+
+    /// <summary>The done view's line with the packing score the desk wrote.</summary>
+    public UiText Result = null!;
     public XRPushButton FillButton = null!;
     public XRPushButton StopButton = null!;
     public XRPushButton TubeButton = null!;

@@ -8,6 +8,7 @@ public static class GridStationTexts
     public const string SeeOrders = "SeeOrders";
     public const string NewOrder = "NewOrder";
     public const string NoMoreOrders = "NoMoreOrders";
+    public const string PackingResult = "PackingResult";
     public const string Print = "Print";
     public const string Item = "Item";
     public const string BoxSize = "BoxSize";

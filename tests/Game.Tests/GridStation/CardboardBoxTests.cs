@@ -109,7 +109,7 @@ public class CardboardBoxTests
     }
 
     [Fact]
-    public void After_packing_the_box_drops_reopens_and_hides_two_seconds_later_even_if_shown_again()
+    public void After_packing_the_box_drops_reopens_and_hides_two_seconds_later_unless_placed_again()
     {
         var (f, box) = FilledBox();
         using var _ = f;
@@ -121,10 +121,25 @@ public class CardboardBoxTests
         Assert.All(box.lids, l => Assert.False(l.IsClosed));
         Assert.Equal(4, f.Infos.Count(i => i == "Reset Lid"));
 
-        // The same size again within the two seconds, without a station reset: the pending hide still comes.
+        // The same size again within the two seconds, without a station reset: it is in use, at its place.
         f.Tap(KeyCap.Q);
         Assert.True(box.Owner.ActiveSelf);
+        Assert.Equal(start, box.Xform.Position);
         f.Runner.Advance(2.1f);
+        Assert.True(box.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Left_alone_after_packing_the_box_hides_two_seconds_later()
+    {
+        var (f, box) = FilledBox();
+        using var _ = f;
+        foreach (BoxLid lid in box.lids)
+            lid.ToggleLid();
+        f.Tape(box);
+        f.Runner.Advance(1.9f);
+        Assert.True(box.Owner.ActiveSelf);
+        f.Runner.Advance(0.2f);
         Assert.False(box.Owner.ActiveSelf);
     }
 

@@ -109,5 +109,27 @@ internal sealed class GridStationFixture : IDisposable
 
     public ItemPickUp Parcel(int size) => S.Parcels[size];
 
+    /// <summary>
+    /// One order from the desk to the belt through the trainee's hands: the order of <paramref name="orderItem"/>,
+    /// packed with <paramref name="productId"/> in the box of <paramref name="boxSize"/>; then the belt is given
+    /// time to carry the parcel off, unless <paramref name="waitForBelt"/> is false.
+    /// </summary>
+    public void PackOrder(int orderItem, int boxSize, int productId, bool waitForBelt = true)
+    {
+        TakeOrder(orderItem);
+        PlaceBox(boxSize);
+        PlaceProduct(productId);
+        for (int layer = 0; layer < 6 && Box!.Status == BoxPackingStatus.ItemAdded; layer++)
+            DropFiller();
+        CardboardBox box = Box!;
+        CloseLids();
+        Tape(box);
+        T.PressUi(T.Right, S.PrintButton);
+        PutLabelOn(boxSize);
+        T.Carry(T.Right, Parcel(boxSize), S.BeltSocket.Xform.Position);
+        if (waitForBelt)
+            Runner.Advance(7f);
+    }
+
     public void Dispose() => Runner.Dispose();
 }

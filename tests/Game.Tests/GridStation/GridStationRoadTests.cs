@@ -1,3 +1,4 @@
+using Content.GridStation;
 using Engine.Maths;
 using Engine.UI;
 
@@ -82,27 +83,57 @@ public class GridStationRoadTests
         Assert.False(box.Owner.ActiveSelf);
     }
 
-    [Fact]
-    public void Three_matching_shipments_score_three_and_advance_the_assignment_once()
+    [Theory]
+    [InlineData(3, 10, "Finale Score: 3")]
+    [InlineData(2, 6, "Finale Score: 1")]
+    [InlineData(0, 0, "Finale Score: -3")]
+    public void Three_shipments_score_the_share_of_matched_parcels_out_of_ten_and_advance_the_assignment_once(int matched, int score, string finale)
     {
         using var f = GridStationFixture.Load();
         int stepBefore = f.S.Assignment.CurrentStepIndex;
+        // The book's order: the medium box is right, the small one is not.
         for (int n = 0; n < 3; n++)
-        {
-            f.TakeOrder(1);
-            f.Station.OnNewBoxPlaced(f.S.BoxItems[1]);
-            f.Station.OnItemPlacedInBox(f.S.Products[1]);
-            f.Station.BoxShipped();
-        }
+            f.PackOrder(1, n < matched ? 1 : 0, 1);
         List<string> infos = f.Infos;
         Assert.Equal(new[] { "Packages complete: 1", "Packages complete: 2", "Packages complete: 3" },
             infos.Where(i => i.StartsWith("Packages complete: ")));
         Assert.Contains("Packed All", infos);
-        Assert.Contains("Finale Score: 3", infos);
-        Assert.Equal(3, f.S.Assignment.PackingScore);
+        Assert.Contains(finale, infos);
+        Assert.Equal(score, f.S.Assignment.PackingScore);
         Assert.Equal(stepBefore + 1, f.S.Assignment.CurrentStepIndex);
         Assert.True(f.Desk.noMoreOrderContent!.ActiveSelf);
         Assert.False(f.Desk.orderContent!.ActiveSelf);
+        // The trainee reads the packing score the desk wrote, on its own scale.
+        Assert.Contains(score + " of 10", f.S.Result.Text);
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void A_box_of_the_same_size_placed_within_two_seconds_of_packing_stays_in_view_and_its_order_ships()
+    {
+        using var f = GridStationFixture.Load();
+        f.PackOrder(0, 0, 0, waitForBelt: false);
+        CardboardBox small = f.S.Boxes[0];
+        f.TakeOrder(0);
+        f.PlaceBox(0);
+        Assert.True(f.Box == small);
+        Assert.Equal(GridStationScene.BoxSpot, small.Xform.Position);
+        f.Runner.Advance(2.1f);
+        Assert.True(small.Owner.ActiveSelf);
+        Assert.Equal(GridStationScene.BoxSpot, small.Xform.Position);
+        // The belt has carried the first parcel off by the time this one is packed.
+        f.Runner.Advance(5f);
+
+        f.PlaceProduct(0);
+        for (int layer = 0; layer < 3; layer++)
+            f.DropFiller();
+        f.CloseLids();
+        f.Tape(small);
+        f.T.PressUi(f.T.Right, f.S.PrintButton);
+        f.PutLabelOn(0);
+        f.T.Carry(f.T.Right, f.Parcel(0), f.S.BeltSocket.Xform.Position);
+        Assert.Contains("Packages complete: 2", f.Infos);
+        Assert.Equal(new[] { 1, 1 }, f.Desk.PackingScores);
     }
 
     [Theory]

@@ -99,6 +99,41 @@ public class GridStationTests
     }
 
     [Fact]
+    public void A_second_press_of_the_fill_button_during_a_timed_fill_starts_no_second_chain()
+    {
+        using var f = GridStationFixture.Load();
+        f.TakeOrder(2);
+        f.PlaceBox(2);
+        f.PlaceProduct(2);
+        Vector3 button = f.S.FillButton.Xform.Position + new Vector3(0f, 0.04f, 0f);
+        f.T.Press(f.T.Left, button);
+        Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
+        f.Runner.Advance(0.5f);
+        f.T.Press(f.T.Left, button);
+        Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
+        f.Runner.Advance(0.55f);
+        Assert.Equal(2, f.Field<int>(f.Station, "currentYLayerIndex"));
+        f.Runner.Advance(0.5f);
+        Assert.Equal(2, f.Field<int>(f.Station, "currentYLayerIndex"));
+        f.Runner.Advance(0.5f);
+        Assert.Equal(3, f.Field<int>(f.Station, "currentYLayerIndex"));
+    }
+
+    [Fact]
+    public void A_station_started_again_fills_one_layer_per_filler_dropped_in()
+    {
+        using var f = GridStationFixture.Load();
+        f.Station.StartPackagingManager();
+        f.TakeOrder(1);
+        f.PlaceBox(1);
+        f.PlaceProduct(1);
+        f.DropFiller();
+        Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
+        f.DropFiller();
+        Assert.Equal(2, f.Field<int>(f.Station, "currentYLayerIndex"));
+    }
+
+    [Fact]
     public void Reverse_fill_shows_exactly_the_cells_the_item_occupies()
     {
         using var f = GridStationFixture.Load(s => s.Station.reverseFill = true);

@@ -238,7 +238,7 @@ public class PackingStationTests
     }
 
     [Fact]
-    public void A_box_of_the_same_size_placed_within_2_s_of_packing_is_still_hidden_by_the_pending_hide()
+    public void A_box_of_the_same_size_placed_within_2_s_of_packing_stays_in_view_at_its_place()
     {
         using var f = PackingFixture.Load();
         f.Start();
@@ -252,12 +252,12 @@ public class PackingStationTests
         f.SelectOrder(book);
 
         Assert.True(f.PlaceBox(BoxSize.Small) == box);
-        Assert.Equal(place.Y - 50f, box.Xform.Position.Y, 3);
+        Assert.Equal(place, box.Xform.Position);
 
         f.Runner.Advance(2f);
 
-        // Nothing cancels the hide: the box in use is gone from view though the station still packs into it.
-        Assert.False(box.Owner.ActiveSelf);
+        // Placing it cancelled the hide of its last packing.
+        Assert.True(box.Owner.ActiveSelf);
         Assert.True(f.Manager.CurrentPackingBox == box);
         Assert.Equal(place, box.Xform.Position);
     }

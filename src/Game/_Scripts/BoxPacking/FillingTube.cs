@@ -27,6 +27,9 @@ public class FillingTube : Component
     private Action<ItemPickUp?>? canisterChanged;
     private Action<SelectEndArgs>? canisterRemoved;
 
+    // Counts the starts, so that a fill stopped early and started again is not ended by the first one's finish.
+    private int fillNumber;
+
     public PelletFillType CurrentFillType => currentPelletFillType;
 
     public bool IsFilling => isFilling;
@@ -45,7 +48,10 @@ public class FillingTube : Component
         currentPelletFillType = PelletFillType.Styrofoam;
         isFilling = false;
         canFill = true;
-        canisterSocket!.OnRequieredValueEnteredEvent.AddListener(canisterChanged!);
+        // Set up again, the tube still hears each canister once.
+        canisterSocket!.OnRequieredValueEnteredEvent.RemoveListener(canisterChanged!);
+        canisterSocket.OnRequieredValueEnteredEvent.AddListener(canisterChanged!);
+        canisterSocket.SelectEnded.RemoveListener(canisterRemoved!);
         canisterSocket.SelectEnded.AddListener(canisterRemoved!);
     }
 
@@ -59,6 +65,9 @@ public class FillingTube : Component
                 break;
             case 1:
                 currentPelletFillType = PelletFillType.Cornstarch;
+                break;
+            case 2:
+                currentPelletFillType = PelletFillType.FoamBalls;
                 break;
         }
         canFill = true;
@@ -90,13 +99,29 @@ public class FillingTube : Component
         Log.Info("Index " + index);
         particles[index].Owner.SetActive(true);
         particles[index].Play();
-        station!.TryFillBoxAsync(currentPelletFillType).Forget();
+        EndWhenFilled(station!.TryFillBoxAsync(currentPelletFillType), ++fillNumber).Forget();
+    }
+
+    // The station does not report back; the tube waits for the fill it asked for and then ends it, so that the
+    // canister socket opens again and the next press fills again.
+    private async Task EndWhenFilled(Task fill, int number)
+    {
+        try
+        {
+            await fill;
+        }
+        finally
+        {
+            if (isFilling && number == fillNumber)
+                StopFilling();
+        }
     }
 
     public void StopFilling()
     {
         Log.Info("STOP FILLING");
         isFilling = false;
+        socketCollider!.Enabled = true;
         ParticleEmitter stream = particles[(int)currentPelletFillType];
         stream.Owner.SetActive(false);
         stream.Stop();

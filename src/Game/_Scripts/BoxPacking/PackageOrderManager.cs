@@ -120,11 +120,19 @@ public class PackageOrderManager : Component
         }
         Log.Info("Packed All");
         int sum = packingScores.Sum();
-        assignment.packingScore = sum;
+        assignment.packingScore = PackingScoreOutOfTen();
         assignment.NextStep();
         Log.Info("Finale Score: " + sum);
         orderContent!.SetActive(false);
         noMoreOrderContent!.SetActive(true);
+    }
+
+    // The assignment holds its packing score from 0 to 10: the share of matched parcels, scaled as the packing
+    // station scales its averages, so that all matched give 10 and none 0.
+    private int PackingScoreOutOfTen()
+    {
+        int matched = packingScores!.Count(score => score > 0);
+        return (int)MathF.Floor((float)matched / Math.Max(1, packingScores!.Count) * 10.1f);
     }
 
     public bool DoOrderCheck(BoxSize boxSize, int itemId)

@@ -74,8 +74,12 @@ public class PackingManagerGridBased : Component
     public void StartPackagingManager()
     {
         gridCells = new List<Xform>();
+        // Started again, each detector still fills one layer per filler.
         for (int i = 0; i < fillLayerTriggerDetectors.Count; i++)
+        {
+            fillLayerTriggerDetectors[i].OnRequieredItemEnteredEvent!.RemoveListener(fillLayerListener!);
             fillLayerTriggerDetectors[i].OnRequieredItemEnteredEvent!.AddListener(fillLayerListener!);
+        }
         for (int i = 0; i < fixedBoxes.Count; i++)
         {
             fixedBoxes[i].SetUp();
@@ -152,8 +156,7 @@ public class PackingManagerGridBased : Component
     public void OnNewBoxPlaced(ItemPickUp box)
     {
         boxTypePlaced = box.CustomeValue;
-        currentCardboardBox = fixedBoxes[boxTypePlaced];
-        currentCardboardBox.Owner.SetActive(true);
+        OpenBox(boxTypePlaced);
         itemPlacementSocket!.Owner.SetActive(true);
         Log.Info("Box is placed with value of: " + boxTypePlaced);
         packageOrderManager!.UpPackageStatus();
@@ -165,10 +168,18 @@ public class PackingManagerGridBased : Component
     {
         boxPlacementSocket!.Owner.SetActive(false);
         boxTypePlaced = index;
-        currentCardboardBox = fixedBoxes[index];
-        currentCardboardBox.Owner.SetActive(true);
+        OpenBox(index);
         itemPlacementSocket!.Owner.SetActive(true);
         FindGridCellsInBox();
+    }
+
+    // A box placed again before the hide of its last packing came due is in use: it stays, at its own place.
+    private void OpenBox(int index)
+    {
+        currentCardboardBox = fixedBoxes[index];
+        currentCardboardBox.CancelScheduled(nameof(CardboardBox.HideBox));
+        currentCardboardBox.ResetPosition();
+        currentCardboardBox.Owner.SetActive(true);
     }
 
     private void FindGridCellsInBox()
@@ -267,6 +278,9 @@ public class PackingManagerGridBased : Component
     /// <summary>One pass now and one every second while a box with its item is open; the type is not used.</summary>
     public void StartFilling(PelletFillType fillType)
     {
+        // A fill under way ignores a second start; a second chain would fill two layers a second.
+        if (isFilling && IsScheduled(nameof(TriggerFill)))
+            return;
         isFilling = true;
         TriggerFill();
     }

@@ -79,6 +79,9 @@ public class PackingBox_V2 : Component
 
     public void BoxIsPlaced()
     {
+        // Placed again before the hide of its last packing came due: it is in use now, at its own place.
+        CancelScheduled(nameof(HideBox));
+        ResetPosition();
         currentBoxStatus = BoxPackingStatus.Placed;
         Arm(airCushionSockets, airCushionPlaced!, airCushionRemoved!);
         Arm(paperBallSockets, paperBallPlaced!, paperBallRemoved!);
