@@ -5,11 +5,13 @@ public sealed class GameRandom
 {
     private Random random;
 
+    /// <summary>A source seeded with <paramref name="seed"/>, or unseeded (different every run) when null.</summary>
     public GameRandom(int? seed = null)
     {
         random = seed is int s ? new Random(s) : new Random();
     }
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A float drawn uniformly from [min, max].</summary>

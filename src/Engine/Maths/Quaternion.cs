@@ -9,11 +9,16 @@ public struct Quaternion : IEquatable<Quaternion>
     private const float DegToRad = MathF.PI / 180f;
     private const float RadToDeg = 180f / MathF.PI;
 
+    /// <summary>Vector part, x.</summary>
     public float X;
+    /// <summary>Vector part, y.</summary>
     public float Y;
+    /// <summary>Vector part, z.</summary>
     public float Z;
+    /// <summary>Scalar part.</summary>
     public float W;
 
+    /// <summary>A quaternion of these components, taken as they are (not normalised).</summary>
     public Quaternion(float x, float y, float z, float w)
     {
         X = x;
@@ -22,8 +27,10 @@ public struct Quaternion : IEquatable<Quaternion>
         W = w;
     }
 
+    /// <summary>No rotation.</summary>
     public static Quaternion Identity => new(0f, 0f, 0f, 1f);
 
+    /// <summary>Rotation <paramref name="b"/> followed by <paramref name="a"/>: (a * b) * v is a * (b * v).</summary>
     public static Quaternion operator *(Quaternion a, Quaternion b) => new(
         a.W * b.X + a.X * b.W + a.Y * b.Z - a.Z * b.Y,
         a.W * b.Y - a.X * b.Z + a.Y * b.W + a.Z * b.X,
@@ -40,10 +47,15 @@ public struct Quaternion : IEquatable<Quaternion>
 
     /// <summary>Approximate equality: the two rotations differ by a negligible angle (q and -q are equal).</summary>
     public static bool operator ==(Quaternion a, Quaternion b) => MathF.Abs(Dot(a, b)) > 1f - 1e-6f;
+    /// <summary>The two rotations differ by more than a negligible angle.</summary>
     public static bool operator !=(Quaternion a, Quaternion b) => !(a == b);
 
+    /// <summary>The four-component dot product; near ±1 for the same rotation.</summary>
     public static float Dot(Quaternion a, Quaternion b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z + a.W * b.W;
 
+    /// <summary>
+    /// This quaternion scaled to unit length, or <see cref="Identity"/> when it is too short to have a direction.
+    /// </summary>
     public readonly Quaternion Normalized
     {
         get
@@ -53,6 +65,9 @@ public struct Quaternion : IEquatable<Quaternion>
         }
     }
 
+    /// <summary>
+    /// The rotation that undoes <paramref name="q"/>; <see cref="Identity"/> for a zero quaternion.
+    /// </summary>
     public static Quaternion Inverse(Quaternion q)
     {
         float lengthSquared = q.X * q.X + q.Y * q.Y + q.Z * q.Z + q.W * q.W;
@@ -62,6 +77,9 @@ public struct Quaternion : IEquatable<Quaternion>
         return new Quaternion(-q.X * inv, -q.Y * inv, -q.Z * inv, q.W * inv);
     }
 
+    /// <summary>
+    /// A turn of <paramref name="angleDegrees"/> about <paramref name="axis"/> (90 about up turns forward into right); <see cref="Identity"/> for a zero axis.
+    /// </summary>
     public static Quaternion AngleAxis(float angleDegrees, Vector3 axis)
     {
         Vector3 n = axis.Normalized;
@@ -76,6 +94,7 @@ public struct Quaternion : IEquatable<Quaternion>
     public static Quaternion Euler(float x, float y, float z) =>
         AngleAxis(y, Vector3.Up) * AngleAxis(x, Vector3.Right) * AngleAxis(z, Vector3.Forward);
 
+    /// <summary>The rotation of Euler angles in degrees: about z, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Euler angles in degrees, each in [0, 360), such that <see cref="Euler(Vector3)"/> gives this rotation back.</summary>
@@ -135,6 +154,9 @@ public struct Quaternion : IEquatable<Quaternion>
         return FromBasis(r, u, f);
     }
 
+    /// <summary>
+    /// The rotation whose forward axis is <paramref name="forward"/>, with world up kept as up as it can be.
+    /// </summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.Up);
 
     /// <summary>The rotation taking the unit axes to <paramref name="right"/>, <paramref name="up"/> and <paramref name="forward"/>.</summary>
@@ -168,6 +190,9 @@ public struct Quaternion : IEquatable<Quaternion>
         return q.Normalized;
     }
 
+    /// <summary>
+    /// The shortest rotation that turns the direction <paramref name="from"/> into <paramref name="to"/>.
+    /// </summary>
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
     {
         Vector3 a = from.Normalized, b = to.Normalized;
@@ -218,12 +243,16 @@ public struct Quaternion : IEquatable<Quaternion>
         return new Quaternion(wa * a.X + wb * b.X, wa * a.Y + wb * b.Y, wa * a.Z + wb * b.Z, wa * a.W + wb * b.W).Normalized;
     }
 
+    /// <summary>
+    /// <paramref name="from"/> turned towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>, never past it.
+    /// </summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);
         return angle < 1e-5f ? to : Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 
+    /// <summary>Exact equality of all four components, unlike the approximate ==.</summary>
     public readonly bool Equals(Quaternion other) => X == other.X && Y == other.Y && Z == other.Z && W == other.W;
     public override readonly bool Equals(object? obj) => obj is Quaternion other && Equals(other);
     public override readonly int GetHashCode() => HashCode.Combine(X, Y, Z, W);
