@@ -10,19 +10,23 @@ public sealed class LocalText
     private readonly List<object?> arguments = new();
     private readonly List<object?> scratch = new();
 
+    /// <summary>An empty reference: it builds an empty text and logs nothing.</summary>
     public LocalText()
         : this("", "")
     {
     }
 
+    /// <summary>A reference to <paramref name="entry"/> of <paramref name="table"/>, without arguments.</summary>
     public LocalText(string table, string entry)
     {
         Table = table;
         Entry = entry;
     }
 
+    /// <summary>The string table's name.</summary>
     public string Table { get; set; }
 
+    /// <summary>The entry's name within the table.</summary>
     public string Entry { get; set; }
 
     /// <summary>Whether it names no entry (an unset reference): it builds an empty text and logs nothing.</summary>

@@ -33,6 +33,7 @@ public sealed class LocalTextBinding : Component
     /// <summary>Where the text goes; the text on the same object when not set.</summary>
     public UiText? Target { get; set; }
 
+    /// <summary>Raised with each text the binding writes, after it was written to the target.</summary>
     public GameEvent<string> Updated { get; set; } = new();
 
     /// <summary>Builds the text from current values and delivers it.</summary>

@@ -20,13 +20,18 @@ public sealed class StringTableFile
         Tables = tables;
     }
 
+    /// <summary>The name error messages use for the file.</summary>
     public string FileName { get; }
 
+    /// <summary>The code of the locale whose strings these are.</summary>
     public string LocaleCode { get; }
 
     /// <summary>Table name to entries (entry name to text).</summary>
     public IReadOnlyDictionary<string, Dictionary<string, string>> Tables { get; }
 
+    /// <summary>
+    /// Reads and checks the file at <paramref name="path"/>; throws <see cref="StringTableException"/> at its first fault.
+    /// </summary>
     public static StringTableFile Read(string path) => Parse(Path.GetFileName(path), File.ReadAllText(path));
 
     /// <summary>Reads a file's text; <paramref name="fileName"/> is what error messages call it.</summary>

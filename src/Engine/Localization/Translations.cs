@@ -20,6 +20,9 @@ public static class Translations
     /// <summary>The locales in offer order; the language buttons follow it.</summary>
     public static IReadOnlyList<Locale> Locales => locales;
 
+    /// <summary>
+    /// The locale texts show in. Setting another one refreshes every subscribed text, then raises <see cref="LocaleChanged"/>; an unknown locale is logged and ignored.
+    /// </summary>
     public static Locale SelectedLocale
     {
         get => selected;
@@ -38,11 +41,13 @@ public static class Translations
         }
     }
 
+    /// <summary>The selected locale's place in <see cref="Locales"/>.</summary>
     public static int SelectedIndex => locales.IndexOf(selected);
 
     /// <summary>After every binding has been refreshed for the new locale.</summary>
     public static event Action<Locale>? LocaleChanged;
 
+    /// <summary>The locale of this code, or null.</summary>
     public static Locale? FindLocale(string code) => locales.FirstOrDefault(l => l.Code == code);
 
     /// <summary>Loads every <c>*.json</c> file of a folder as string tables; the first bad file stops the load.</summary>
@@ -72,6 +77,7 @@ public static class Translations
     /// <summary>The raw text of an entry in the selected locale, or null (nothing is logged).</summary>
     public static string? Find(string table, string entry) => Find(selected, table, entry);
 
+    /// <summary>The raw text of an entry in <paramref name="locale"/>, or null (nothing is logged).</summary>
     public static string? Find(Locale locale, string table, string entry) =>
         tablesByLocale.TryGetValue(locale.Code, out var tables) && tables.TryGetValue(table, out var entries) && entries.TryGetValue(entry, out string? text)
             ? text

@@ -11,12 +11,18 @@ public sealed class LineVisual : Component
 {
     private readonly List<Vector3> points = new();
 
+    /// <summary>Thickness of the drawn line, in metres. Default 0.01.</summary>
     public float Width { get; set; } = 0.01f;
 
+    /// <summary>The line's colour. Default white.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Whether points are world positions (default) or local to the object.</summary>
     public bool UsesWorldSpace { get; set; } = true;
 
+    /// <summary>
+    /// How many points the line has; raising it adds points at zero, lowering it drops the last ones.
+    /// </summary>
     public int PointCount
     {
         get => points.Count;
@@ -46,6 +52,7 @@ public sealed class LineVisual : Component
         points[index] = point;
     }
 
+    /// <summary>A point as stored, in the line's own space.</summary>
     public Vector3 GetPoint(int index) => points[index];
 
     /// <summary>A point in world space, whatever space the line keeps its points in.</summary>

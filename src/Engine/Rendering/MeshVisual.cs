@@ -13,6 +13,7 @@ public sealed class MeshVisual : Component
     private SurfaceMaterial[] shared = { DefaultMaterial };
     private SurfaceMaterial[]? own;
 
+    /// <summary>Which built-in mesh is drawn. Default cube.</summary>
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
 
     /// <summary>The authored materials (the first one colours the mesh); setting them drops any own copies.</summary>
@@ -26,6 +27,7 @@ public sealed class MeshVisual : Component
         }
     }
 
+    /// <summary>The first authored material; setting it makes it the only one and drops any own copies.</summary>
     public SurfaceMaterial SharedMaterial
     {
         get => SharedMaterials[0];
@@ -53,6 +55,7 @@ public sealed class MeshVisual : Component
     /// <summary>What the host draws with: own copies once made, else the shared ones.</summary>
     public SurfaceMaterial DrawMaterial => (own ?? shared)[0];
 
+    /// <summary>Whether own copies of the materials were made.</summary>
     public bool HasOwnMaterials => own is not null;
 
     protected override void OnEnabled() => VisualRegistry.Of(World).Add(this);

@@ -9,6 +9,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class OutlineHighlight : Component
 {
+    /// <summary>The outline's colour. Default a warm yellow.</summary>
     public Color Color { get; set; } = new(1f, 0.85f, 0.2f);
 
     /// <summary>How far the outline stands out from the surface, in metres.</summary>

@@ -18,6 +18,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Particles born per second while emitting.</summary>
     public float RatePerSecond { get; set; } = 30f;
 
+    /// <summary>How long each particle lives, in scaled seconds. Default 1.</summary>
     public float LifetimeSeconds { get; set; } = 1f;
 
     /// <summary>Start speed along the emission direction, in metres per second.</summary>
@@ -38,15 +39,19 @@ public sealed class ParticleEmitter : Component
     /// <summary>Diameter of a drawn particle, in metres.</summary>
     public float Size { get; set; } = 0.02f;
 
+    /// <summary>The particles' colour. Default white.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>At most this many particles are alive at once; births beyond it are skipped. Default 500.</summary>
     public int MaxParticles { get; set; } = 500;
 
     /// <summary>Whether the stream goes on until stopped; otherwise it stops emitting after <see cref="DurationSeconds"/>.</summary>
     public bool Loops { get; set; } = true;
 
+    /// <summary>Scaled seconds a stream that does not loop keeps emitting. Default 5.</summary>
     public float DurationSeconds { get; set; } = 5f;
 
+    /// <summary>Whether it starts playing each time it is enabled. Default false.</summary>
     public bool PlaysOnEnable { get; set; }
 
     /// <summary>True from <see cref="Play"/> until the stream stops emitting.</summary>
@@ -55,11 +60,13 @@ public sealed class ParticleEmitter : Component
     /// <summary>Emitting, or particles still alive.</summary>
     public bool IsAlive => IsPlaying || particles.Count > 0;
 
+    /// <summary>The live particles; the list changes in each per-frame call.</summary>
     public IReadOnlyList<Particle> Particles => particles;
 
     /// <summary>Seeds this emitter's own random stream (the game's random source is left alone).</summary>
     public void Seed(int seed) => random = new Random(seed);
 
+    /// <summary>Starts emitting; playing already, it goes on without restarting its duration.</summary>
     public void Play()
     {
         if (!IsPlaying)

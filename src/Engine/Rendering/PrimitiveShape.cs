@@ -7,10 +7,16 @@ namespace Engine.Rendering;
 /// </summary>
 public enum PrimitiveShape
 {
+    /// <summary>A 1 × 1 × 1 box.</summary>
     Cube,
+    /// <summary>A ball 1 across.</summary>
     Sphere,
+    /// <summary>A cylinder 1 high along y and 1 across.</summary>
     Cylinder,
+    /// <summary>A capsule 1 high along y and 0.5 across.</summary>
     Capsule,
+    /// <summary>A 1 × 1 square in x-z facing +y.</summary>
     Plane,
+    /// <summary>A 1 × 1 square in x-y facing −z.</summary>
     Quad,
 }

@@ -19,11 +19,13 @@ public sealed class SkinnedMeshVisual : Component
     /// <summary>Thickness of the drawn limbs, in metres.</summary>
     public float LimbRadius { get; set; } = 0.008f;
 
+    /// <summary>The authored material. Default a skin tone.</summary>
     public SurfaceMaterial SharedMaterial { get; set; } = new("Skin", new Maths.Color(0.9f, 0.75f, 0.65f));
 
     /// <summary>This renderer's own copy of its material, made on first access.</summary>
     public SurfaceMaterial Material => own ??= SharedMaterial.Copy();
 
+    /// <summary>What the host draws with: the own copy once made, else the shared one.</summary>
     public SurfaceMaterial DrawMaterial => own ?? SharedMaterial;
 
     protected override void OnEnabled() => VisualRegistry.Of(World).Add(this);

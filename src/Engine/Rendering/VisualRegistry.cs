@@ -14,15 +14,19 @@ public sealed class VisualRegistry : WorldSystem
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<OutlineHighlight> outlines = new();
 
+    /// <summary>Enabled mesh visuals on active objects.</summary>
     public IReadOnlyList<MeshVisual> Meshes => meshes;
 
+    /// <summary>Enabled skinned visuals on active objects.</summary>
     public IReadOnlyList<SkinnedMeshVisual> Skins => skins;
 
+    /// <summary>Enabled lines on active objects.</summary>
     public IReadOnlyList<LineVisual> Lines => lines;
 
     /// <summary>Enabled emitters on active objects.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
+    /// <summary>Enabled outlines on active objects.</summary>
     public IReadOnlyList<OutlineHighlight> Outlines => outlines;
 
     /// <summary>The registry of <paramref name="world"/>, added on first use.</summary>
