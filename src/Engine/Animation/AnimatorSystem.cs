@@ -14,8 +14,10 @@ public sealed class AnimatorSystem : WorldSystem
     private readonly List<PoseAnimator> animatorScratch = new();
     private readonly List<FollowConstraint> constraintScratch = new();
 
+    /// <summary>Enabled animators on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<PoseAnimator> Animators => animators;
 
+    /// <summary>The animator system of <paramref name="world"/>, added on first use.</summary>
     public static AnimatorSystem Of(World world) => world.GetSystem<AnimatorSystem>();
 
     internal void Add(PoseAnimator animator)

@@ -8,6 +8,9 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class BoneTrack
 {
+    /// <summary>
+    /// A track of <paramref name="bone"/> to <paramref name="to"/>, from <paramref name="from"/> or, if null, from the bone's pose at state entry.
+    /// </summary>
     public BoneTrack(Xform bone, BonePose to, BonePose? from = null)
     {
         Bone = bone;
@@ -15,9 +18,12 @@ public sealed class BoneTrack
         From = from;
     }
 
+    /// <summary>The bone the track writes.</summary>
     public Xform Bone { get; }
 
+    /// <summary>The start pose, or null to start from the bone's pose at state entry.</summary>
     public BonePose? From { get; }
 
+    /// <summary>The end pose.</summary>
     public BonePose To { get; }
 }

@@ -17,11 +17,15 @@ public sealed class FollowConstraint : Component
     private Vector3 restPosition;
     private Quaternion restRotation = Quaternion.Identity;
 
+    /// <summary>The transform to follow; nothing happens while it is null or destroyed.</summary>
     public Xform? Source { get; set; }
 
     /// <summary>0 leaves the object where it was at activation, 1 follows fully.</summary>
     public float Weight { get; set; } = 1f;
 
+    /// <summary>
+    /// Whether it places the object. Turning it on takes the offset to the source at once. Default false.
+    /// </summary>
     public bool IsActive
     {
         get => isActive;

@@ -9,6 +9,7 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class MotionClip
 {
+    /// <summary>A clip of these tracks lasting <paramref name="durationSeconds"/> scaled seconds.</summary>
     public MotionClip(string name, float durationSeconds, params BoneTrack[] tracks)
     {
         Name = name;
@@ -16,12 +17,16 @@ public sealed class MotionClip
         Tracks = tracks.ToList();
     }
 
+    /// <summary>The clip's name.</summary>
     public string Name { get; }
 
+    /// <summary>Scaled seconds from start to end when run over time.</summary>
     public float DurationSeconds { get; set; }
 
+    /// <summary>The tracks played together.</summary>
     public List<BoneTrack> Tracks { get; }
 
+    /// <summary>The curve of the clip's progress. Default <see cref="Ease.InOutSine"/>.</summary>
     public Ease Ease { get; set; } = Ease.InOutSine;
 
     /// <summary>Starts again from the beginning each time it ends.</summary>

@@ -9,8 +9,10 @@ public sealed class MotionState
         Clips = clips.ToList();
     }
 
+    /// <summary>The state's name, unique in its graph.</summary>
     public string Name { get; }
 
+    /// <summary>The clips that play while the animator is in this state.</summary>
     public List<MotionClip> Clips { get; }
 
     public override string ToString() => Name;

@@ -24,6 +24,9 @@ public sealed class PoseAnimator : Component
     private MotionState? current;
     private float stateSeconds;
 
+    /// <summary>
+    /// The graph it plays; setting it (even to the same graph) goes back to the entry state with starting values.
+    /// </summary>
     public MotionGraph? Graph
     {
         get => graph;
@@ -34,8 +37,12 @@ public sealed class PoseAnimator : Component
         }
     }
 
+    /// <summary>
+    /// The state it is in, or null until the first evaluation after the graph was set or the object reactivated.
+    /// </summary>
     public MotionState? CurrentState => current;
 
+    /// <summary>The current state's name, or null.</summary>
     public string? CurrentStateName => current?.Name;
 
     /// <summary>Scaled seconds since the current state was entered.</summary>
@@ -59,10 +66,13 @@ public sealed class PoseAnimator : Component
         }
     }
 
+    /// <summary>Whether the current state has that name.</summary>
     public bool IsInState(string name) => current is not null && current.Name == name;
 
+    /// <summary>Sets a trigger for the next evaluation; setting it again before then changes nothing.</summary>
     public void SetTrigger(string name) => SetTrigger(IdOf(name));
 
+    /// <summary>Sets a trigger by id; an unknown id or one of another kind is logged once and ignored.</summary>
     public void SetTrigger(int id)
     {
         if (!Check(id, MotionParameterKind.Trigger))
@@ -71,32 +81,46 @@ public sealed class PoseAnimator : Component
             pendingTriggers.Add(id);
     }
 
+    /// <summary>Takes back a trigger not yet evaluated.</summary>
     public void ResetTrigger(string name) => ResetTrigger(IdOf(name));
 
+    /// <summary>Takes back a trigger not yet evaluated, by id.</summary>
     public void ResetTrigger(int id) => pendingTriggers.Remove(id);
 
+    /// <summary>Sets a float parameter; it works while the animator is disabled too.</summary>
     public void SetFloat(string name, float value) => SetFloat(IdOf(name), value);
 
+    /// <summary>
+    /// Sets a float parameter by id; an unknown id or one of another kind is logged once and ignored.
+    /// </summary>
     public void SetFloat(int id, float value)
     {
         if (Check(id, MotionParameterKind.Float))
             floats[id] = value;
     }
 
+    /// <summary>A float parameter's value, its starting value until set; 0 for an unknown name.</summary>
     public float GetFloat(string name) => GetFloat(IdOf(name));
 
+    /// <summary>A float parameter's value by id, its starting value until set; 0 for an unknown id.</summary>
     public float GetFloat(int id) => floats.TryGetValue(id, out float v) ? v : 0f;
 
+    /// <summary>Sets a bool parameter; it works while the animator is disabled too.</summary>
     public void SetBool(string name, bool value) => SetBool(IdOf(name), value);
 
+    /// <summary>
+    /// Sets a bool parameter by id; an unknown id or one of another kind is logged once and ignored.
+    /// </summary>
     public void SetBool(int id, bool value)
     {
         if (Check(id, MotionParameterKind.Bool))
             bools[id] = value;
     }
 
+    /// <summary>A bool parameter's value, its starting value until set; false for an unknown name.</summary>
     public bool GetBool(string name) => GetBool(IdOf(name));
 
+    /// <summary>A bool parameter's value by id, its starting value until set; false for an unknown id.</summary>
     public bool GetBool(int id) => bools.TryGetValue(id, out bool v) && v;
 
     /// <summary>One evaluation: transitions, then the bones. The animator system calls it each frame.</summary>
