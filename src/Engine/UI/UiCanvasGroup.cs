@@ -9,10 +9,15 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiCanvasGroup : Component
 {
+    /// <summary>Opacity multiplied into every graphic below, clamped to [0, 1] when combined. Default 1.</summary>
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>Whether the controls below can respond. Default true.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the elements below can stop UI rays (only while <see cref="Alpha"/> is above 0.5). Default true.
+    /// </summary>
     public bool BlocksRays { get; set; } = true;
 
     /// <summary>Whether the elements below this group are UI ray targets now.</summary>

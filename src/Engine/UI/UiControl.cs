@@ -12,21 +12,30 @@ public abstract class UiControl : Component
     private int hoverCount;
     private int pressCount;
 
+    /// <summary>Whether the control may respond; off, it shows <see cref="DisabledTint"/>. Default true.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic whose colour is tinted by the control's state; drawn as it is when not set.</summary>
     public UiGraphic? TargetGraphic { get; set; }
 
+    /// <summary>Tint while neither hovered nor pressed. Default white.</summary>
     public Color NormalTint { get; set; } = Color.White;
 
+    /// <summary>Tint while a pointer is over it. Default a pale blue.</summary>
     public Color HoverTint { get; set; } = new(0.85f, 0.92f, 1f);
 
+    /// <summary>Tint while a pointer holds it pressed. Default a deeper blue.</summary>
     public Color PressedTint { get; set; } = new(0.65f, 0.75f, 0.9f);
 
+    /// <summary>
+    /// Tint while it is not interactable or a canvas group locks it. Default half-transparent grey.
+    /// </summary>
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
+    /// <summary>Whether some pointer is over it and it is responsive.</summary>
     public bool IsHovered => hoverCount > 0 && IsResponsive;
 
+    /// <summary>Whether some pointer holds it pressed and it is responsive.</summary>
     public bool IsPressed => pressCount > 0 && IsResponsive;
 
     /// <summary>Enabled on an active object, interactable, and not locked by a canvas group.</summary>

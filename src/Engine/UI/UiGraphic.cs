@@ -12,6 +12,7 @@ public abstract class UiGraphic : Component
     /// <summary>Whether UI pointer rays stop at this graphic.</summary>
     public bool IsRayTarget { get; set; } = true;
 
+    /// <summary>The rectangle on the same object that gives the graphic its size, or null.</summary>
     public UiRect? Rect => Owner.GetComponent<UiRect>();
 
     /// <summary>The colour's alpha times the alpha of every canvas group above this graphic.</summary>

@@ -11,15 +11,19 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiListLayout : Component
 {
+    /// <summary>The direction it stacks in. Default vertical.</summary>
     public UiLayoutAxis Axis { get; set; } = UiLayoutAxis.Vertical;
 
+    /// <summary>Canvas units between neighbours. Default 8.</summary>
     public float Spacing { get; set; } = 8f;
 
+    /// <summary>Canvas units between the edge and the first child. Default 0.</summary>
     public float Padding { get; set; }
 
     /// <summary>Children per row of a vertical list (per column of a horizontal one); 1 for a plain list.</summary>
     public int PerLine { get; set; } = 1;
 
+    /// <summary>Places the active child rectangles now; children without a rectangle are skipped.</summary>
     public void Arrange()
     {
         UiRect? own = Owner.GetComponent<UiRect>();

@@ -22,6 +22,7 @@ public sealed class UiPointer
         Name = name;
     }
 
+    /// <summary>The name it was made under.</summary>
     public string Name { get; }
 
     /// <summary>How far the ray reaches, in metres.</summary>
@@ -39,6 +40,9 @@ public sealed class UiPointer
     /// <summary>The control this pointer pressed and still holds, if any.</summary>
     public UiControl? Pressed => pressed;
 
+    /// <summary>
+    /// Whether the trigger was held at the last <see cref="Point"/> call; false after <see cref="Release"/>.
+    /// </summary>
     public bool IsTriggerDown => triggerWasDown;
 
     /// <summary>Casts the ray, updates hover, and turns trigger changes into presses, drags and clicks.</summary>

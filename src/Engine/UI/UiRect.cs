@@ -20,8 +20,12 @@ public sealed class UiRect : Component
     private float margin;
     private Vector2 laidOutSize = new(100f, 30f);
 
+    /// <summary>
+    /// The point of the parent's rectangle (0 to 1 per axis) the pivot is placed at. Default the centre.
+    /// </summary>
     public Vector2 Anchor { get => anchor; set { anchor = value; Relayout(); } }
 
+    /// <summary>Canvas units from the anchor to the pivot. Default zero.</summary>
     public Vector2 Offset { get => offset; set { offset = value; Relayout(); } }
 
     /// <summary>The authored size; ignored while <see cref="FillsParent"/> is on.</summary>
@@ -30,8 +34,12 @@ public sealed class UiRect : Component
     /// <summary>The point of this rectangle (0 to 1 per axis) that the object's position marks.</summary>
     public Vector2 Pivot { get => pivot; set { pivot = value; Relayout(); } }
 
+    /// <summary>
+    /// Whether the rectangle covers its parent rectangle, less <see cref="Margin"/>; then size, anchor and offset are ignored. Default false.
+    /// </summary>
     public bool FillsParent { get => fillsParent; set { fillsParent = value; Relayout(); } }
 
+    /// <summary>Canvas units left free on every side while <see cref="FillsParent"/> is on. Default 0.</summary>
     public float Margin { get => margin; set { margin = value; Relayout(); } }
 
     /// <summary>The size after layout, in canvas units.</summary>

@@ -15,6 +15,7 @@ public sealed class UiSlider : UiControl
     private float maxValue = 1f;
     private float value;
 
+    /// <summary>Raised with the new value each time the stored value changes, by a pointer or by code.</summary>
     public GameEvent<float> ValueChanged { get; set; } = new();
 
     /// <summary>The filled part, stretched from the left edge to the value; optional.</summary>
@@ -23,6 +24,7 @@ public sealed class UiSlider : UiControl
     /// <summary>The knob, moved along the slider to the value; optional.</summary>
     public UiRect? Handle { get; set; }
 
+    /// <summary>The value at the left end; setting it clamps the value again. Default 0.</summary>
     public float MinValue
     {
         get => minValue;
@@ -34,6 +36,7 @@ public sealed class UiSlider : UiControl
         }
     }
 
+    /// <summary>The value at the right end; setting it clamps the value again. Default 1.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -45,6 +48,9 @@ public sealed class UiSlider : UiControl
         }
     }
 
+    /// <summary>
+    /// The value, clamped into the range when set; a change raises <see cref="ValueChanged"/>, NaN is refused.
+    /// </summary>
     public float Value
     {
         get => value;

@@ -15,10 +15,13 @@ public sealed class UiSystem : WorldSystem
     private readonly List<UiPointer> pointers = new();
     private readonly List<UiListLayout> layouts = new();
 
+    /// <summary>Canvases enabled on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<UiCanvas> Canvases => canvases;
 
+    /// <summary>Every pointer made so far, in the order made.</summary>
     public IReadOnlyList<UiPointer> Pointers => pointers;
 
+    /// <summary>The UI system of <paramref name="world"/>, added on first use.</summary>
     public static UiSystem Of(World world) => world.GetSystem<UiSystem>();
 
     /// <summary>The pointer of this name (for instance "LeftHand", "RightHand", "Mouse"), made on first use.</summary>
