@@ -30,6 +30,9 @@ public static class GridStationScene
     private const float Step = Pitch + 0.01f;
     private const float WallHeightMargin = 0.02f;
 
+    // An interaction layer of its own, which no socket of the station takes.
+    private const int ToolMask = 1 << 9;
+
     public static readonly Vector3 StartSpot = new(0f, 0f, -0.5f);
 
     /// <summary>Where the open box stands: the middle of its floor.</summary>
@@ -47,6 +50,7 @@ public static class GridStationScene
     private static readonly SurfaceMaterial Canister0 = new("Styrofoam canister", new Color(0.95f, 0.95f, 0.95f));
     private static readonly SurfaceMaterial Canister1 = new("Cornstarch canister", new Color(0.95f, 0.85f, 0.45f));
     private static readonly SurfaceMaterial Canister2 = new("Foam ball canister", new Color(0.55f, 0.8f, 0.95f));
+    private static readonly SurfaceMaterial TapeToolBody = new("Taping tool", new Color(0.2f, 0.55f, 0.3f));
     private static readonly SurfaceMaterial LabelPaper = new("Label paper", new Color(1f, 1f, 1f));
     private static readonly SurfaceMaterial Panel = new("Desk panel", new Color(0.12f, 0.14f, 0.17f));
     private static readonly Color Ink = new(0.95f, 0.96f, 0.97f);
@@ -124,8 +128,7 @@ public static class GridStationScene
         s.FillDetector = FillDetector(world, root);
         s.FillerSpawner = StationParts.Spawner(world, root, "Paper Ball Pile", new Vector3(-0.45f, TableTop + 0.06f, 0.35f), PaperBall);
 
-        var tapeRoll = new ItemRecipe("Tape Roll", new Vector3(0.1f, 0.05f, 0.1f), PackingMaterials.PaperTape) { Shape = PrimitiveShape.Cylinder };
-        ItemPickUp tape = Placed(world, tapeRoll, new Vector3(0.45f, TableTop + 0.025f, 0.75f), PackingMasks.Product);
+        s.TapeTool = TapeTool(world, root, new Vector3(0.45f, TableTop, 0.75f));
 
         var labelSockets = new List<FixedPlacementSocket>();
         for (int size = 0; size < 3; size++)
@@ -152,7 +155,7 @@ public static class GridStationScene
                 m.gridReferences.Add(new GridReference { GridParent = grid.Xform, GridSize = grid.gridSize });
             m.fixedItems.AddRange(fixedItems);
             m.fillLayerTriggerDetectors.Add(s.FillDetector);
-            m.tapeDispenser = tape;
+            m.tapeDispenser = s.TapeTool;
             m.itemPickUps.AddRange(s.Products);
             m.boxPickUps.AddRange(s.BoxItems);
             m.closedGrabableBoxes.AddRange(s.Parcels);
@@ -259,7 +262,60 @@ public static class GridStationScene
     private static Xform TapePoint(World world, Xform box, string name, Vector3 position)
     {
         SceneObject point = SceneKit.Shape(world, box, name, position, new Vector3(0.03f, 0.03f, 0.03f), PackingMaterials.TapePoint, PrimitiveShape.Sphere);
+        // What the taping tool's nose finds.
+        point.Layer = PhysicsLayers.TapePoint;
+        point.AddComponent<SphereVolume>(v =>
+        {
+            v.Radius = 0.5f;
+            v.ActsAsTrigger = true;
+        });
         return point.Xform;
+    }
+
+    /// <summary>The taping tool: a body with a grip and a nose that finds tape points, and the strip it draws.</summary>
+    private static CardboardTapeDispenser TapeTool(World world, Xform root, Vector3 at)
+    {
+        var size = new Vector3(0.07f, 0.12f, 0.2f);
+        SceneObject tool = world.CreateObject("Taping Tool", root);
+        tool.Xform.Position = at + new Vector3(0f, size.Y * 0.5f, 0f);
+        SceneKit.Shape(world, tool.Xform, "Body", Vector3.Zero, size, TapeToolBody);
+        SceneKit.Shape(world, tool.Xform, "Grip", new Vector3(0f, -0.07f, -0.05f), new Vector3(0.04f, 0.08f, 0.05f), TapeToolBody);
+        SceneKit.Shape(world, tool.Xform, "Roll", new Vector3(0f, 0.02f, 0.02f), new Vector3(0.085f, 0.045f, 0.085f), PackingMaterials.PaperTape, PrimitiveShape.Cylinder)
+            .Xform.LocalRotation = Quaternion.Euler(0f, 0f, 90f);
+        SceneObject nose = world.CreateObject("Tape Detector", tool.Xform);
+        nose.Xform.LocalPosition = new Vector3(0f, -0.04f, 0.11f);
+        nose.Xform.LocalScale = new Vector3(0.04f, 0.04f, 0.04f);
+
+        SceneObject line = world.CreateObject("Tape Strip", tool.Xform);
+        LineVisual strip = line.AddComponent<LineVisual>(l =>
+        {
+            l.Width = 0.045f;
+            l.Color = PackingMaterials.PaperTape.Color;
+            l.UsesWorldSpace = true;
+        });
+        strip.PointCount = 2;
+        strip.Enabled = false;
+
+        tool.AddComponent<BoxVolume>(b => b.Size = size);
+        tool.AddComponent<PhysicsBody>(b => b.Mass = 0.6f);
+        Grabbable grab = tool.AddComponent<Grabbable>(g => g.InteractionMask = ToolMask);
+        tool.AddComponent<OutlineHighlight>();
+        tool.AddComponent<SoundEmitter>(e => e.Channel = SoundMixer.Shared.Effects);
+        CardboardTapeDispenser dispenser = tool.AddComponent<CardboardTapeDispenser>(d =>
+        {
+            d.pickUpItemType = PickUpItemType.BaseItem;
+            d.pickUpSound = Content.Sounds.TrainingClips.PickUp;
+            d._canBeTrashed = false;
+            d.lineRenderer = strip;
+            d.tapeDetector = nose.Xform;
+            d.layerToDetect = PhysicsLayers.Bit(PhysicsLayers.TapePoint);
+            d.startTaping = Content.Packing2.TapeSounds.Start;
+            d.endTaping = Content.Packing2.TapeSounds.End;
+            d._grab = grab;
+        });
+        grab.HoverStarted.AddPersistentListener(_ => dispenser.ToggleOutline(true));
+        grab.HoverEnded.AddPersistentListener(_ => dispenser.ToggleOutline(false));
+        return dispenser;
     }
 
     private static BoxLid Lid(World world, Xform box, string name, Vector3 hinge, float yaw, float width, float length)

@@ -20,6 +20,7 @@ public sealed class GridStationSetup
     public List<ItemPickUp> Parcels = new();
     public List<ItemPickUp> Canisters = new();
     public ItemPickUp Label = null!;
+    public CardboardTapeDispenser TapeTool = null!;
     public ItemSpawner FillerSpawner = null!;
     public ItemPickUpTriggerDetector FillDetector = null!;
     public UiButton NewOrderButton = null!;

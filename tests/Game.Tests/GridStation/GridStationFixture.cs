@@ -86,15 +86,38 @@ internal sealed class GridStationFixture : IDisposable
             T.Press(T.Right, lid.xRSimpleInteractable!.Xform.TransformPoint(new Vector3(0f, 0f, 0.04f)));
     }
 
-    /// <summary>What a taping tool does for each strip: start on one point, end on the other, complete.</summary>
+    /// <summary>
+    /// Takes the taping tool and draws each strip with it, as the trainee does: the trigger pulled with the nose on
+    /// one point, held while the nose goes to the other, let go there; then the tool is put back on the table.
+    /// </summary>
     public void Tape(CardboardBox box)
     {
+        CardboardTapeDispenser tool = S.TapeTool;
+        T.Grab(T.Right, tool);
         foreach (TapePointConnector strip in box.tapeConnectorPoints.ToList())
         {
-            box.TryFindTapePoint(strip.Point1!);
-            if (box.DoTapePointConnect(strip.Point1!, strip.Point2!))
-                box.CompleteTapeConnection();
+            BringNose(strip.Point1!.Position);
+            T.Trigger(T.Right, true);
+            BringNose(strip.Point2!.Position);
+            T.Trigger(T.Right, false);
         }
+        // Held still over its place a moment, so that letting go does not throw it.
+        Xform controller = T.Right.Xform.Parent!;
+        controller.Position += ToolHome - tool.Xform.Position;
+        Step(3);
+        T.Release(T.Right);
+        Step();
+    }
+
+    /// <summary>Where the taping tool lies on the table.</summary>
+    public static readonly Vector3 ToolHome = new(0.45f, GridStationScene.TableTop + 0.065f, 0.75f);
+
+    /// <summary>Moves the right hand so that the held tool's nose comes to <paramref name="target"/>.</summary>
+    public void BringNose(Vector3 target)
+    {
+        Xform controller = T.Right.Xform.Parent!;
+        controller.Position += target - S.TapeTool.tapeDetector!.Position;
+        Step(2);
     }
 
     /// <summary>Holds the label over the parcel's label place a moment before letting go, as it is a small target.</summary>
