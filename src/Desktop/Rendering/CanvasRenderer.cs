@@ -60,13 +60,15 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Sweep();
     }
 
-    /// <summary>Shows the painted canvases in the world; call inside the 3D pass after the see-through meshes.</summary>
-    public void DrawInWorld(World world, Vector3 renderEye)
+    /// <summary>
+    /// Shows the painted canvases in the world; call inside the 3D pass after the see-through meshes. Only their
+    /// fronts are drawn: from behind a panel shows nothing rather than its text mirrored.
+    /// </summary>
+    public void DrawInWorld(World world, Vector3 renderEye, RenderCounters counters)
     {
         if (drawOrder.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < drawOrder.Count; i++)
         {
             UiCanvas canvas = drawOrder[i];
@@ -95,9 +97,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
             Rlgl.Vertex3f(upperRight.X, upperRight.Y, upperRight.Z);
             Rlgl.End();
             Rlgl.SetTexture(0);
+            counters.Count(4);
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Paints a canvas whose drawn state changed, if allowed; returns whether it painted.</summary>

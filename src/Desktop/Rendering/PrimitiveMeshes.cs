@@ -1,68 +1,50 @@
-using System.Numerics;
 using Engine.Rendering;
-using Raylib_cs;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The built-in shapes as GPU meshes, each part with the local matrix that fits the engine's unit shape (raylib's
-/// cylinder stands on its base and its plane faces up, so they are moved or turned into place).
+/// The built-in shapes in a few levels of detail: round shapes get fewer corners the smaller they look, since a
+/// software renderer pays for every vertex and a far cylinder looks as round with ten sides as with twenty.
 /// </summary>
-public sealed class PrimitiveMeshes : IDisposable
+public sealed class PrimitiveMeshes
 {
-    private readonly Mesh cube;
-    private readonly Mesh sphere;
-    private readonly Mesh cylinder;
-    private readonly Mesh plane;
-    private readonly Mesh joint;
-    private readonly Mesh limb;
-    private readonly MeshPart[][] parts;
+    /// <summary>Above this many pixels across a round shape gets its finest level, above the next its middle one.</summary>
+    public const float FinePixels = 160f;
+
+    public const float MiddlePixels = 40f;
+
+    private readonly ShapeTemplate[][] levels;
 
     public PrimitiveMeshes()
     {
-        cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        sphere = Raylib.GenMeshSphere(0.5f, 10, 14);
-        cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 16);
-        plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        joint = Raylib.GenMeshSphere(0.5f, 4, 6);
-        limb = Raylib.GenMeshCylinder(0.5f, 1f, 6);
-        Matrix4x4 standing = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        parts = new MeshPart[Enum.GetValues<PrimitiveShape>().Length][];
-        parts[(int)PrimitiveShape.Cube] = new[] { new MeshPart(cube, Matrix4x4.Identity, false) };
-        parts[(int)PrimitiveShape.Sphere] = new[] { new MeshPart(sphere, Matrix4x4.Identity, false) };
-        parts[(int)PrimitiveShape.Cylinder] = new[] { new MeshPart(cylinder, standing, false) };
-        // 0.5 across and 1 tall: a 0.5-tall tube between two half-spheres of radius 0.25.
-        parts[(int)PrimitiveShape.Capsule] = new[]
-        {
-            new MeshPart(cylinder, standing * Matrix4x4.CreateScale(0.5f), false),
-            new MeshPart(sphere, Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0f, 0.25f, 0f), false),
-            new MeshPart(sphere, Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0f, -0.25f, 0f), false),
-        };
-        parts[(int)PrimitiveShape.Plane] = new[] { new MeshPart(plane, Matrix4x4.Identity, true) };
-        // Engine quads face -z, which is +z on screen: turn the upward plane a quarter about x.
-        parts[(int)PrimitiveShape.Quad] = new[] { new MeshPart(plane, Matrix4x4.CreateRotationX(MathF.PI / 2f), true) };
+        ShapeTemplate cube = ShapeTemplate.Cube();
+        ShapeTemplate plane = ShapeTemplate.Plane();
+        ShapeTemplate quad = ShapeTemplate.Quad();
+        levels = new ShapeTemplate[Enum.GetValues<PrimitiveShape>().Length][];
+        levels[(int)PrimitiveShape.Cube] = new[] { cube, cube, cube };
+        levels[(int)PrimitiveShape.Sphere] = new[] { ShapeTemplate.Sphere(16, 12), ShapeTemplate.Sphere(12, 8), ShapeTemplate.Sphere(8, 6) };
+        levels[(int)PrimitiveShape.Cylinder] = new[] { ShapeTemplate.Cylinder(20), ShapeTemplate.Cylinder(12), ShapeTemplate.Cylinder(8) };
+        levels[(int)PrimitiveShape.Capsule] = new[] { ShapeTemplate.Capsule(16, 10), ShapeTemplate.Capsule(12, 6), ShapeTemplate.Capsule(8, 4) };
+        levels[(int)PrimitiveShape.Plane] = new[] { plane, plane, plane };
+        levels[(int)PrimitiveShape.Quad] = new[] { quad, quad, quad };
+        Limb = ShapeTemplate.StretchCapsule(8, 4);
+        Spot = ShapeTemplate.Spot(16);
+        Line = ShapeTemplate.Cylinder(6);
     }
 
-    public Mesh Cylinder => cylinder;
+    /// <summary>A capsule drawn between two points: a finger segment, a palm ray.</summary>
+    public ShapeTemplate Limb { get; }
 
-    public Mesh Sphere => sphere;
+    /// <summary>A soft round spot: contact shadows.</summary>
+    public ShapeTemplate Spot { get; }
 
-    /// <summary>A coarse sphere for the many small knuckles of a bone-drawn hand.</summary>
-    public ReadOnlySpan<MeshPart> JointParts => new[] { new MeshPart(joint, Matrix4x4.Identity, false) };
+    /// <summary>A thin six-sided tube: lines and pointer rays.</summary>
+    public ShapeTemplate Line { get; }
 
-    /// <summary>A coarse standing cylinder for the finger segments of a bone-drawn hand.</summary>
-    public ReadOnlySpan<MeshPart> LimbParts => new[] { new MeshPart(limb, Matrix4x4.CreateTranslation(0f, -0.5f, 0f), false) };
-
-    public ReadOnlySpan<MeshPart> Parts(PrimitiveShape shape) =>
-        (uint)shape < (uint)parts.Length ? parts[(int)shape] : parts[(int)PrimitiveShape.Cube];
-
-    public void Dispose()
+    /// <summary>The shape at the level of detail for its size on screen, in pixels across.</summary>
+    public ShapeTemplate For(PrimitiveShape shape, float pixelsAcross)
     {
-        Raylib.UnloadMesh(cube);
-        Raylib.UnloadMesh(sphere);
-        Raylib.UnloadMesh(cylinder);
-        Raylib.UnloadMesh(plane);
-        Raylib.UnloadMesh(joint);
-        Raylib.UnloadMesh(limb);
+        ShapeTemplate[] forShape = (uint)shape < (uint)levels.Length ? levels[(int)shape] : levels[(int)PrimitiveShape.Cube];
+        return pixelsAcross >= FinePixels ? forShape[0] : pixelsAcross >= MiddlePixels ? forShape[1] : forShape[2];
     }
 }

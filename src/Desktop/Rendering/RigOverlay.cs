@@ -1,14 +1,18 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Physics;
+using Engine.UI;
 using Raylib_cs;
+using Ray = Engine.Physics.Ray;
 using EngineVector3 = Engine.Maths.Vector3;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// What the trainee needs to see of the hands that a headset would show by feel: each hand's pointing ray (bright
-/// where it meets something it could take), and the teleport ray with its landing mark while it is aimed.
+/// What the trainee needs to see of the hands that a headset would show by feel: each hand's pointing ray, drawn to
+/// what it meets (bright on something it could take or press, plain on a wall, a table or a panel's blank part),
+/// and the teleport ray with its landing mark while it is aimed.
 /// </summary>
 public sealed class RigOverlay
 {
@@ -18,7 +22,10 @@ public sealed class RigOverlay
     private static readonly Raylib_cs.Color NoLanding = new(230, 80, 70, 200);
     private readonly List<HandInteractor> hands = new();
     private readonly List<PointerInteractor> pointers = new();
+    private readonly RayHit[] hits = new RayHit[64];
+    private readonly Dictionary<HandInteractor, (Ray Ray, float Solid)> solidHits = new(ReferenceEqualityComparer.Instance);
     private Scene? cachedFor;
+    private long cachedFrame;
 
     public IReadOnlyList<HandInteractor> Hands => hands;
 
@@ -28,6 +35,7 @@ public sealed class RigOverlay
         if (ReferenceEquals(cachedFor, world.ActiveScene))
             return;
         cachedFor = world.ActiveScene;
+        solidHits.Clear();
         hands.Clear();
         pointers.Clear();
         foreach (SceneObject root in world.ActiveScene.Roots)
@@ -37,28 +45,33 @@ public sealed class RigOverlay
         }
     }
 
-    /// <summary>Draws inside the 3D pass.</summary>
-    public void Draw(World world)
+    /// <summary>Adds the rays to the see-through part of the frame.</summary>
+    public void Draw(World world, MeshBatch batch, PrimitiveMeshes meshes)
     {
         Refresh(world);
+        cachedFrame++;
+        PhysicsSystem physics = world.GetSystem<PhysicsSystem>();
+        ShapeTemplate tube = meshes.Line;
+        ShapeTemplate dot = meshes.For(Engine.Rendering.PrimitiveShape.Sphere, 0f);
         for (int i = 0; i < hands.Count; i++)
         {
             HandInteractor hand = hands[i];
-            if (!hand || !hand.IsActiveAndEnabled)
+            if (!hand || !hand.IsActiveAndEnabled || hand.HasSelection)
                 continue;
-            Engine.Physics.Ray ray = hand.PointerRay;
+            Ray ray = hand.PointerRay;
             Raylib_cs.Color color = hand.Hand == HandSide.Left ? LeftRay : RightRay;
-            if (hand.HasSelection)
-                continue;
-            if (hand.PointerHitPoint is EngineVector3 hit)
+            (EngineVector3 end, bool onTarget) = RayEnd(hand, physics);
+            Vector3 from = SpaceConversion.ToRender(ray.Origin);
+            Vector3 to = SpaceConversion.ToRender(end);
+            if (onTarget)
             {
-                Raylib.DrawCylinderEx(SpaceConversion.ToRender(ray.Origin), SpaceConversion.ToRender(hit), 0.003f, 0.003f, 6, color with { A = 255 });
-                Raylib.DrawSphereEx(SpaceConversion.ToRender(hit), 0.012f, 6, 8, color with { A = 255 });
+                SceneRenderer.AddTube(batch, tube, from, to, 0.003f, color with { A = 255 });
+                batch.Add(dot, to, Quaternion.Identity, new Vector3(0.024f), color with { A = 255 }, lit: false);
             }
             else
             {
-                EngineVector3 end = ray.PointAt(0.6f);
-                Raylib.DrawCylinderEx(SpaceConversion.ToRender(ray.Origin), SpaceConversion.ToRender(end), 0.002f, 0.0005f, 6, color);
+                SceneRenderer.AddTube(batch, tube, from, to, 0.0015f, color);
+                batch.Add(dot, to, Quaternion.Identity, new Vector3(0.012f), color, lit: false);
             }
         }
         for (int i = 0; i < pointers.Count; i++)
@@ -66,18 +79,69 @@ public sealed class RigOverlay
             PointerInteractor pointer = pointers[i];
             if (!pointer || !pointer.IsActiveAndEnabled || !pointer.IsAiming)
                 continue;
-            Engine.Physics.Ray ray = pointer.PointerRay;
+            Ray ray = pointer.PointerRay;
             Vector3 from = SpaceConversion.ToRender(ray.Origin);
             if (pointer.LandingPoint is EngineVector3 landing)
             {
                 Vector3 to = SpaceConversion.ToRender(landing);
-                Raylib.DrawCylinderEx(from, to, 0.006f, 0.006f, 6, Landing);
-                Raylib.DrawCylinder(to + new Vector3(0f, 0.005f, 0f), 0.3f, 0.3f, 0.01f, 24, Landing);
+                SceneRenderer.AddTube(batch, tube, from, to, 0.006f, Landing);
+                batch.Add(meshes.For(Engine.Rendering.PrimitiveShape.Cylinder, 1000f), to + new Vector3(0f, 0.005f, 0f), Quaternion.Identity,
+                    new Vector3(0.6f, 0.01f, 0.6f), Landing, lit: false);
             }
             else
             {
-                Raylib.DrawCylinderEx(from, SpaceConversion.ToRender(ray.PointAt(3f)), 0.006f, 0.002f, 6, NoLanding);
+                SceneRenderer.AddTube(batch, tube, from, SpaceConversion.ToRender(ray.PointAt(3f)), 0.004f, NoLanding);
             }
         }
     }
+
+    /// <summary>
+    /// Where a hand's ray ends: on what it would take, else on the panel it points at, else on the first solid thing
+    /// it meets (the trainee's own body and hands aside), else at the end of its reach.
+    /// </summary>
+    public (EngineVector3 End, bool OnTarget) RayEnd(HandInteractor hand, PhysicsSystem physics)
+    {
+        Ray ray = hand.PointerRay;
+        if (hand.PointerHitPoint is EngineVector3 taken)
+            return (taken, true);
+        float reach = Math.Max(hand.FarReach, 0.6f);
+        float nearest = reach;
+        bool onTarget = false;
+        UiPointer? ui = hand.PressesInterface ? hand.InterfacePointer : null;
+        if (ui is not null && ui.HasHit && ui.Hit.Distance < nearest)
+        {
+            nearest = ui.Hit.Distance;
+            onTarget = ui.Hit.Control is not null;
+        }
+        float solid = SolidDistance(hand, ray, physics, reach);
+        if (solid < nearest)
+        {
+            nearest = solid;
+            onTarget = false;
+        }
+        return (ray.PointAt(nearest), onTarget);
+    }
+
+    /// <summary>How far the ray goes before it meets something solid; kept while the hand holds still.</summary>
+    private float SolidDistance(HandInteractor hand, Ray ray, PhysicsSystem physics, float reach)
+    {
+        if (solidHits.TryGetValue(hand, out (Ray Ray, float Solid) known)
+            && known.Ray.Origin == ray.Origin && known.Ray.Direction == ray.Direction && (cachedFrame & 15) != 0)
+            return known.Solid;
+        float nearest = reach;
+        int count = physics.CastRayAll(ray, hits, reach, includeTriggers: false);
+        for (int i = 0; i < count; i++)
+        {
+            RayHit hit = hits[i];
+            if (hit.Distance > 0.001f && hit.Distance < nearest && !IsTrainee(hit.Volume))
+                nearest = hit.Distance;
+        }
+        Array.Clear(hits, 0, count);
+        solidHits[hand] = (ray, nearest);
+        return nearest;
+    }
+
+    /// <summary>The rig's own volumes (its body under the root tagged "Player", the hands) never stop a ray.</summary>
+    public static bool IsTrainee(CollisionVolume volume) =>
+        volume.Owner.CompareTag("PlayerHand") || volume.Xform.Root.Owner.CompareTag("Player");
 }

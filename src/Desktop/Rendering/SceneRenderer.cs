@@ -10,27 +10,24 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's scene from its main camera: lit meshes (opaque first, then see-through ones back to front),
-/// outlines, bone-drawn hands, lines, particles and world-space canvases. A mesh that encloses the eye (the fade
-/// shell around the head) is drawn as a full-screen veil over everything.
+/// outlines, hands drawn as capsules along their bones, lines, particles, contact shadows and world-space canvases,
+/// nearly all of it through one batch in a handful of draws. A mesh that encloses the eye (the fade shell around
+/// the head) is drawn as a full-screen veil over everything.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color Backdrop = new(38, 44, 52, 255);
     private static readonly Vector3 LightDirection = Vector3.Normalize(SpaceConversion.ToRender(new EngineVector3(0.35f, -1f, 0.5f)));
 
     private readonly Shader shader;
-    private readonly int litLocation;
-    private Material material;
-    private readonly PrimitiveMeshes meshes;
-    private readonly ShapeTemplate[] templates;
-    private readonly ShapeTemplate jointTemplate;
-    private readonly ShapeTemplate limbTemplate;
-    private readonly MeshBatch litBatch;
-    private readonly MeshBatch unlitBatch;
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly MeshBatch batch;
     private readonly CanvasRenderer canvases;
     private readonly RigOverlay rig;
-    private readonly List<(MeshVisual Visual, float Distance)> transparent = new();
-    private readonly List<(MeshVisual Visual, float Distance)> opaque = new();
+    private readonly ContactShadows shadows = new();
+    private readonly List<ShadowSpot> shadowSpots = new();
+    private readonly List<Placed> transparent = new();
+    private readonly List<Placed> opaque = new();
     private readonly List<MeshVisual> veils = new();
     private readonly List<MeshVisual> outlineScratch = new();
     private EngineVector3 eye;
@@ -39,47 +36,27 @@ public sealed unsafe class SceneRenderer : IDisposable
     private EngineVector3 viewUp;
     private float tanHalfHeight;
     private float tanHalfWidth;
+    private float pixelsPerUnitAtOneMetre;
     private Vector3 renderEye;
-    private bool litSet;
-    private bool lastLit;
 
     public SceneRenderer(CanvasRenderer canvases, RigOverlay rig)
     {
         this.canvases = canvases;
         this.rig = rig;
         shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        litLocation = Raylib.GetShaderLocation(shader, "lit");
         SetVector(shader, "lightDirection", LightDirection);
         SetVector(shader, "lightColor", new Vector3(0.62f, 0.6f, 0.56f));
         SetVector(shader, "skyAmbient", new Vector3(0.52f, 0.55f, 0.6f));
         SetVector(shader, "groundAmbient", new Vector3(0.4f, 0.39f, 0.37f));
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        meshes = new PrimitiveMeshes();
-        PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
-        templates = new ShapeTemplate[shapes.Length];
-        foreach (PrimitiveShape shape in shapes)
-            templates[(int)shape] = ShapeTemplate.From(meshes.Parts(shape));
-        jointTemplate = ShapeTemplate.From(meshes.JointParts);
-        limbTemplate = ShapeTemplate.From(meshes.LimbParts);
-        litBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: true), Counters);
-        unlitBatch = new MeshBatch(material, () => PrepareBatchDraw(lit: false), Counters);
+        batch = new MeshBatch(shader, Counters);
     }
-
-    private void PrepareBatchDraw(bool lit)
-    {
-        SetLit(lit);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-    }
-
-    /// <summary>Meshes drawn in the last frame.</summary>
-    public int DrawnMeshes { get; private set; }
 
     /// <summary>What the last frame sent to the GPU, for the frame report.</summary>
     public RenderCounters Counters { get; } = new();
 
     public void Draw(World world)
     {
+        Counters.Reset();
         canvases.Paint(world);
         Raylib.ClearBackground(Backdrop);
         Engine.Core.Camera? camera = world.MainCamera;
@@ -96,10 +73,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         viewUp = look * EngineVector3.Up;
         tanHalfHeight = MathF.Tan(Math.Clamp(camera.FieldOfView, 10f, 150f) * MathF.PI / 360f);
         tanHalfWidth = tanHalfHeight * Raylib.GetScreenWidth() / Math.Max(1f, Raylib.GetScreenHeight());
+        pixelsPerUnitAtOneMetre = Raylib.GetScreenHeight() * 0.5f / tanHalfHeight;
         VisualRegistry registry = VisualRegistry.Of(world);
-        DrawnMeshes = 0;
-        Counters.Reset();
-        litSet = false;
 
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.005f), Math.Max(camera.FarClip, camera.NearClip + 1f));
         Camera3D view = ViewCamera.From(camera);
@@ -108,15 +83,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawOutlines(registry);
         DrawSkins(registry);
         DrawOpaqueMeshes(registry);
-        litBatch.Flush();
-        unlitBatch.Flush();
-        litBatch.EndFrame();
-        unlitBatch.EndFrame();
         DrawLines(registry);
-        DrawParticles(registry);
-        rig.Draw(world);
-        DrawTransparentMeshes();
-        canvases.DrawInWorld(world, renderEye);
+        batch.Flush();
+        batch.EndFrame();
+        DrawSeeThrough(world, registry);
+        canvases.DrawInWorld(world, renderEye, Counters);
 
         Raylib.EndMode3D();
         DrawVeils();
@@ -133,50 +104,60 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!visual.IsActiveAndEnabled)
                 continue;
             SurfaceMaterial surface = visual.DrawMaterial;
-            if (EnclosesEye(visual))
+            if (surface.Color.A <= 0.002f && visual.Shape != PrimitiveShape.Sphere && visual.Shape != PrimitiveShape.Cube)
+                continue;
+            // World poses are worked out through the parents on every read: read each once.
+            Xform xform = visual.Xform;
+            var item = new Placed(visual, xform.Position, xform.Rotation, xform.LossyScale, eye);
+            if (EnclosesEye(item))
             {
                 veils.Add(visual);
                 continue;
             }
-            if (surface.Color.A <= 0.002f || !InView(visual))
+            if (surface.Color.A <= 0.002f || !InView(item))
                 continue;
             if (surface.IsTransparent)
-            {
-                transparent.Add((visual, (visual.Xform.Position - eye).LengthSquared));
-                continue;
-            }
-            opaque.Add((visual, (visual.Xform.Position - eye).LengthSquared));
+                transparent.Add(item);
+            else
+                opaque.Add(item);
         }
         // Near things first: a software rasterizer then skips shading most of what they hide.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         for (int i = 0; i < opaque.Count; i++)
         {
-            MeshVisual visual = opaque[i].Visual;
-            SurfaceMaterial surface = visual.DrawMaterial;
-            ShapeTemplate template = (uint)visual.Shape < (uint)templates.Length ? templates[(int)visual.Shape] : templates[0];
-            (surface.IsLit ? litBatch : unlitBatch).AddRemembered(visual, template, SpaceConversion.ToRender(visual.Xform.Position),
-                SpaceConversion.ToRender(visual.Xform.Rotation), SpaceConversion.ScaleToRender(visual.Xform.LossyScale), ToRaylib(surface.Color));
-            DrawnMeshes++;
+            Placed item = opaque[i];
+            SurfaceMaterial surface = item.Visual.DrawMaterial;
+            batch.AddRemembered(item.Visual, Template(item.Visual.Shape, item.Position, item.Scale), SpaceConversion.ToRender(item.Position),
+                SpaceConversion.ToRender(item.Rotation), SpaceConversion.ScaleToRender(item.Scale), ToRaylib(surface.Color), surface.IsLit);
         }
         opaque.Clear();
     }
 
-    private void DrawTransparentMeshes()
+    /// <summary>
+    /// Shadows, particles, rays and see-through meshes, back to front, in one draw that tests depth but writes none:
+    /// within a draw the GPU keeps the order of the triangles, which is what blending needs.
+    /// </summary>
+    private void DrawSeeThrough(World world, VisualRegistry registry)
     {
-        if (transparent.Count == 0)
-            return;
+        shadows.Collect(world, eye, rig.Hands, shadowSpots);
+        ContactShadows.Draw(shadowSpots, batch, meshes.Spot);
+        DrawParticles(registry);
+        rig.Draw(world, batch, meshes);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++)
         {
-            MeshVisual visual = transparent[i].Visual;
-            SurfaceMaterial surface = visual.DrawMaterial;
-            DrawShape(visual.Shape, visual.Xform.Position, visual.Xform.Rotation, visual.Xform.LossyScale, surface.Color, surface.IsLit);
+            Placed item = transparent[i];
+            SurfaceMaterial surface = item.Visual.DrawMaterial;
+            batch.Add(Template(item.Visual.Shape, item.Position, item.Scale), SpaceConversion.ToRender(item.Position),
+                SpaceConversion.ToRender(item.Rotation), SpaceConversion.ScaleToRender(item.Scale), ToRaylib(surface.Color), surface.IsLit);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
         transparent.Clear();
+        if (batch.PendingVertices == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        batch.Flush();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawOutlines(VisualRegistry registry)
@@ -186,8 +167,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         // An inverted hull: the shape grown by the outline's width with its front faces culled, so only a rim
         // shows around the real surface drawn afterwards.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(0);
         for (int i = 0; i < list.Count; i++)
         {
             OutlineHighlight outline = list[i];
@@ -203,15 +182,22 @@ public sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 EngineVector3 scale = visual.Xform.LossyScale;
                 var grown = new EngineVector3(Grow(scale.X, grow), Grow(scale.Y, grow), Grow(scale.Z, grow));
-                DrawShape(visual.Shape, visual.Xform.Position, visual.Xform.Rotation, grown, outline.Color, lit: false, cullBack: false);
+                batch.Add(Template(visual.Shape, visual.Xform.Position, grown), SpaceConversion.ToRender(visual.Xform.Position),
+                    SpaceConversion.ToRender(visual.Xform.Rotation), SpaceConversion.ScaleToRender(grown), ToRaylib(outline.Color), lit: false);
             }
         }
-        Rlgl.SetCullFace(1);
         outlineScratch.Clear();
+        if (batch.PendingVertices == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        batch.Flush();
+        Rlgl.SetCullFace(1);
     }
 
     private static float Grow(float size, float by) => size >= 0f ? size + by : size - by;
 
+    /// <summary>A hand is a capsule along each bone: the palm a fan of five, each finger three in a row.</summary>
     private void DrawSkins(VisualRegistry registry)
     {
         IReadOnlyList<SkinnedMeshVisual> list = registry.Skins;
@@ -220,41 +206,28 @@ public sealed unsafe class SceneRenderer : IDisposable
             SkinnedMeshVisual skin = list[i];
             if (!skin.IsActiveAndEnabled)
                 continue;
-            EngineColor color = skin.DrawMaterial.Color;
-            float radius = Math.Max(skin.LimbRadius, 0.002f);
+            Raylib_cs.Color color = ToRaylib(skin.DrawMaterial.Color);
+            // A little thicker than the limb radius, as the joints were: knuckles and finger ends read as round.
+            float radius = Math.Max(skin.LimbRadius, 0.002f) * 1.1f;
             List<Xform> bones = skin.Bones;
             for (int b = 0; b < bones.Count; b++)
             {
                 Xform bone = bones[b];
                 if (!bone.Owner.ActiveInHierarchy)
                     continue;
-                EngineVector3 from = bone.Position;
-                float joint = radius * 2.2f;
-                litBatch.Add(jointTemplate, SpaceConversion.ToRender(from), System.Numerics.Quaternion.Identity, new Vector3(joint, joint, joint), ToRaylib(color));
+                Vector3 from = SpaceConversion.ToRender(bone.Position);
                 for (int c = 0; c < bone.ChildCount; c++)
                 {
                     Xform child = bone.GetChild(c);
                     if (!bones.Contains(child) || !child.Owner.ActiveInHierarchy)
                         continue;
-                    DrawLimb(from, child.Position, radius, color);
+                    batch.AddCapsule(meshes.Limb, from, SpaceConversion.ToRender(child.Position), radius, color);
                 }
             }
         }
     }
 
-    private void DrawLimb(EngineVector3 from, EngineVector3 to, float radius, EngineColor color)
-    {
-        EngineVector3 along = to - from;
-        float length = along.Length;
-        if (length < 1e-5f)
-            return;
-        EngineQuaternion turn = EngineQuaternion.FromToRotation(EngineVector3.Up, along / length);
-        litBatch.Add(limbTemplate, SpaceConversion.ToRender((from + to) * 0.5f), SpaceConversion.ToRender(turn),
-            new Vector3(radius * 2f, length, radius * 2f), ToRaylib(color));
-        DrawnMeshes++;
-    }
-
-    private static void DrawLines(VisualRegistry registry)
+    private void DrawLines(VisualRegistry registry)
     {
         IReadOnlyList<LineVisual> list = registry.Lines;
         for (int i = 0; i < list.Count; i++)
@@ -268,15 +241,26 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int p = 1; p < line.PointCount; p++)
             {
                 Vector3 next = SpaceConversion.ToRender(line.GetWorldPoint(p));
-                Raylib.DrawCylinderEx(previous, next, radius, radius, 6, color);
+                AddTube(batch, meshes.Line, previous, next, radius, color);
                 previous = next;
             }
         }
     }
 
-    private static void DrawParticles(VisualRegistry registry)
+    /// <summary>An unlit tube of <paramref name="radius"/> between two points in the renderer's space.</summary>
+    public static void AddTube(MeshBatch batch, ShapeTemplate tube, Vector3 from, Vector3 to, float radius, Raylib_cs.Color color)
+    {
+        Vector3 along = to - from;
+        float length = along.Length();
+        if (length < 1e-5f)
+            return;
+        batch.Add(tube, (from + to) * 0.5f, MeshBatch.FromUp(along / length), new Vector3(radius * 2f, length, radius * 2f), color, lit: false);
+    }
+
+    private void DrawParticles(VisualRegistry registry)
     {
         IReadOnlyList<ParticleEmitter> list = registry.Emitters;
+        ShapeTemplate cube = meshes.For(PrimitiveShape.Cube, 0f);
         for (int i = 0; i < list.Count; i++)
         {
             ParticleEmitter emitter = list[i];
@@ -291,7 +275,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 // Particles fade over the last third of their lives.
                 float fade = Math.Clamp((1f - particle.NormalizedAge) * 3f, 0f, 1f);
                 EngineColor c = emitter.Color;
-                Raylib.DrawCubeV(SpaceConversion.ToRender(particle.Position), extent, ToRaylib(c.WithAlpha(c.A * fade)));
+                batch.Add(cube, SpaceConversion.ToRender(particle.Position), Quaternion.Identity, extent, ToRaylib(c.WithAlpha(c.A * fade)), lit: false);
             }
         }
     }
@@ -307,12 +291,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         veils.Clear();
     }
 
-    /// <summary>Whether a mesh's bounding sphere reaches into the view; most of the hall is behind or beside it.</summary>
-    private bool InView(MeshVisual visual)
+    /// <summary>The shape at the detail its size on screen needs.</summary>
+    private ShapeTemplate Template(PrimitiveShape shape, EngineVector3 position, EngineVector3 scale)
     {
-        EngineVector3 scale = visual.Xform.LossyScale;
-        float radius = 0.87f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        EngineVector3 d = visual.Xform.Position - eye;
+        if (shape is PrimitiveShape.Cube or PrimitiveShape.Plane or PrimitiveShape.Quad)
+            return meshes.For(shape, 0f);
+        float size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        float depth = MathF.Max(EngineVector3.Dot(position - eye, viewForward), 0.05f);
+        return meshes.For(shape, size / depth * pixelsPerUnitAtOneMetre);
+    }
+
+    /// <summary>Whether a mesh's bounding sphere reaches into the view; most of the hall is behind or beside it.</summary>
+    private bool InView(in Placed item)
+    {
+        float radius = item.Radius;
+        EngineVector3 d = item.Position - eye;
         float z = EngineVector3.Dot(d, viewForward);
         if (z < -radius)
             return false;
@@ -324,59 +317,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         return MathF.Abs(x) <= z * tanHalfWidth + slackX && MathF.Abs(y) <= z * tanHalfHeight + slackY;
     }
 
-    private bool EnclosesEye(MeshVisual visual)
+    private bool EnclosesEye(in Placed item)
     {
-        if (visual.Shape != PrimitiveShape.Sphere && visual.Shape != PrimitiveShape.Cube)
+        PrimitiveShape shape = item.Visual.Shape;
+        if (shape != PrimitiveShape.Sphere && shape != PrimitiveShape.Cube)
             return false;
-        EngineVector3 scale = visual.Xform.LossyScale;
+        EngineVector3 scale = item.Scale;
         if (MathF.Abs(scale.X) < 1e-6f || MathF.Abs(scale.Y) < 1e-6f || MathF.Abs(scale.Z) < 1e-6f)
             return false;
-        EngineVector3 local = visual.Xform.InverseTransformPoint(eye);
-        return visual.Shape == PrimitiveShape.Sphere
+        EngineVector3 offset = eye - item.Position;
+        if (offset.LengthSquared > item.Radius * item.Radius)
+            return false;
+        EngineVector3 p = EngineQuaternion.Inverse(item.Rotation) * offset;
+        var local = new EngineVector3(p.X / scale.X, p.Y / scale.Y, p.Z / scale.Z);
+        return shape == PrimitiveShape.Sphere
             ? local.LengthSquared < 0.25f
             : MathF.Abs(local.X) < 0.5f && MathF.Abs(local.Y) < 0.5f && MathF.Abs(local.Z) < 0.5f;
-    }
-
-    /// <summary>Queues an opaque shape for its batch, drawn with the others of the frame in one call.</summary>
-    private void Batch(PrimitiveShape shape, EngineVector3 position, EngineQuaternion rotation, EngineVector3 scale, EngineColor color, bool lit)
-    {
-        ShapeTemplate template = (uint)shape < (uint)templates.Length ? templates[(int)shape] : templates[0];
-        (lit ? litBatch : unlitBatch).Add(template, SpaceConversion.ToRender(position), SpaceConversion.ToRender(rotation),
-            SpaceConversion.ScaleToRender(scale), ToRaylib(color));
-        DrawnMeshes++;
-    }
-
-    /// <summary>Draws one shape at once with its own colour: see-through meshes and outlines, which need their order.</summary>
-    private void DrawShape(PrimitiveShape shape, EngineVector3 position, EngineQuaternion rotation, EngineVector3 scale,
-        EngineColor color, bool lit, bool cullBack = true)
-    {
-        SetLit(lit);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
-        Matrix4x4 world = Matrix4x4.CreateScale(SpaceConversion.ScaleToRender(scale))
-            * Matrix4x4.CreateFromQuaternion(SpaceConversion.ToRender(rotation))
-            * Matrix4x4.CreateTranslation(SpaceConversion.ToRender(position));
-        ReadOnlySpan<MeshPart> parts = meshes.Parts(shape);
-        for (int i = 0; i < parts.Length; i++)
-        {
-            MeshPart part = parts[i];
-            bool twoSided = part.DoubleSided && cullBack;
-            if (twoSided)
-                Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(part.Mesh, material, Matrix4x4.Transpose(part.Local * world));
-            Counters.Count(part.Mesh.VertexCount);
-            if (twoSided)
-                Rlgl.EnableBackfaceCulling();
-            DrawnMeshes++;
-        }
-    }
-
-    private void SetLit(bool lit)
-    {
-        if (litSet && lastLit == lit)
-            return;
-        litSet = true;
-        lastLit = lit;
-        Raylib.SetShaderValue(shader, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     private static void SetVector(Shader shader, string name, Vector3 value) =>
@@ -388,11 +344,37 @@ public sealed unsafe class SceneRenderer : IDisposable
         (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f),
         (byte)MathF.Round(Math.Clamp(c.A, 0f, 1f) * 255f));
 
+    /// <summary>A mesh with its world pose, read once a frame.</summary>
+    private readonly struct Placed
+    {
+        public Placed(MeshVisual visual, EngineVector3 position, EngineQuaternion rotation, EngineVector3 scale, EngineVector3 eye)
+        {
+            Visual = visual;
+            Position = position;
+            Rotation = rotation;
+            Scale = scale;
+            Radius = 0.87f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            Distance = (position - eye).LengthSquared;
+        }
+
+        public MeshVisual Visual { get; }
+
+        public EngineVector3 Position { get; }
+
+        public EngineQuaternion Rotation { get; }
+
+        public EngineVector3 Scale { get; }
+
+        /// <summary>Of a sphere around the unit shape at this scale.</summary>
+        public float Radius { get; }
+
+        /// <summary>Squared, from the eye.</summary>
+        public float Distance { get; }
+    }
+
     public void Dispose()
     {
-        litBatch.Dispose();
-        unlitBatch.Dispose();
-        meshes.Dispose();
+        batch.Dispose();
         Raylib.UnloadShader(shader);
     }
 }
