@@ -9,7 +9,8 @@ namespace Engine.Animation;
 public sealed class BoneTrack
 {
     /// <summary>
-    /// A track of <paramref name="bone"/> to <paramref name="to"/>, from <paramref name="from"/> or, if null, from the bone's pose at state entry.
+    /// A track of <paramref name="bone"/> to <paramref name="to"/>, from <paramref name="from"/> or, if null, from the
+    /// bone's pose at state entry.
     /// </summary>
     public BoneTrack(Xform bone, BonePose to, BonePose? from = null)
     {

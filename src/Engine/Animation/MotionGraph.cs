@@ -47,7 +47,8 @@ public sealed class MotionGraph
         AddTransition(from, to, MotionConditionKind.Trigger, trigger, 0f);
 
     /// <summary>
-    /// From <paramref name="from"/> (null: from any state) to <paramref name="to"/> when <paramref name="condition"/> holds; an unknown state or a parameter of the wrong kind throws.
+    /// From <paramref name="from"/> (null: from any state) to <paramref name="to"/> when <paramref name="condition"/>
+    /// holds; an unknown state or a parameter of the wrong kind throws.
     /// </summary>
     public MotionGraph AddTransition(string? from, string to, MotionConditionKind condition, string parameter, float threshold = 0f)
     {

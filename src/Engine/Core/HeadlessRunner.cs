@@ -9,7 +9,8 @@ namespace Engine.Core;
 public sealed class HeadlessRunner : IDisposable
 {
     /// <summary>
-    /// Makes a world with these scenes and random seed; the log is captured unless <paramref name="captureLog"/> is false.
+    /// Makes a world with these scenes and random seed; the log is captured unless <paramref name="captureLog"/> is
+    /// false.
     /// </summary>
     public HeadlessRunner(SceneRegistry? scenes = null, int seed = 1, float frameDelta = 1f / 60f, bool captureLog = true)
     {

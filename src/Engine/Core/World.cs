@@ -34,7 +34,8 @@ public sealed class World : IDisposable
     private bool listenersDirty;
 
     /// <summary>
-    /// An empty world with these scenes (none if null) and random seed (unseeded if null); it becomes <see cref="Current"/>.
+    /// An empty world with these scenes (none if null) and random seed (unseeded if null); it becomes
+    /// <see cref="Current"/>.
     /// </summary>
     public World(SceneRegistry? scenes = null, int? seed = null)
     {

@@ -24,7 +24,8 @@ public static class Log
         Write(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}");
 
     /// <summary>
-    /// Writes a line at <paramref name="level"/> to the console (see <see cref="EchoToConsole"/>) and to every sink in order.
+    /// Writes a line at <paramref name="level"/> to the console (see <see cref="EchoToConsole"/>) and to every sink in
+    /// order.
     /// </summary>
     public static void Write(LogLevel level, string message)
     {

@@ -29,7 +29,8 @@ public sealed class GameEvent
     public void RemoveAllListeners() => listeners.RemoveAllRuntime();
 
     /// <summary>
-    /// Runs the persistent, then the runtime listeners, as they were when the call began; may be called from a listener.
+    /// Runs the persistent, then the runtime listeners, as they were when the call began; may be called from a
+    /// listener.
     /// </summary>
     public void Invoke()
     {

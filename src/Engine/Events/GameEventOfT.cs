@@ -26,7 +26,8 @@ public sealed class GameEvent<T>
     public void RemoveAllListeners() => listeners.RemoveAllRuntime();
 
     /// <summary>
-    /// Runs the persistent, then the runtime listeners with <paramref name="argument"/>, as they were when the call began; may be called from a listener.
+    /// Runs the persistent, then the runtime listeners with <paramref name="argument"/>, as they were when the call
+    /// began; may be called from a listener.
     /// </summary>
     public void Invoke(T argument)
     {

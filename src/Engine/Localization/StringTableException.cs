@@ -4,7 +4,8 @@ namespace Engine.Localization;
 public sealed class StringTableException : Exception
 {
     /// <summary>
-    /// A fault in <paramref name="fileName"/> at <paramref name="where"/>; the message reads "String table file: where: problem".
+    /// A fault in <paramref name="fileName"/> at <paramref name="where"/>; the message reads "String table file: where:
+    /// problem".
     /// </summary>
     public StringTableException(string fileName, string where, string problem)
         : base($"String table {fileName}: {where}: {problem}")

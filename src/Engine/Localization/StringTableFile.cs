@@ -30,7 +30,8 @@ public sealed class StringTableFile
     public IReadOnlyDictionary<string, Dictionary<string, string>> Tables { get; }
 
     /// <summary>
-    /// Reads and checks the file at <paramref name="path"/>; throws <see cref="StringTableException"/> at its first fault.
+    /// Reads and checks the file at <paramref name="path"/>; throws <see cref="StringTableException"/> at its first
+    /// fault.
     /// </summary>
     public static StringTableFile Read(string path) => Parse(Path.GetFileName(path), File.ReadAllText(path));
 

@@ -21,7 +21,8 @@ public static class Translations
     public static IReadOnlyList<Locale> Locales => locales;
 
     /// <summary>
-    /// The locale texts show in. Setting another one refreshes every subscribed text, then raises <see cref="LocaleChanged"/>; an unknown locale is logged and ignored.
+    /// The locale texts show in. Setting another one refreshes every subscribed text, then raises
+    /// <see cref="LocaleChanged"/>; an unknown locale is logged and ignored.
     /// </summary>
     public static Locale SelectedLocale
     {

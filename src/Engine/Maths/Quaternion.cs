@@ -78,7 +78,8 @@ public struct Quaternion : IEquatable<Quaternion>
     }
 
     /// <summary>
-    /// A turn of <paramref name="angleDegrees"/> about <paramref name="axis"/> (90 about up turns forward into right); <see cref="Identity"/> for a zero axis.
+    /// A turn of <paramref name="angleDegrees"/> about <paramref name="axis"/> (90 about up turns forward into right);
+    /// <see cref="Identity"/> for a zero axis.
     /// </summary>
     public static Quaternion AngleAxis(float angleDegrees, Vector3 axis)
     {
@@ -244,7 +245,8 @@ public struct Quaternion : IEquatable<Quaternion>
     }
 
     /// <summary>
-    /// <paramref name="from"/> turned towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>, never past it.
+    /// <paramref name="from"/> turned towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>, never
+    /// past it.
     /// </summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {

@@ -89,7 +89,8 @@ public struct Vector3 : IEquatable<Vector3>
         new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t);
 
     /// <summary>
-    /// <paramref name="current"/> moved straight towards <paramref name="target"/> by at most <paramref name="maxDistance"/>, never past it.
+    /// <paramref name="current"/> moved straight towards <paramref name="target"/> by at most
+    /// <paramref name="maxDistance"/>, never past it.
     /// </summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {

@@ -23,7 +23,9 @@ public sealed class FrameTime
     /// <summary>Unscaled seconds since start.</summary>
     public double UnscaledElapsed { get; private set; }
 
-    /// <summary>Frames run so far, this one included; it counts up when the frame advances its time, after the input stage.</summary>
+    /// <summary>
+    /// Frames run so far, this one included; it counts up when the frame advances its time, after the input stage.
+    /// </summary>
     public long FrameCount { get; private set; }
 
     /// <summary>Multiplier of scaled time; 0 stands every timer, tween and physics step still. Negative values count as 0.</summary>

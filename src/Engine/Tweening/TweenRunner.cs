@@ -17,10 +17,10 @@ public sealed class TweenRunner
     /// </summary>
     public int ActiveCount => active.Count;
 
-    /// <summary>Moves to a world position.</summary>
+    /// <summary>Moves to a world position from where the transform stands when the tween first plays.</summary>
     public MoveTween Move(Xform xform, Vector3 to, float duration) => Add(new MoveTween(xform, to, duration, local: false, axis: -1));
 
-    /// <summary>Moves to a local position.</summary>
+    /// <summary>Moves to a local position from where the transform stands when the tween first plays.</summary>
     public MoveTween LocalMove(Xform xform, Vector3 to, float duration) => Add(new MoveTween(xform, to, duration, local: true, axis: -1));
 
     /// <summary>Moves the local x to <paramref name="to"/>; y and z are left as they are while it runs.</summary>
@@ -32,13 +32,13 @@ public sealed class TweenRunner
     /// <summary>Moves the local z to <paramref name="to"/>; x and y are left as they are while it runs.</summary>
     public MoveTween LocalMoveZ(Xform xform, float to, float duration) => Add(new MoveTween(xform, new Vector3(0f, 0f, to), duration, local: true, axis: 2));
 
-    /// <summary>Turns to world Euler angles in degrees.</summary>
+    /// <summary>Turns to world Euler angles in degrees, from the rotation it has when the tween first plays.</summary>
     public RotateTween Rotate(Xform xform, Vector3 toEulerDegrees, float duration) => Add(new RotateTween(xform, Quaternion.Euler(toEulerDegrees), duration, local: false));
 
-    /// <summary>Turns to a world rotation.</summary>
+    /// <summary>Turns to a world rotation, from the rotation it has when the tween first plays.</summary>
     public RotateTween Rotate(Xform xform, Quaternion to, float duration) => Add(new RotateTween(xform, to, duration, local: false));
 
-    /// <summary>Turns to local Euler angles in degrees.</summary>
+    /// <summary>Turns to local Euler angles in degrees, from the rotation it has when the tween first plays.</summary>
     public RotateTween LocalRotate(Xform xform, Vector3 toEulerDegrees, float duration) => Add(new RotateTween(xform, Quaternion.Euler(toEulerDegrees), duration, local: true));
 
     /// <summary>Turns by Euler angles about the object's own axes, relative to wherever it is while it runs.</summary>
@@ -49,7 +49,8 @@ public sealed class TweenRunner
         Add(new FloatTween(target, getter, setter, to, duration));
 
     /// <summary>
-    /// Swings the local scale out by <paramref name="punch"/> and back, with <paramref name="vibrato"/> extra swings damped by <paramref name="elasticity"/>; it ends on the start scale.
+    /// Swings the local scale out by <paramref name="punch"/> and back, with <paramref name="vibrato"/> extra swings
+    /// damped by <paramref name="elasticity"/>; it ends on the start scale.
     /// </summary>
     public PunchScaleTween PunchScale(Xform xform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Add(new PunchScaleTween(xform, punch, duration, vibrato, elasticity));

@@ -8,7 +8,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiButton : UiControl
 {
-    /// <summary>Raised once per click, inside the <see cref="UiPointer.Point"/> call in which the trigger came up over it.</summary>
+    /// <summary>
+    /// Raised once per click, inside the <see cref="UiPointer.Point"/> call in which the trigger came up over it.
+    /// </summary>
     public GameEvent Clicked { get; set; } = new();
 
     protected override void OnPointerUp(bool releasedOver)

@@ -35,7 +35,8 @@ public sealed class UiRect : Component
     public Vector2 Pivot { get => pivot; set { pivot = value; Relayout(); } }
 
     /// <summary>
-    /// Whether the rectangle covers its parent rectangle, less <see cref="Margin"/>; then size, anchor and offset are ignored. Default false.
+    /// Whether the rectangle covers its parent rectangle, less <see cref="Margin"/>; then size, anchor and offset are
+    /// ignored. Default false.
     /// </summary>
     public bool FillsParent { get => fillsParent; set { fillsParent = value; Relayout(); } }
 

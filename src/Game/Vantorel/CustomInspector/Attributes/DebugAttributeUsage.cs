@@ -14,6 +14,8 @@ public enum DebugAttributeUsage
     /// <summary>While the game runs: the development inspector lists such a button.</summary>
     PlayMode = 2,
 
-    /// <summary>Outside and while the game runs; to the development inspector the same as <see cref="PlayMode"/>.</summary>
+    /// <summary>
+    /// Outside and while the game runs; to the development inspector the same as <see cref="PlayMode"/>.
+    /// </summary>
     Always = 3,
 }
