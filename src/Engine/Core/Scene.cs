@@ -20,9 +20,22 @@ public sealed class Scene
     /// <summary>The objects without a parent, in order; the live list, not a copy.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
-    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+    /// <summary>Bumps whenever an object joins, leaves or moves in the hierarchy; systems that keep scene order use it.</summary>
+    internal int StructureVersion { get; private set; }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void StructureChanged() => StructureVersion++;
+
+    internal void AddRoot(SceneObject obj)
+    {
+        roots.Add(obj);
+        StructureVersion++;
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        roots.Remove(obj);
+        StructureVersion++;
+    }
 
     internal int IndexOfRoot(SceneObject obj) => roots.IndexOf(obj);
 
@@ -30,5 +43,6 @@ public sealed class Scene
     {
         if (roots.Remove(obj))
             roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+        StructureVersion++;
     }
 }

@@ -13,6 +13,9 @@ public sealed class SceneObject : EngineObject
     /// wait for the build to finish.</summary>
     internal bool live;
 
+    /// <summary>Place in a depth-first walk of the scene, as last numbered by a system that needs scene order.</summary>
+    internal int sceneOrder;
+
     /// <summary>Makes an object in the current world, as a scene root or under <paramref name="parent"/>.</summary>
     public SceneObject(string name = "Object", Xform? parent = null)
         : this(World.Current ?? throw new InvalidOperationException("No world is current."), name, parent)

@@ -4,7 +4,8 @@ namespace Engine.Core;
 
 /// <summary>
 /// The place of a scene object: its parent, ordered children and local position, rotation and scale. World values
-/// are derived from the parent chain on every read, so they always see the latest writes.
+/// are derived from the parent chain and kept until a local value of this transform or an ancestor changes, so
+/// reads always see the latest writes.
 /// </summary>
 public sealed class Xform
 {
@@ -12,6 +13,13 @@ public sealed class Xform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // World values as last derived; while stale, every descendant is stale too.
+    private Vector3 cachedPosition;
+    private Quaternion cachedRotation = Quaternion.Identity;
+    private Vector3 cachedScale = Vector3.One;
+    private bool worldStale = true;
+    private List<IPoseWatcher>? watchers;
 
     internal Xform(SceneObject owner)
     {
@@ -56,6 +64,7 @@ public sealed class Xform
         {
             localPosition = value;
             Version++;
+            WorldChanged();
         }
     }
 
@@ -67,6 +76,7 @@ public sealed class Xform
         {
             localRotation = value.Normalized;
             Version++;
+            WorldChanged();
         }
     }
 
@@ -78,6 +88,7 @@ public sealed class Xform
         {
             localScale = value;
             Version++;
+            WorldChanged();
         }
     }
 
@@ -91,14 +102,22 @@ public sealed class Xform
     /// <summary>World position, in metres; setting it keeps the parent and changes the local position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            EnsureWorld();
+            return cachedPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation; setting it keeps the parent and changes the local rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : (Parent.Rotation * localRotation).Normalized;
+        get
+        {
+            EnsureWorld();
+            return cachedRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -110,7 +129,14 @@ public sealed class Xform
     }
 
     /// <summary>The world scale, taken as the product of local scales (no shear).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Vector3.Scale(Parent.LossyScale, localScale);
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return cachedScale;
+        }
+    }
 
     /// <summary>The world direction of this transform's +z axis.</summary>
     public Vector3 Forward => Rotation * Vector3.Forward;
@@ -135,10 +161,15 @@ public sealed class Xform
         localPosition = position;
         localRotation = rotation.Normalized;
         Version++;
+        WorldChanged();
     }
 
     /// <summary>A point from this transform's local space (scale included) to world space.</summary>
-    public Vector3 TransformPoint(Vector3 local) => Position + Rotation * Vector3.Scale(LossyScale, local);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        EnsureWorld();
+        return cachedPosition + cachedRotation * Vector3.Scale(cachedScale, local);
+    }
 
     /// <summary>A world point in this transform's local space; a zero scale axis gives 0 there.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -190,6 +221,7 @@ public sealed class Xform
             }
             Parent.children.Remove(this);
             Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
+            Owner.Scene?.StructureChanged();
         }
     }
 
@@ -219,9 +251,15 @@ public sealed class Xform
 
         Parent = newParent;
         if (newParent is not null)
+        {
             newParent.children.Add(this);
+            Owner.Scene?.StructureChanged();
+        }
         else
+        {
             Owner.Scene?.AddRoot(Owner);
+        }
+        WorldChanged();
 
         if (keepWorldPose)
         {
@@ -244,10 +282,56 @@ public sealed class Xform
     internal void DetachForDestroy()
     {
         if (Parent is not null)
+        {
             Parent.children.Remove(this);
+            Owner.Scene?.StructureChanged();
+        }
         else
+        {
             Owner.Scene?.RemoveRoot(Owner);
+        }
         Parent = null;
+        WorldChanged();
+    }
+
+    /// <summary>Tells <paramref name="watcher"/> each time the world pose of this transform stops being current.</summary>
+    internal void AddWatcher(IPoseWatcher watcher) => (watchers ??= new List<IPoseWatcher>()).Add(watcher);
+
+    internal void RemoveWatcher(IPoseWatcher watcher) => watchers?.Remove(watcher);
+
+    private void EnsureWorld()
+    {
+        if (!worldStale)
+            return;
+        if (Parent is null)
+        {
+            cachedPosition = localPosition;
+            cachedRotation = localRotation;
+            cachedScale = localScale;
+        }
+        else
+        {
+            Parent.EnsureWorld();
+            cachedPosition = Parent.cachedPosition + Parent.cachedRotation * Vector3.Scale(Parent.cachedScale, localPosition);
+            cachedRotation = (Parent.cachedRotation * localRotation).Normalized;
+            cachedScale = Vector3.Scale(Parent.cachedScale, localScale);
+        }
+        worldStale = false;
+    }
+
+    private void WorldChanged()
+    {
+        // A stale transform has stale descendants whose watchers were told already.
+        if (worldStale)
+            return;
+        worldStale = true;
+        if (watchers is not null)
+        {
+            for (int i = 0; i < watchers.Count; i++)
+                watchers[i].PoseChanged();
+        }
+        for (int i = 0; i < children.Count; i++)
+            children[i].WorldChanged();
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

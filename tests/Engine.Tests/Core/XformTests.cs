@@ -30,6 +30,39 @@ public class XformTests
     }
 
     [Fact]
+    public void World_values_follow_every_change_up_the_chain_after_they_were_read()
+    {
+        using var runner = new HeadlessRunner();
+        SceneObject a = null!, b = null!, c = null!, other = null!;
+        runner.Load(w =>
+        {
+            a = w.CreateObject("a");
+            b = w.CreateObject("b", a.Xform);
+            c = w.CreateObject("c", b.Xform);
+            other = w.CreateObject("other");
+        });
+        c.Xform.LocalPosition = new Vector3(0, 0, 1);
+        Assert.True(c.Xform.Position == new Vector3(0, 0, 1));
+
+        // Each write is to an ancestor whose world values were read before.
+        a.Xform.Position = new Vector3(5, 0, 0);
+        Assert.True(c.Xform.Position == new Vector3(5, 0, 1));
+        b.Xform.LocalRotation = Quaternion.Euler(0, 90, 0);
+        Assert.True((c.Xform.Position - new Vector3(6, 0, 0)).Length < 1e-5f);
+        a.Xform.LocalScale = new Vector3(2, 2, 2);
+        Assert.True((c.Xform.Position - new Vector3(7, 0, 0)).Length < 1e-5f);
+        Assert.True(c.Xform.LossyScale == new Vector3(2, 2, 2));
+
+        other.Xform.Position = new Vector3(0, 10, 0);
+        Assert.True(other.Xform.Position == new Vector3(0, 10, 0));
+        b.Xform.SetParent(other.Xform, keepWorldPose: false);
+        Assert.True((c.Xform.Position - new Vector3(1, 10, 0)).Length < 1e-5f);
+        Assert.True(c.Xform.LossyScale == Vector3.One);
+        other.Xform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Euler(0, 180, 0));
+        Assert.True((c.Xform.Position - new Vector3(-1, 0, 0)).Length < 1e-5f);
+    }
+
+    [Fact]
     public void A_child_moved_under_an_inactive_parent_is_disabled()
     {
         var journal = new List<string>();
