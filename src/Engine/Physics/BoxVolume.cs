@@ -5,8 +5,18 @@ namespace Engine.Physics;
 /// <summary>A box-shaped collision volume, <see cref="Size"/> on its local axes, scaled with its object.</summary>
 public sealed class BoxVolume : CollisionVolume
 {
+    private Vector3 size = Vector3.One;
+
     /// <summary>Full size in local units.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     public override VolumeGeometry Geometry
     {

@@ -9,7 +9,7 @@ namespace Engine.Physics;
 /// moves with that body, any other solid volume is fixed where its object is. A disabled volume, or one on an
 /// inactive object, takes no part in collisions, triggers or queries from that moment on.
 /// </summary>
-public abstract class CollisionVolume : Component
+public abstract class CollisionVolume : Component, IPoseWatcher
 {
     private static int lastId;
 
@@ -20,19 +20,49 @@ public abstract class CollisionVolume : Component
     internal PhysicsBody? hostBody;
     internal Jitter2.Collision.Shapes.RigidBodyShape? hostShape;
     internal ShapeKey hostKey;
-    internal int seenStep;
+
+    // Bookkeeping of the live-volume registry: the system that lists this volume while it takes part, its world shape
+    // and bounds as of its last change, and its place in the grid.
+    internal PhysicsSystem? registry;
+    internal int registryIndex = -1;
+    internal bool changeQueued;
+    internal bool syncQueued;
+    internal bool detachPending;
+    internal VolumeGeometry cachedGeometry;
+    internal Vector3 boundsMin;
+    internal Vector3 boundsMax;
+    internal VolumeGrid.GridPlace gridPlace;
+    internal VolumeGrid.CellRange cells;
+    internal int queryMark;
+    internal PhysicsBody? cachedBody;
+    internal int bodyMark = -1;
 
     private bool actsAsTrigger;
+    private Vector3 offset;
 
     /// <summary>A trigger volume reports overlaps and does not collide.</summary>
     public bool ActsAsTrigger
     {
         get => actsAsTrigger;
-        set => actsAsTrigger = value;
+        set
+        {
+            if (actsAsTrigger == value)
+                return;
+            actsAsTrigger = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector3 Offset { get; set; }
+    public Vector3 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The object's layer.</summary>
     public int Layer => Owner.Layer;
@@ -61,7 +91,26 @@ public abstract class CollisionVolume : Component
     /// <summary>The world position of the shape's centre.</summary>
     public Vector3 WorldCenter => Xform.TransformPoint(Offset);
 
-    protected override void OnEnabled() => World.GetSystem<PhysicsSystem>();
+    protected override void OnEnabled() => World.GetSystem<PhysicsSystem>().Register(this);
+
+    protected override void OnDisabled()
+    {
+        if (registry is not null)
+            registry.Unregister(this);
+    }
+
+    /// <summary>Subclasses call this when a value their shape is made of changes.</summary>
+    protected void ShapeChanged()
+    {
+        if (registry is not null)
+            registry.VolumeChanged(this);
+    }
+
+    void IPoseWatcher.PoseChanged()
+    {
+        if (registry is not null)
+            registry.VolumeChanged(this);
+    }
 
     protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

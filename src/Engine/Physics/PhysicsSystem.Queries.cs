@@ -43,11 +43,12 @@ public sealed partial class PhysicsSystem
     {
         hit = default;
         bool found = false;
-        CollectVolumes(queryVolumes);
-        for (int i = 0; i < queryVolumes.Count; i++)
+        Refresh();
+        List<CollisionVolume> near = CandidatesAlong(ray, maxDistance, candidates);
+        for (int i = 0; i < near.Count; i++)
         {
-            CollisionVolume v = queryVolumes[i];
-            if (!Accepts(v, layerMask, includeTriggers))
+            CollisionVolume v = near[i];
+            if (!v.TakesPart || !Accepts(v, layerMask, includeTriggers))
                 continue;
             if (TryHit(v, ray, maxDistance, out RayHit candidate) && (!found || candidate.Distance < hit.Distance))
             {
@@ -55,7 +56,7 @@ public sealed partial class PhysicsSystem
                 found = true;
             }
         }
-        queryVolumes.Clear();
+        near.Clear();
         return found;
     }
 
@@ -64,14 +65,15 @@ public sealed partial class PhysicsSystem
         int layerMask = PhysicsLayers.Everything, bool includeTriggers = true)
     {
         int count = 0;
-        CollectVolumes(queryVolumes);
-        for (int i = 0; i < queryVolumes.Count && count < results.Length; i++)
+        Refresh();
+        List<CollisionVolume> near = CandidatesAlong(ray, maxDistance, candidates);
+        for (int i = 0; i < near.Count && count < results.Length; i++)
         {
-            CollisionVolume v = queryVolumes[i];
-            if (Accepts(v, layerMask, includeTriggers) && TryHit(v, ray, maxDistance, out RayHit h))
+            CollisionVolume v = near[i];
+            if (v.TakesPart && Accepts(v, layerMask, includeTriggers) && TryHit(v, ray, maxDistance, out RayHit h))
                 results[count++] = h;
         }
-        queryVolumes.Clear();
+        near.Clear();
         return count;
     }
 
@@ -83,7 +85,7 @@ public sealed partial class PhysicsSystem
     private static bool TryHit(CollisionVolume v, Ray ray, float maxDistance, out RayHit hit)
     {
         hit = default;
-        VolumeGeometry g = v.Geometry;
+        VolumeGeometry g = v.cachedGeometry;
         if (!ShapeTests.Ray(g, ray.Origin, ray.Direction, out float distance, out Vector3 normal) || distance > maxDistance)
             return false;
         hit = new RayHit { Volume = v, Distance = distance, Point = ray.PointAt(distance), Normal = normal };
@@ -94,18 +96,17 @@ public sealed partial class PhysicsSystem
         int layerMask, bool includeTriggers, bool firstOnly)
     {
         query.GetBounds(out Vector3 qMin, out Vector3 qMax);
-        CollectVolumes(queryVolumes);
+        Refresh();
+        List<CollisionVolume> near = CandidatesIn(qMin, qMax, candidates);
         int count = 0;
-        for (int i = 0; i < queryVolumes.Count; i++)
+        for (int i = 0; i < near.Count; i++)
         {
             if (buffer is not null && count >= buffer.Length)
                 break;
-            CollisionVolume v = queryVolumes[i];
-            if (!Accepts(v, layerMask, includeTriggers))
+            CollisionVolume v = near[i];
+            if (!v.TakesPart || !Accepts(v, layerMask, includeTriggers))
                 continue;
-            VolumeGeometry g = v.Geometry;
-            g.GetBounds(out Vector3 min, out Vector3 max);
-            if (!ShapeTests.BoundsOverlap(qMin, qMax, min, max) || !ShapeTests.Overlap(query, g))
+            if (!ShapeTests.BoundsOverlap(qMin, qMax, v.boundsMin, v.boundsMax) || !ShapeTests.Overlap(query, v.cachedGeometry))
                 continue;
             if (buffer is not null)
                 buffer[count] = v;
@@ -114,7 +115,7 @@ public sealed partial class PhysicsSystem
             if (firstOnly)
                 break;
         }
-        queryVolumes.Clear();
+        near.Clear();
         return count;
     }
 

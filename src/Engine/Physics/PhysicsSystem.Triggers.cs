@@ -22,9 +22,7 @@ public sealed partial class PhysicsSystem
     private Dictionary<long, TriggerPair> currentPairs = new();
     private List<long> previousOrder = new();
     private List<long> currentOrder = new();
-    private VolumeGeometry[] stepGeometry = new VolumeGeometry[64];
-    private Vector3[] stepMin = new Vector3[64];
-    private Vector3[] stepMax = new Vector3[64];
+    private readonly List<CollisionVolume> pairCandidates = new();
 
     /// <summary>
     /// Compares this step's overlaps with the last step's. Pairs whose volumes both still take part send exit or
@@ -33,41 +31,32 @@ public sealed partial class PhysicsSystem
     /// </summary>
     private void UpdateTriggers()
     {
-        int n = stepVolumes.Count;
-        if (stepGeometry.Length < n)
-        {
-            int size = Math.Max(n, stepGeometry.Length * 2);
-            Array.Resize(ref stepGeometry, size);
-            Array.Resize(ref stepMin, size);
-            Array.Resize(ref stepMax, size);
-        }
-        for (int i = 0; i < n; i++)
-        {
-            stepGeometry[i] = stepVolumes[i].Geometry;
-            stepGeometry[i].GetBounds(out stepMin[i], out stepMax[i]);
-        }
-
+        Refresh();
         currentPairs.Clear();
         currentOrder.Clear();
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < ordered.Count; i++)
         {
-            CollisionVolume trigger = stepVolumes[i];
-            if (!trigger.ActsAsTrigger)
+            CollisionVolume trigger = ordered[i];
+            if (!trigger.ActsAsTrigger || !trigger.TakesPart)
                 continue;
-            for (int j = 0; j < n; j++)
+            List<CollisionVolume> near = CandidatesIn(trigger.boundsMin, trigger.boundsMax, pairCandidates);
+            for (int j = 0; j < near.Count; j++)
             {
-                CollisionVolume other = stepVolumes[j];
+                CollisionVolume other = near[j];
+                if (ReferenceEquals(other, trigger) || !other.TakesPart)
+                    continue;
                 // A pair of triggers is found once, from the earlier one in scene order.
-                if (j == i || (other.ActsAsTrigger && j < i) || SameBody(trigger, other))
+                if ((other.ActsAsTrigger && CompareSceneOrder(other, trigger) < 0) || SameBody(trigger, other))
                     continue;
-                if (!ShapeTests.BoundsOverlap(stepMin[i], stepMax[i], stepMin[j], stepMax[j]))
+                if (!ShapeTests.BoundsOverlap(trigger.boundsMin, trigger.boundsMax, other.boundsMin, other.boundsMax))
                     continue;
-                if (!ShapeTests.Overlap(stepGeometry[i], stepGeometry[j]))
+                if (!ShapeTests.Overlap(trigger.cachedGeometry, other.cachedGeometry))
                     continue;
                 long key = PairKey(trigger, other);
                 if (currentPairs.TryAdd(key, new TriggerPair(trigger, other)))
                     currentOrder.Add(key);
             }
+            near.Clear();
         }
 
         (previousPairs, currentPairs) = (currentPairs, previousPairs);
@@ -93,12 +82,12 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private static bool SameBody(CollisionVolume a, CollisionVolume b)
+    private bool SameBody(CollisionVolume a, CollisionVolume b)
     {
         if (a.Owner == b.Owner)
             return true;
-        PhysicsBody? bodyA = a.Body;
-        return bodyA is not null && ReferenceEquals(bodyA, b.Body);
+        PhysicsBody? bodyA = BodyOf(a);
+        return bodyA is not null && ReferenceEquals(bodyA, BodyOf(b));
     }
 
     private static long PairKey(CollisionVolume a, CollisionVolume b)

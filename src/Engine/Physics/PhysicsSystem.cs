@@ -14,15 +14,14 @@ namespace Engine.Physics;
 /// The world's physics. Rigid-body motion and contacts are solved by the physics library in fixed steps of scaled
 /// time; trigger enter and exit come from our own overlap bookkeeping after each step (so teleports and kinematic
 /// moves count, no rigid body is needed, and each volume of an object reports on its own); queries test the
-/// volumes where their transforms stand at the moment of the call.
+/// volumes where their transforms stand at the moment of the call. Live volumes are listed as they are enabled and
+/// disabled, their world shapes are cached until their transforms change, and a grid finds the ones near a query.
 /// </summary>
 public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 {
     private readonly Jitter2.World space = new();
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<CollisionVolume> attached = new();
-    private readonly List<CollisionVolume> stepVolumes = new();
-    private readonly List<CollisionVolume> queryVolumes = new();
     private int stepCount;
 
     public PhysicsSystem()
@@ -55,6 +54,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         rb.Orientation = JitterConvert.ToJ(body.lastRotation);
         body.Attach(rb);
         bodies.Add(body);
+        BodyChanged(body);
     }
 
     internal void RemoveBody(PhysicsBody body)
@@ -69,6 +69,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             v.hostShape = null;
             v.hostKey = default;
             attached.Remove(v);
+            QueueSync(v);
         }
         body.volumes.Clear();
         RigidBody rb = body.jitter;
@@ -76,6 +77,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         if (!space.IsDisposed)
             space.Remove(rb);
         bodies.Remove(body);
+        BodyChanged(body);
     }
 
     protected internal override void FixedStep(float deltaSeconds)
@@ -97,20 +99,9 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     private void Simulate(float deltaSeconds)
     {
-        CollectVolumes(stepVolumes);
+        Refresh();
         PushBodyPoses();
-        for (int i = 0; i < stepVolumes.Count; i++)
-        {
-            CollisionVolume v = stepVolumes[i];
-            if (!v.ActsAsTrigger)
-                SyncShape(v);
-        }
-        for (int i = attached.Count - 1; i >= 0; i--)
-        {
-            CollisionVolume v = attached[i];
-            if (v.seenStep != stepCount || v.ActsAsTrigger)
-                Detach(v);
-        }
+        SyncShapes();
         for (int i = 0; i < bodies.Count; i++)
         {
             PhysicsBody b = bodies[i];
@@ -124,6 +115,46 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         space.Step(deltaSeconds, multiThread: false);
 
         PullBodyPoses();
+    }
+
+    /// <summary>
+    /// Builds, moves or removes the attached shapes of the volumes that changed, in scene order, then takes off the
+    /// shapes of volumes that stopped colliding, latest attached first.
+    /// </summary>
+    private void SyncShapes()
+    {
+        for (int i = 0; i < live.Count; i++)
+        {
+            CollisionVolume v = live[i];
+            // Listed but no longer taking part (a destroy request waits for the end of the frame).
+            if (v.host is not null && !v.TakesPart)
+                QueueSync(v);
+        }
+        if (syncQueue.Count > 0)
+        {
+            SortBySceneOrder(syncQueue);
+            for (int i = 0; i < syncQueue.Count; i++)
+            {
+                CollisionVolume v = syncQueue[i];
+                v.syncQueued = false;
+                if (ReferenceEquals(v.registry, this) && v.TakesPart && !v.ActsAsTrigger)
+                    SyncShape(v);
+                else if (v.host is not null && !v.detachPending)
+                {
+                    v.detachPending = true;
+                    pendingDetaches++;
+                }
+            }
+            syncQueue.Clear();
+        }
+        if (pendingDetaches == 0)
+            return;
+        pendingDetaches = 0;
+        for (int i = attached.Count - 1; i >= 0; i--)
+        {
+            if (i < attached.Count && attached[i].detachPending)
+                Detach(attached[i]);
+        }
     }
 
     private void PushBodyPoses()
@@ -161,10 +192,9 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     private void SyncShape(CollisionVolume v)
     {
-        v.seenStep = stepCount;
-        VolumeGeometry g = v.Geometry;
+        VolumeGeometry g = v.cachedGeometry;
         Vector3 dims = Dimensions(g);
-        PhysicsBody? body = v.Body;
+        PhysicsBody? body = BodyOf(v);
         if (body is not null && body.jitter is not null)
         {
             Quaternion inverse = Quaternion.Inverse(body.Xform.Rotation);
@@ -209,6 +239,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
 
     private void Detach(CollisionVolume v)
     {
+        v.detachPending = false;
         if (v.host is null)
             return;
         if (v.hostBody is not null)
@@ -252,30 +283,6 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             JMatrix.CreateFromQuaternion(JitterConvert.ToJ(key.RelativeRotation)));
     }
 
-    /// <summary>Every volume that takes part now, in scene order (depth first, children in order).</summary>
-    private void CollectVolumes(List<CollisionVolume> into)
-    {
-        into.Clear();
-        IReadOnlyList<SceneObject> roots = World.ActiveScene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            CollectVolumes(roots[i], into);
-    }
-
-    private static void CollectVolumes(SceneObject obj, List<CollisionVolume> into)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyRequested)
-            return;
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is CollisionVolume v && v.TakesPart)
-                into.Add(v);
-        }
-        IReadOnlyList<Xform> children = obj.Xform.Children;
-        for (int i = 0; i < children.Count; i++)
-            CollectVolumes(children[i].Owner, into);
-    }
-
     /// <summary>Releases the physics library's world; called when the world is disposed.</summary>
     public void Dispose()
     {
@@ -290,8 +297,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         for (int i = attached.Count - 1; i >= 0; i--)
             Detach(attached[i]);
         space.Clear();
-        stepVolumes.Clear();
-        queryVolumes.Clear();
+        ClearRegistry();
         ClearTriggers();
     }
 }

@@ -3,7 +3,17 @@ namespace Engine.Physics;
 /// <summary>A sphere-shaped collision volume; its radius grows with the object's largest scale.</summary>
 public sealed class SphereVolume : CollisionVolume
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     public override VolumeGeometry Geometry
     {
