@@ -1,4 +1,7 @@
 using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Tests.Physics;
 
 namespace Engine.Tests.Core;
 
@@ -17,12 +20,22 @@ public class FrameStageTests
         var journal = new List<string>();
         var scenes = new SceneRegistry();
         MomentRecorder a = null!;
-        SceneObject b = null!;
+        SceneObject b = null!, crate = null!;
         scenes.Register("first", w =>
         {
             a = Recorder(w, "a", journal);
             b = Recorder(w, "b", journal).Owner;
             w.CreateObject("probe").AddComponent<StageProbe>(p => p.Journal = journal);
+            SceneObject zone = w.CreateObject("zone");
+            zone.AddComponent<SphereVolume>(v => v.ActsAsTrigger = true);
+            zone.AddComponent<TriggerLog>(t =>
+            {
+                t.Journal = journal;
+                t.Label = "zone";
+            });
+            crate = w.CreateObject("crate");
+            crate.Xform.Position = new Vector3(10f, 0f, 0f);
+            crate.AddComponent<BoxVolume>();
         });
         scenes.Register("next", w => Recorder(w, "n", journal));
         // One fixed step per frame, so everything the probe starts on the first frame is due on the second.
@@ -34,6 +47,7 @@ public class FrameStageTests
         // Made between frames: live at once, its first-frame call waits for the next frame.
         Recorder(runner.World, "c", journal);
         runner.World.PostFocusChange(false);
+        crate.Xform.Position = Vector3.Zero;
         a.OnFrameAction = r =>
         {
             r.Destroy(b);
@@ -47,7 +61,8 @@ public class FrameStageTests
         {
             "input (frame 1)", "a:focus False", "b:focus False", "c:focus False",
             "c:first",
-            "fixed step 0.02 (frame 2)",
+            // Triggers are reported right after the physics step that found them.
+            "fixed step 0.02 (frame 2)", "zone+crate",
             "devices", "interaction", "locomotion",
             // b's destruction was requested by a's frame call: b gets no frame or after-frame call any more.
             "a:frame", "c:frame",
