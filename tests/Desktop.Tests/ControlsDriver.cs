@@ -27,6 +27,9 @@ public sealed class ControlsDriver : IDisposable
 
     public World World => Runner.World;
 
+    /// <summary>When set, every frame this driver runs is also written down as an input script line set.</summary>
+    public ScriptRecorder? Recorder { get; set; }
+
     public SceneObject Rig => World.ActiveScene.Roots.First(r => r.Name == PlayerRigBuilder.RootName);
 
     private Quaternion RigRotation =>
@@ -56,6 +59,7 @@ public sealed class ControlsDriver : IDisposable
             }
             if (i == 0)
                 input.AddMouseDelta(new System.Numerics.Vector2(mouseX, mouseY));
+            Recorder?.Frame(held, i == 0 ? mouseX : 0f, i == 0 ? mouseY : 0f, 0f);
             Runner.Step();
         }
     }
@@ -66,6 +70,7 @@ public sealed class ControlsDriver : IDisposable
         input.BeginFrame();
         input.ReleaseAll();
         input.AddWheel(amount);
+        Recorder?.Frame(Array.Empty<object>(), 0f, 0f, amount);
         Runner.Step();
     }
 
