@@ -1,3 +1,4 @@
+using Content.Parts;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
@@ -20,6 +21,7 @@ public static class PracticeBox
         box.AddComponent<BoxVolume>();
         box.AddComponent<PhysicsBody>(b => b.Mass = 1.5f);
         box.AddComponent<Grabbable>(g => g.AllowsMultipleSelectors = true);
+        DisplayName.Set(box, new Engine.Localization.LocalText(WarehouseTexts.Table, "PracticeBox"));
         return box;
     }
 }

@@ -93,6 +93,20 @@ public static class EcoStation
             assignment.CalculateScore();
         });
 
+        // Opening the doors is what the cupboard step asks for, so it moves the board on as walking up does.
+        CleaningCupboard cupboard = setup.Cupboard;
+        foreach (Interactable handle in setup.DoorHandles)
+        {
+            handle.SelectStarted.AddPersistentListener(_ =>
+            {
+                AssignmentManager? manager = slot.World.FindFirst<AssignmentManager>();
+                if (!manager || manager!.CurrentAssignment != assignment || assignment.CurrentStepIndex != 1)
+                    return;
+                if (cupboard.LeftDoor!.LocalRotation != Quaternion.Identity)
+                    assignment.NextStep();
+            });
+        }
+
         // Walking up to the cupboard is the second step; the area lives with the assignment, like its start area.
         World world = slot.World;
         SceneObject area = world.CreateObject("Cupboard Area", slot.Xform);
@@ -178,6 +192,7 @@ public static class EcoStation
             b.Size = new Vector3(doorWidth, height - 0.04f, 0.06f);
         });
         setup.DoorHandles[index] = hinge.AddComponent<Interactable>();
+        DisplayName.Set(hinge, EcoTexts.Text("Name." + name.Replace(" ", "")));
         return hinge.Xform;
     }
 
@@ -284,6 +299,7 @@ public static class EcoStation
             obj.Xform.Rotation, new Vector2(200f, 70f));
         BoardUi.Text(world, "Text", sign, EcoTexts.Text("Score"), Vector2.Zero, new Vector2(190f, 60f), 36f, bold: true);
         setup.ScoreInteractable = obj.AddComponent<Interactable>();
+        DisplayName.Set(obj, EcoTexts.Text("Name.ScoreButton"));
         Interactable interactable = setup.ScoreInteractable;
         MeshVisual capVisual = cap.GetComponent<MeshVisual>()!;
         setup.ScoreButton = obj.AddComponent<CleaningScoreButton>(b =>

@@ -56,6 +56,7 @@ public static class LiftingArea
         {
             Vector3 place = BoxPlaces[i] + new Vector3(0f, HeavyBoxParts.Sizes[i].Y * 0.5f, 0f);
             setup.Boxes.Add(HeavyBoxParts.Build(world, area, "Heavy Box " + (i + 1), i, place));
+            DisplayName.Set(setup.Boxes[^1].Owner, new LocalText(LiftingTexts.Table, "Name.HeavyBox"));
         }
 
         ForkliftParts.Parts forklift = ForkliftParts.Build(world, area, ForkliftStart, ForkliftEnd);
@@ -66,6 +67,7 @@ public static class LiftingArea
 
         SceneObject post = SceneKit.Solid(world, area, "Ship Button Post", new Vector3(0.95f, 0.45f, 1f), new Vector3(0.12f, 0.9f, 0.12f), LiftingMaterials.ShipButtonPost);
         setup.ShipButton = StationParts.PushButton(world, area, "Ready Shipment Button", new Vector3(0.95f, 0.9f, 1f));
+        DisplayName.Set(setup.ShipButton.Owner, new LocalText(LiftingTexts.Table, "Name.ShipButton"));
         setup.ShipButton.Pressed += assignment.ReadyShipment;
         ShipSign(world, post);
 

@@ -3,6 +3,7 @@ using Content.Parts;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
@@ -167,6 +168,7 @@ public static class PackingBoxParts
             b.ActsAsTrigger = true;
         });
         Interactable touch = flap.AddComponent<Interactable>();
+        DisplayName.Set(flap, new LocalText(Packing2.PackingTexts.Table, "Name.Flap" + name.Substring("Lid ".Length)));
         var graph = new MotionGraph().AddTrigger("Open").AddTrigger("Close");
         graph.AddState("Opened", new MotionClip("Open", 0.35f, new BoneTrack(flap.Xform, BonePose.Rotated(OpenAngle, 0f, 0f))));
         graph.AddState("Closed", new MotionClip("Close", 0.35f, new BoneTrack(flap.Xform, BonePose.Rotated(0f, 0f, 0f))));

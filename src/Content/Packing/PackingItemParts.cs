@@ -5,6 +5,7 @@ using Content.Sounds;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
@@ -166,6 +167,7 @@ public static class PackingItemParts
             Mass = 1.5f,
         };
         SceneObject parcel = ItemParts.Build(world, recipe);
+        DisplayName.Set(parcel, new LocalText(Packing2.PackingTexts.Table, "Name." + SizeNames[(int)size] + "Parcel"));
         parcel.Xform.SetParent(parent, keepWorldPose: false);
         parcel.Xform.LocalPosition = position + new Vector3(0f, outer.Y * 0.5f, 0f);
         parcel.GetComponent<Grabbable>()!.InteractionMask = PackingMasks.Parcel;

@@ -5,6 +5,7 @@ using Content.Sounds;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
@@ -124,7 +125,8 @@ public static class PackingStation
         {
             var size = (BoxSize)s;
             setup.BoxSpawners[s] = Spawner(world, parent, size + " Box Dispenser", new Vector3(-1.15f + s * 0.3f, shelfTop + 0.04f, 1.02f),
-                PackingItemParts.BoxItem(size), new Vector3(0.2f, 0.06f, 0.16f), PackingMaterials.FlatBox, PrimitiveShape.Cube, setup);
+                PackingItemParts.BoxItem(size), new Vector3(0.2f, 0.06f, 0.16f), PackingMaterials.FlatBox, PrimitiveShape.Cube, setup,
+                PackingAssets.Info(size + "Box").Title);
         }
         HandFillType[] fillers = { HandFillType.AirCushion, HandFillType.PaperBall, HandFillType.FoamBlock };
         SurfaceMaterial[] looks = { PackingMaterials.AirCushion, PackingMaterials.PaperBall, PackingMaterials.FoamBlock };
@@ -132,10 +134,12 @@ public static class PackingStation
         for (int f = 0; f < 3; f++)
         {
             setup.FillerSpawners[f] = Spawner(world, parent, fillers[f] + " Dispenser", new Vector3(-0.2f + f * 0.16f, shelfTop + 0.05f, 1.02f),
-                PackingItemParts.Filler(fillers[f]), new Vector3(0.12f, 0.09f, 0.12f), looks[f], shapes[f], setup);
+                PackingItemParts.Filler(fillers[f]), new Vector3(0.12f, 0.09f, 0.12f), looks[f], shapes[f], setup,
+                PackingAssets.Info(fillers[f].ToString()).Title);
         }
         setup.WrapSpawner = Spawner(world, parent, "Bubble Wrap Dispenser", new Vector3(0.35f, shelfTop + 0.03f, 1.02f),
-            PackingItemParts.WrapSheet(), new Vector3(0.22f, 0.05f, 0.16f), PackingMaterials.Wrap, PrimitiveShape.Cube, setup);
+            PackingItemParts.WrapSheet(), new Vector3(0.22f, 0.05f, 0.16f), PackingMaterials.Wrap, PrimitiveShape.Cube, setup,
+            PackingAssets.Info("BubbleWrap").Title);
         for (int i = 0; i < setup.Orders.Count; i++)
         {
             PackageOrderData order = setup.Orders[i];
@@ -144,16 +148,17 @@ public static class PackingStation
             var at = new Vector3(0.6f + column * 0.18f, TableHeight + size.Y * 0.5f + 0.01f, 0.5f + row * 0.22f);
             var pile = new Vector3(MathF.Min(size.X, 0.16f), size.Y, MathF.Min(size.Z, 0.16f));
             ItemSpawner spawner = Spawner(world, parent, order.ItemName + " Dispenser", at, PackingItemParts.Product(order), pile,
-                PackingMaterials.Products[i % PackingMaterials.Products.Length], PrimitiveShape.Cube, setup);
+                PackingMaterials.Products[i % PackingMaterials.Products.Length], PrimitiveShape.Cube, setup, order.localizedItemName);
             setup.ProductSpawners.Add(spawner);
         }
     }
 
     /// <summary>A dispenser that is off until the assignment starts; its pile shows what it gives.</summary>
     private static ItemSpawner Spawner(World world, Xform parent, string name, Vector3 at, Template item, Vector3 pile,
-        SurfaceMaterial look, PrimitiveShape shape, PackingStationSetup setup)
+        SurfaceMaterial look, PrimitiveShape shape, PackingStationSetup setup, LocalText displayName)
     {
         SceneObject obj = world.CreateObject(name, parent);
+        DisplayName.Set(obj, displayName);
         obj.Xform.LocalPosition = at;
         SceneObject mesh = world.CreateObject("Pile", obj.Xform);
         mesh.Xform.LocalScale = pile;
@@ -211,6 +216,8 @@ public static class PackingStation
             });
             stream.SetActive(false);
             XRPushButton button = StationParts.PushButton(world, tube.Xform, types[i] + " Button", new Vector3(0.3f + i * 0.13f, TableHeight + 0.005f, -0.2f));
+            LocalText pellet = PackingAssets.Info(infos[i]).Title;
+            DisplayName.Set(button.Owner, new LocalText(PackingTexts.Table, "Name.PelletButton").WithArguments((Func<object?>)(() => pellet.GetText())));
             setup.PelletButtons[i] = button;
             options[i] = new FillingTube_V2.FillerOption
             {
@@ -222,6 +229,7 @@ public static class PackingStation
             };
         }
         setup.FillButton = StationParts.PushButton(world, tube.Xform, "Fill Button", new Vector3(0.3f + 3 * 0.13f + 0.05f, TableHeight + 0.005f, -0.2f));
+        DisplayName.Set(setup.FillButton.Owner, new LocalText(PackingTexts.Table, "Name.FillButton"));
         setup.FillInteractable = setup.FillButton._xrInteractable!;
 
         // The chosen pellet type's picture above the buttons, and the fixed panel beside the tube.

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
@@ -113,6 +114,7 @@ public static class TapeStation
         SceneObject handle = SceneKit.Shape(world, root.Xform, "Roll Handle", new Vector3(0.06f, 0.02f, 0.02f), new Vector3(0.03f, 0.03f, 0.03f), Handle, PrimitiveShape.Sphere);
         handle.AddComponent<SphereVolume>(s => { s.Radius = 0.5f; s.ActsAsTrigger = true; });
         Interactable handleInteractable = handle.AddComponent<Interactable>();
+        DisplayName.Set(handle, new LocalText(PackingTexts.Table, "Name.TapeRoll"));
         parts.RollHandle = handleInteractable;
 
         root.AddComponent<BoxVolume>(b => b.Size = size);

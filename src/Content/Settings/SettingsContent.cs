@@ -1,3 +1,4 @@
+using Content.Parts;
 using Content.Assignments;
 using Engine.Animation;
 using Engine.Audio;
@@ -124,6 +125,7 @@ public static class SettingsContent
     {
         BoardUi.Text(world, name + " Label", canvas, label, new Vector2(-230f, y + 35f), new Vector2(400f, 50f), 32f);
         SceneObject track = world.CreateObject(name + " Slider", canvas.Xform);
+        DisplayName.Set(track, label);
         track.AddComponent<UiRect>(r => { r.Offset = new Vector2(-60f, y - 25f); r.Size = new Vector2(640f, 40f); });
         UiImage back = track.AddComponent<UiImage>(i => i.Color = new Color(0.75f, 0.78f, 0.82f));
         SceneObject fill = world.CreateObject("Fill", track.Xform);

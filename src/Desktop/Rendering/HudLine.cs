@@ -1,6 +1,9 @@
+using Content.Parts;
+using Engine.Core;
 using Engine.Interaction;
 using Engine.Localization;
 using Engine.UI;
+using Quarrendel.Tolvaran;
 
 namespace Desktop.Rendering;
 
@@ -55,11 +58,39 @@ public sealed class HudLine
         text = state switch
         {
             0 => HudTexts.Get("NotTracked", name),
-            1 => HudTexts.Get("Holding", name, ((Interactable)subject!).Owner.Name),
-            2 => HudTexts.Get("Pointing", name, ((UiControl)subject!).Owner.Name),
-            3 => HudTexts.Get("CanGrab", name, ((Interactable)subject!).Owner.Name),
+            1 => HudTexts.Get("Holding", name, NameOf(((Interactable)subject!).Owner)),
+            2 => HudTexts.Get("Pointing", name, NameOf(((UiControl)subject!).Owner)),
+            3 => HudTexts.Get("CanGrab", name, NameOf(((Interactable)subject!).Owner)),
             _ => HudTexts.Get("Empty", name),
         };
         return text;
+    }
+
+    /// <summary>What the trainee reads for an object: never its internal name.</summary>
+    public static string NameOf(SceneObject obj) => DisplayNameOf(obj) ?? HudTexts.Get("Something");
+
+    /// <summary>
+    /// The object's display name in the chosen language: its own display name, else the title of the item
+    /// information it carries, else the label written on it (a button's text); null when it has none.
+    /// </summary>
+    public static string? DisplayNameOf(SceneObject obj)
+    {
+        DisplayName? named = obj.GetComponent<DisplayName>();
+        if (named != null && !named.Text.IsEmpty)
+            return named.Text.GetText();
+        ItemPickUp? item = obj.GetComponent<ItemPickUp>();
+        if (item != null && item.TryGetItemInfo(out ItemInfoSO? info) && info != null && !info.Title.IsEmpty)
+            return info.Title.GetText();
+        if (obj.GetComponent<UiControl>() != null)
+        {
+            // The label's binding knows the text in the chosen language even before the label has shown it.
+            LocalTextBinding? binding = obj.GetComponentInChildren<LocalTextBinding>(includeInactive: true);
+            if (binding != null && binding.Text != null && !binding.Text.IsEmpty)
+                return binding.Text.GetText();
+            UiText? label = obj.GetComponentInChildren<UiText>(includeInactive: true);
+            if (label != null && !string.IsNullOrWhiteSpace(label.Text))
+                return label.Text;
+        }
+        return null;
     }
 }

@@ -1,0 +1,73 @@
+using Content;
+using Desktop.Rendering;
+using Engine.Core;
+using Engine.Interaction;
+using Engine.Localization;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>The hands' status line names what a hand holds or points at as the trainee would, in the chosen language.</summary>
+public class HudNamesTests : IDisposable
+{
+    private readonly ControlsDriver driver = new();
+
+    public void Dispose()
+    {
+        driver.Dispose();
+        GameData.LanguageIndex = 0;
+        Translations.SelectedLocale = Translations.Locales[0];
+    }
+
+    private SceneObject Root(string name) => driver.World.ActiveScene.Roots.First(r => r.Name == name);
+
+    [Fact]
+    public void EverythingAHandCanTakeOrPressInTheWarehouseHasADisplayNameInEachLanguage()
+    {
+        driver.Open();
+        var things = driver.World.ActiveScene.Roots
+            .SelectMany(r => r.GetComponentsInChildren<Interactable>(includeInactive: true).Select(i => i.Owner)
+                .Concat(r.GetComponentsInChildren<UiControl>(includeInactive: true).Select(c => c.Owner)))
+            .Distinct().ToList();
+        Assert.True(things.Count > 50, $"only {things.Count} things found");
+        var missing = new List<string>();
+        foreach (Locale locale in Translations.Locales)
+        {
+            Translations.SelectedLocale = locale;
+            foreach (SceneObject thing in things)
+            {
+                string? name = HudLine.DisplayNameOf(thing);
+                if (string.IsNullOrWhiteSpace(name) || name.Contains('/') || name == thing.Name && thing.Name.Contains(' '))
+                    missing.Add($"{locale.Code}: {Path(thing)} -> {name ?? "(none)"}");
+            }
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing.Distinct()));
+    }
+
+    [Fact]
+    public void TheLineNamesWhatTheRightHandPointsAtAndHoldsAndFollowsTheChosenLanguage()
+    {
+        driver.Open();
+        driver.Press(ControlsDriver.Button(Root("Start Warning"), "Accept"));
+        HandInteractor right = driver.World.FindAll<HandInteractor>().First(h => h.Hand == HandSide.Right);
+        UiPointer pointer = UiSystem.Of(driver.World).GetPointer("RightHand");
+        var line = new HudLine("RightHand");
+        SceneObject language = Root("Language Panel");
+
+        driver.LookAt(ControlsDriver.Button(language, "Language.Dutch").Xform.Position);
+        driver.Frames(2);
+        Assert.Equal("Right hand: pointing at Nederlands", line.Describe(right, pointer));
+        driver.Press(ControlsDriver.Button(language, "Language.Dutch"));
+        driver.Press(ControlsDriver.Button(language, "Confirm"));
+        Assert.Equal("Rechterhand: wijst naar Taal toepassen", line.Describe(right, pointer));
+
+        SceneObject box = Root(PracticeBox.Name);
+        driver.LookAt(box.Xform.Position);
+        driver.Frames(5, 0f, 0f, MouseButton.Right);
+        Assert.Same(box, right.Selected?.Owner);
+        Assert.Equal("Rechterhand: houdt Oefendoos vast", line.Describe(right, pointer));
+    }
+
+    private static string Path(SceneObject obj) => obj.Xform.Parent is Xform p ? Path(p.Owner) + "/" + obj.Name : obj.Name;
+}
