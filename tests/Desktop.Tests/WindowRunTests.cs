@@ -95,4 +95,24 @@ public class WindowRunTests
             File.Delete(late);
         }
     }
+
+    [WindowFact]
+    public void APanelSeenFromBehindShowsNothingRatherThanItsTextMirrored()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), $"tolvaran-{Guid.NewGuid():N}.png");
+        try
+        {
+            GameProcess.Result run = GameProcess.Run(Timeout, "--scene", GameScenes.PresentationStand.ToString(), "--frames", "200",
+                "--script", ScriptPath("behind-the-panel.txt"), "--screenshot", shot);
+            Assert.True(run.ExitCode == 0, run.Errors);
+            // The panel's light background faces the other way now.
+            Assert.True(ScreenshotCheck.CountNear(shot, 240, 242, 247, 10) < 100, "the panel's back shows its face");
+            // The stand itself is in view: its outlined box.
+            Assert.True(ScreenshotCheck.CountNear(shot, 255, 217, 51, 12) > 50, "the stand is not in view");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
 }

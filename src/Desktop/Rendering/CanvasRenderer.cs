@@ -23,7 +23,6 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly UiFonts fonts;
     private readonly Dictionary<UiCanvas, RenderTexture2D> targets = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
-    private readonly Dictionary<UiSprite, TextLayout> spriteLayouts = new();
     private readonly Dictionary<UiCanvas, int> paintedSignatures = new();
     private readonly Dictionary<UiCanvas, Vector2> paintedExtents = new();
     private readonly Dictionary<UiGraphic, UiControl> tintBy = new();
@@ -229,13 +228,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var area = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
         if (area.Width <= 0f || area.Height <= 0f)
             return;
-        EngineColor color = graphic.Color;
-        if (tintBy.TryGetValue(graphic, out UiControl? control))
-        {
-            EngineColor tint = control.CurrentTint;
-            color = new EngineColor(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
-        }
-        color = color.WithAlpha(color.A * UiCanvasGroup.CombinedAlpha(graphic.Owner));
+        EngineColor color = ShownColor(graphic);
         if (color.A <= 0.002f)
             return;
         Raylib_cs.Color drawColor = SceneRenderer.ToRaylib(color);
@@ -244,36 +237,49 @@ public sealed unsafe class CanvasRenderer : IDisposable
             case UiImage image:
                 Raylib.DrawRectangleRec(area, drawColor);
                 if (image.Sprite is not null)
-                    PaintSprite(image.Sprite, area, drawColor, space.PixelsPerUnit);
+                    PaintSprite(image.Sprite, area, drawColor);
                 break;
             case UiText text:
-                PaintText(text, area, drawColor, space.PixelsPerUnit);
+                PaintText(text, area, drawColor, space.PixelsPerUnit, NeedsHalo(text, color));
                 break;
         }
     }
 
-    /// <summary>Sprites are known by name only: they show as a framed label, readable if not pretty.</summary>
-    private void PaintSprite(UiSprite sprite, Rectangle area, Raylib_cs.Color color, float pixelsPerUnit)
-    {
-        var frame = new Rectangle(area.X + 2, area.Y + 2, area.Width - 4, area.Height - 4);
-        var ink = new Raylib_cs.Color((byte)(color.R / 3), (byte)(color.G / 3), (byte)(color.B / 3), color.A);
-        Raylib.DrawRectangleLinesEx(frame, Math.Max(2f, 2f * pixelsPerUnit), ink);
-        float size = Math.Clamp(area.Height * 0.3f, 10f, 40f);
-        TextLayout layout = LayoutFor(sprite, sprite.Name, size, frame.Width - 4, bold: true);
-        DrawLayout(layout, fonts.Bold, frame, size, UiTextAlignment.Center, ink);
-    }
+    /// <summary>Sprites are known by name only: each name gets a simple painted picture.</summary>
+    private static void PaintSprite(UiSprite sprite, Rectangle area, Raylib_cs.Color color) =>
+        SpritePictures.Paint(sprite.Name, area, color.A);
 
-    private TextLayout LayoutFor(UiSprite sprite, string text, float size, float width, bool bold)
+    /// <summary>A graphic's colour as painted: tinted by the control it shows, faded by its canvas groups.</summary>
+    private EngineColor ShownColor(UiGraphic graphic)
     {
-        if (!spriteLayouts.TryGetValue(sprite, out TextLayout? layout))
+        EngineColor color = graphic.Color;
+        if (tintBy.TryGetValue(graphic, out UiControl? control))
         {
-            layout = new TextLayout();
-            spriteLayouts.Add(sprite, layout);
+            EngineColor tint = control.CurrentTint;
+            color = new EngineColor(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
         }
-        return layout.Update(text, size, width, bold, bold ? fonts.Bold : fonts.Regular);
+        return color.WithAlpha(color.A * UiCanvasGroup.CombinedAlpha(graphic.Owner));
     }
 
-    private void PaintText(UiText text, Rectangle area, Raylib_cs.Color color, float pixelsPerUnit)
+    /// <summary>Whether light text sits on an image (its button, its frame) too bright for it to read.</summary>
+    private bool NeedsHalo(UiText text, EngineColor shown)
+    {
+        for (Xform? parent = text.Xform.Parent; parent != null; parent = parent.Parent)
+        {
+            UiImage? image = parent.Owner.GetComponent<UiImage>();
+            if (image != null && image.IsActiveAndEnabled)
+            {
+                EngineColor ground = ShownColor(image);
+                if (ground.A > 0.5f)
+                    return TextContrast.NeedsHalo(shown, ground);
+            }
+            if (parent.Owner.GetComponent<UiCanvas>() != null)
+                break;
+        }
+        return false;
+    }
+
+    private void PaintText(UiText text, Rectangle area, Raylib_cs.Color color, float pixelsPerUnit, bool halo)
     {
         if (string.IsNullOrEmpty(text.Text))
             return;
@@ -285,6 +291,16 @@ public sealed unsafe class CanvasRenderer : IDisposable
             layouts.Add(text, layout);
         }
         layout.Update(text.Text, size, area.Width, text.IsBold, font);
+        if (halo)
+        {
+            float d = MathF.Max(1f, size * 0.06f);
+            var shade = new Raylib_cs.Color(0, 0, 0, (int)(color.A * 0.8f));
+            for (int i = 0; i < 4; i++)
+            {
+                var shifted = new Rectangle(area.X + (i % 2 == 0 ? -d : d), area.Y + (i < 2 ? -d : d), area.Width, area.Height);
+                DrawLayout(layout, font, shifted, size, text.Alignment, shade);
+            }
+        }
         DrawLayout(layout, font, area, size, text.Alignment, color);
     }
 
