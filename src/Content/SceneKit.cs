@@ -33,6 +33,21 @@ public static class SceneKit
         return obj;
     }
 
+    /// <summary>
+    /// A floor slab drawn <paramref name="scale"/> high but solid for a metre below its top: a dropped item that
+    /// sinks into a thin slab in one step is pushed out through its nearer face, the underside.
+    /// </summary>
+    public static SceneObject Ground(World world, Xform? parent, string name, Vector3 position, Vector3 scale, SurfaceMaterial material)
+    {
+        SceneObject obj = Shape(world, parent, name, position, scale, material);
+        float depth = MathF.Max(GroundDepth / scale.Y, 1f);
+        Block(obj, new Vector3(0f, 0.5f - depth * 0.5f, 0f), new Vector3(1f, depth, 1f));
+        return obj;
+    }
+
+    /// <summary>How far below a floor's top its volume reaches.</summary>
+    public const float GroundDepth = 1f;
+
     /// <summary>A box volume of <paramref name="size"/> centred at <paramref name="center"/> on an object without scale.</summary>
     public static BoxVolume Block(SceneObject obj, Vector3 center, Vector3 size) =>
         obj.AddComponent<BoxVolume>(b =>

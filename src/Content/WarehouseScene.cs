@@ -6,6 +6,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Locomotion;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Content;
@@ -66,8 +67,9 @@ public static class WarehouseScene
         float width = HalfWidth * 2f;
         float depth = NorthZ - SouthZ;
         float midZ = (NorthZ + SouthZ) * 0.5f;
-        SceneObject floor = SceneKit.Solid(world, hall.Xform, "Floor", new Vector3(0f, -0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Concrete);
+        SceneObject floor = SceneKit.Ground(world, hall.Xform, "Floor", new Vector3(0f, -0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Concrete);
         floor.AddComponent<TeleportGround>();
+        floor.AddComponent<Quarrendel.Tolvaran.ItemSafetyNet>(n => n.hallFloor = floor.GetComponent<BoxVolume>());
         SceneKit.Shape(world, hall.Xform, "Ceiling", new Vector3(0f, Height + 0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Ceiling);
         Wall(world, hall, "North wall", new Vector3(0f, 0f, NorthZ + 0.1f), new Vector3(width + 0.4f, Height, 0.2f));
         Wall(world, hall, "South wall", new Vector3(0f, 0f, SouthZ - 0.1f), new Vector3(width + 0.4f, Height, 0.2f));

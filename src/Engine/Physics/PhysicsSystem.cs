@@ -28,6 +28,8 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     {
         // Sleeping bodies would miss our direct pose writes and removed supports; the scenes are small.
         space.AllowDeactivation = false;
+        // Two substeps per step, so that a thin item landing at throwing speed does not sink into what it lands on.
+        space.SubstepCount = 2;
     }
 
     /// <summary>The physics of the current world (made on first use).</summary>
@@ -48,6 +50,9 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         if (body.jitter is not null || space.IsDisposed)
             return;
         RigidBody rb = space.CreateRigidBody();
+        // Thrown and dropped items move several times their own size in one step; swept contacts keep them from
+        // passing through the thin floor and table volumes.
+        rb.EnableCcd = true;
         body.lastPosition = body.Xform.Position;
         body.lastRotation = body.Xform.Rotation;
         rb.Position = JitterConvert.ToJ(body.lastPosition);
