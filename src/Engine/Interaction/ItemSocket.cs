@@ -26,11 +26,9 @@ public class ItemSocket : Interactor
             if (!own.TakesPart)
                 continue;
             overlapScratch.Clear();
-            physics.VolumesOverlapping(own.Geometry, overlapScratch);
+            physics.OthersOverlapping(own, overlapScratch);
             for (int i = 0; i < overlapScratch.Count; i++)
             {
-                if (overlapScratch[i].Owner == Owner)
-                    continue;
                 if (InteractableOf(overlapScratch[i]) is Grabbable item && Accepts(item) && !targets.Contains(item))
                     targets.Add(item);
             }

@@ -82,6 +82,27 @@ public sealed partial class PhysicsSystem
         int layerMask = PhysicsLayers.Everything, bool includeTriggers = true) =>
         Collect(query, null, into, layerMask, includeTriggers, firstOnly: false);
 
+    /// <summary>
+    /// Adds every volume of another object overlapping the live volume <paramref name="own"/>, in scene order. Only
+    /// volumes whose bounds meet its own are tested exactly, so an empty place costs next to nothing.
+    /// </summary>
+    internal void OthersOverlapping(CollisionVolume own, List<CollisionVolume> into)
+    {
+        Refresh();
+        if (!ReferenceEquals(own.registry, this))
+            return;
+        List<CollisionVolume> near = CandidatesIn(own.boundsMin, own.boundsMax, candidates);
+        for (int i = 0; i < near.Count; i++)
+        {
+            CollisionVolume v = near[i];
+            if (v.Owner == own.Owner || !v.TakesPart)
+                continue;
+            if (ShapeTests.BoundsOverlap(own.boundsMin, own.boundsMax, v.boundsMin, v.boundsMax) && ShapeTests.Overlap(own.cachedGeometry, v.cachedGeometry))
+                into.Add(v);
+        }
+        near.Clear();
+    }
+
     private static bool TryHit(CollisionVolume v, Ray ray, float maxDistance, out RayHit hit)
     {
         hit = default;

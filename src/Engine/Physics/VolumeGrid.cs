@@ -4,8 +4,10 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Where the live volumes stand, by cells of a uniform grid over their world bounds, so a query looks only at the
-/// volumes near it. Volumes that span many cells (floors, long walls) sit in one list that every query looks at.
-/// Queries hand back each volume once, unordered, and only those whose bounds meet the query's.
+/// volumes near it. Cells are hashed into a fixed table of buckets (cells that share a bucket only add candidates
+/// that the bounds test drops), and entries come from a pool, so volumes moving about allocate nothing once the pool
+/// has grown to the scene. Volumes that span many cells (floors, long walls) sit in one list that every query looks
+/// at. Queries hand back each volume once, unordered, and only those whose bounds meet the query's.
 /// </summary>
 internal sealed class VolumeGrid
 {
@@ -17,11 +19,20 @@ internal sealed class VolumeGrid
     // Bounds grow by this before they are put in cells, so a touch on a cell border finds both sides.
     private const float Margin = 1e-3f;
 
-    private readonly Dictionary<long, List<CollisionVolume>> cells = new();
+    private const int BucketCount = 1 << 13;
+    private const int NoEntry = -1;
+
+    private readonly int[] buckets = new int[BucketCount];
+    private CollisionVolume?[] entryVolume = new CollisionVolume?[256];
+    private int[] entryNext = new int[256];
+    private int entryCount;
+    private int freeEntry = NoEntry;
     private readonly List<CollisionVolume> wide = new();
     private int stamp;
     private bool any;
     private int minX, minY, minZ, maxX, maxY, maxZ;
+
+    public VolumeGrid() => Array.Fill(buckets, NoEntry);
 
     /// <summary>Puts the volume where its cached bounds are now; does nothing when its cells stay the same.</summary>
     public void Place(CollisionVolume v)
@@ -45,16 +56,7 @@ internal sealed class VolumeGrid
             for (int y = range.Y0; y <= range.Y1; y++)
             {
                 for (int z = range.Z0; z <= range.Z1; z++)
-                {
-                    long key = Key(x, y, z);
-                    if (!cells.TryGetValue(key, out List<CollisionVolume>? list))
-                    {
-                        // Cells stay once made, so volumes moving about a known area allocate nothing.
-                        list = new List<CollisionVolume>();
-                        cells.Add(key, list);
-                    }
-                    list.Add(v);
-                }
+                    AddEntry(Bucket(x, y, z), v);
             }
         }
         Grow(range);
@@ -74,10 +76,7 @@ internal sealed class VolumeGrid
                 for (int y = r.Y0; y <= r.Y1; y++)
                 {
                     for (int z = r.Z0; z <= r.Z1; z++)
-                    {
-                        if (cells.TryGetValue(Key(x, y, z), out List<CollisionVolume>? list))
-                            list.Remove(v);
-                    }
+                        RemoveEntry(Bucket(x, y, z), v);
                 }
             }
         }
@@ -86,9 +85,58 @@ internal sealed class VolumeGrid
 
     public void Clear()
     {
-        cells.Clear();
+        Array.Fill(buckets, NoEntry);
+        Array.Clear(entryVolume);
+        entryCount = 0;
+        freeEntry = NoEntry;
         wide.Clear();
         any = false;
+    }
+
+    private void AddEntry(int bucket, CollisionVolume v)
+    {
+        int e;
+        if (freeEntry != NoEntry)
+        {
+            e = freeEntry;
+            freeEntry = entryNext[e];
+        }
+        else
+        {
+            if (entryCount == entryVolume.Length)
+            {
+                Array.Resize(ref entryVolume, entryCount * 2);
+                Array.Resize(ref entryNext, entryCount * 2);
+            }
+            e = entryCount++;
+        }
+        entryVolume[e] = v;
+        entryNext[e] = buckets[bucket];
+        buckets[bucket] = e;
+    }
+
+    private void RemoveEntry(int bucket, CollisionVolume v)
+    {
+        int previous = NoEntry;
+        for (int e = buckets[bucket]; e != NoEntry; previous = e, e = entryNext[e])
+        {
+            if (!ReferenceEquals(entryVolume[e], v))
+                continue;
+            if (previous == NoEntry)
+                buckets[bucket] = entryNext[e];
+            else
+                entryNext[previous] = entryNext[e];
+            entryVolume[e] = null;
+            entryNext[e] = freeEntry;
+            freeEntry = e;
+            return;
+        }
+    }
+
+    private void TakeBucket(int bucket, Vector3 min, Vector3 max, int mark, List<CollisionVolume> into)
+    {
+        for (int e = buckets[bucket]; e != NoEntry; e = entryNext[e])
+            Take(entryVolume[e]!, min, max, mark, into);
     }
 
     /// <summary>
@@ -112,12 +160,7 @@ internal sealed class VolumeGrid
             for (int y = y0; y <= y1; y++)
             {
                 for (int z = z0; z <= z1; z++)
-                {
-                    if (!cells.TryGetValue(Key(x, y, z), out List<CollisionVolume>? list))
-                        continue;
-                    for (int i = 0; i < list.Count; i++)
-                        Take(list[i], min, max, mark, into);
-                }
+                    TakeBucket(Bucket(x, y, z), min, max, mark, into);
             }
         }
         return true;
@@ -155,11 +198,8 @@ internal sealed class VolumeGrid
         int guard = (maxX - minX + 1) + (maxY - minY + 1) + (maxZ - minZ + 1) + 3;
         while (guard-- > 0)
         {
-            if (cells.TryGetValue(Key(x, y, z), out List<CollisionVolume>? list))
-            {
-                for (int i = 0; i < list.Count; i++)
-                    TakeAlongRay(list[i], origin, direction, maxDistance, mark, into);
-            }
+            for (int e = buckets[Bucket(x, y, z)]; e != NoEntry; e = entryNext[e])
+                TakeAlongRay(entryVolume[e]!, origin, direction, maxDistance, mark, into);
             if (nextX <= nextY && nextX <= nextZ)
             {
                 if (nextX > exit)
@@ -267,8 +307,8 @@ internal sealed class VolumeGrid
 
     private static int Cell(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate / CellSize), -CellLimit, CellLimit);
 
-    private static long Key(int x, int y, int z) =>
-        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+    private static int Bucket(int x, int y, int z) =>
+        (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u) ^ ((uint)z * 83492791u)) & (BucketCount - 1);
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
