@@ -12,6 +12,13 @@ if (args.Length > 0 && args[0] == "--quick")
         runner.Step(300);
         Report("2,000 objects", Measure(() => runner.World.RunFrame(1f / 60f), 2000));
     }
+    // Once through every case first, so the figures are of compiled code and not of the first calls.
+    foreach (WarehouseActivity activity in Enum.GetValues<WarehouseActivity>())
+    {
+        using var warmUp = new WarehouseRun(activity, 1);
+        for (int i = 0; i < 1500; i++)
+            warmUp.RunFrame();
+    }
     foreach (WarehouseActivity activity in Enum.GetValues<WarehouseActivity>())
     {
         using var run = new WarehouseRun(activity);
@@ -28,6 +35,17 @@ if (args.Length > 0 && args[0] == "--quick")
     double exponent = Math.Log(growth[3].Ms / growth[2].Ms) / Math.Log(16.0 / 4.0);
     Console.WriteLine("growth row (ms a frame): " + string.Join("  ", growth.Select(g => $"k={g.Sets}: {g.Ms:0.000}"))
         + $"  exponent k=4..16: {exponent:0.00}");
+
+    string? script = args.Length > 1 ? args[1] : ScriptedVisit.FindDefaultScript();
+    if (script is not null)
+    {
+        const int visitFrames = 3600;
+        ScriptedVisit.Play(script, 600);
+        TimeSpan played = ScriptedVisit.Play(script, visitFrames);
+        double covered = visitFrames / 60.0;
+        Console.WriteLine($"scripted visit ({Path.GetFileName(script)}, {visitFrames} frames = {covered:0} s of play, scene load included): "
+            + $"{played.TotalMilliseconds:0} ms, {covered / played.TotalSeconds:0}x real time");
+    }
     return;
 }
 
