@@ -12,6 +12,13 @@ public class ItemSocket : Interactor
 {
     private readonly List<CollisionVolume> ownVolumes = new();
     private readonly List<CollisionVolume> overlapScratch = new();
+    private readonly Func<CollisionVolume, bool> mayTake;
+
+    public ItemSocket()
+    {
+        // Only volumes of items it may take are worth the exact overlap test (sockets often overlap each other).
+        mayTake = v => InteractableOf(v) is Grabbable item && Accepts(item);
+    }
 
     internal override void GatherTargets(List<Interactable> targets)
     {
@@ -26,7 +33,7 @@ public class ItemSocket : Interactor
             if (!own.TakesPart)
                 continue;
             overlapScratch.Clear();
-            physics.OthersOverlapping(own, overlapScratch);
+            physics.OthersOverlapping(own, overlapScratch, mayTake);
             for (int i = 0; i < overlapScratch.Count; i++)
             {
                 if (InteractableOf(overlapScratch[i]) is Grabbable item && Accepts(item) && !targets.Contains(item))

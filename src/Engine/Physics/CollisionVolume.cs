@@ -29,6 +29,7 @@ public abstract class CollisionVolume : Component, IPoseWatcher
     internal bool syncQueued;
     internal bool detachPending;
     internal VolumeGeometry cachedGeometry;
+    internal int shapeVersion;
     internal Vector3 boundsMin;
     internal Vector3 boundsMax;
     internal VolumeGrid.GridPlace gridPlace;

@@ -84,9 +84,10 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Adds every volume of another object overlapping the live volume <paramref name="own"/>, in scene order. Only
-    /// volumes whose bounds meet its own are tested exactly, so an empty place costs next to nothing.
+    /// volumes whose bounds meet its own, and that <paramref name="wanted"/> (when given) keeps, are tested exactly,
+    /// so an empty place costs next to nothing.
     /// </summary>
-    internal void OthersOverlapping(CollisionVolume own, List<CollisionVolume> into)
+    internal void OthersOverlapping(CollisionVolume own, List<CollisionVolume> into, Func<CollisionVolume, bool>? wanted = null)
     {
         Refresh();
         if (!ReferenceEquals(own.registry, this))
@@ -95,7 +96,7 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < near.Count; i++)
         {
             CollisionVolume v = near[i];
-            if (v.Owner == own.Owner || !v.TakesPart)
+            if (v.Owner == own.Owner || !v.TakesPart || (wanted is not null && !wanted(v)))
                 continue;
             if (ShapeTests.BoundsOverlap(own.boundsMin, own.boundsMax, v.boundsMin, v.boundsMax) && ShapeTests.Overlap(own.cachedGeometry, v.cachedGeometry))
                 into.Add(v);

@@ -117,6 +117,7 @@ public sealed partial class PhysicsSystem
             if (!ReferenceEquals(v.registry, this))
                 continue;
             v.cachedGeometry = v.Geometry;
+            v.shapeVersion++;
             v.cachedGeometry.GetBounds(out v.boundsMin, out v.boundsMax);
             grid.Place(v);
         }

@@ -12,10 +12,20 @@ public sealed partial class PhysicsSystem
         {
             Trigger = trigger;
             Other = other;
+            TriggerShape = trigger.shapeVersion;
+            OtherShape = other.shapeVersion;
         }
 
         public CollisionVolume Trigger { get; }
         public CollisionVolume Other { get; }
+
+        // The cached shapes the overlap was found with; while both stand, the pair still overlaps.
+        public int TriggerShape { get; }
+        public int OtherShape { get; }
+
+        public bool StillOverlaps(CollisionVolume trigger, CollisionVolume other) =>
+            ReferenceEquals(Trigger, trigger) && ReferenceEquals(Other, other)
+            && TriggerShape == trigger.shapeVersion && OtherShape == other.shapeVersion;
     }
 
     private Dictionary<long, TriggerPair> previousPairs = new();
@@ -50,9 +60,10 @@ public sealed partial class PhysicsSystem
                     continue;
                 if (!ShapeTests.BoundsOverlap(trigger.boundsMin, trigger.boundsMax, other.boundsMin, other.boundsMax))
                     continue;
-                if (!ShapeTests.Overlap(trigger.cachedGeometry, other.cachedGeometry))
-                    continue;
                 long key = PairKey(trigger, other);
+                bool unchanged = previousPairs.TryGetValue(key, out TriggerPair last) && last.StillOverlaps(trigger, other);
+                if (!unchanged && !ShapeTests.Overlap(trigger.cachedGeometry, other.cachedGeometry))
+                    continue;
                 if (currentPairs.TryAdd(key, new TriggerPair(trigger, other)))
                     currentOrder.Add(key);
             }

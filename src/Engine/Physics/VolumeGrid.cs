@@ -13,7 +13,7 @@ internal sealed class VolumeGrid
 {
     public const float CellSize = 2f;
 
-    private const int MaxCellsPerVolume = 64;
+    private const int MaxCellsPerVolume = 512;
     private const int MaxCellsPerQuery = 512;
     private const float CellLimit = (1 << 20) - 1;
     // Bounds grow by this before they are put in cells, so a touch on a cell border finds both sides.
@@ -28,6 +28,8 @@ internal sealed class VolumeGrid
     private int entryCount;
     private int freeEntry = NoEntry;
     private readonly List<CollisionVolume> wide = new();
+    // Volumes whose bounds are not finite: no cell holds them, and every query hands them on for the exact test.
+    private readonly List<CollisionVolume> unbounded = new();
     private int stamp;
     private bool any;
     private int minX, minY, minZ, maxX, maxY, maxZ;
@@ -37,6 +39,15 @@ internal sealed class VolumeGrid
     /// <summary>Puts the volume where its cached bounds are now; does nothing when its cells stay the same.</summary>
     public void Place(CollisionVolume v)
     {
+        if (!Finite(v.boundsMin) || !Finite(v.boundsMax))
+        {
+            if (v.gridPlace == GridPlace.Unbounded)
+                return;
+            Remove(v);
+            v.gridPlace = GridPlace.Unbounded;
+            unbounded.Add(v);
+            return;
+        }
         bool fits = TryRange(v.boundsMin, v.boundsMax, MaxCellsPerVolume, out CellRange range);
         if (v.gridPlace == GridPlace.Wide && !fits)
             return;
@@ -68,6 +79,10 @@ internal sealed class VolumeGrid
         {
             wide.Remove(v);
         }
+        else if (v.gridPlace == GridPlace.Unbounded)
+        {
+            unbounded.Remove(v);
+        }
         else if (v.gridPlace == GridPlace.Cells)
         {
             CellRange r = v.cells;
@@ -90,6 +105,7 @@ internal sealed class VolumeGrid
         entryCount = 0;
         freeEntry = NoEntry;
         wide.Clear();
+        unbounded.Clear();
         any = false;
     }
 
@@ -148,6 +164,7 @@ internal sealed class VolumeGrid
         if (!TryRange(min, max, MaxCellsPerQuery, out CellRange range))
             return false;
         int mark = ++stamp;
+        TakeUnbounded(mark, into);
         for (int i = 0; i < wide.Count; i++)
             Take(wide[i], min, max, mark, into);
         if (!any)
@@ -175,6 +192,7 @@ internal sealed class VolumeGrid
         if (!Finite(origin) || !Finite(direction) || direction.LengthSquared < 0.25f || float.IsNaN(maxDistance))
             return false;
         int mark = ++stamp;
+        TakeUnbounded(mark, into);
         for (int i = 0; i < wide.Count; i++)
             TakeAlongRay(wide[i], origin, direction, maxDistance, mark, into);
         if (!any)
@@ -232,8 +250,17 @@ internal sealed class VolumeGrid
         if (v.queryMark == mark)
             return;
         v.queryMark = mark;
-        if (ShapeTests.BoundsOverlap(min, max, v.boundsMin, v.boundsMax) || !Finite(v.boundsMin) || !Finite(v.boundsMax))
+        if (ShapeTests.BoundsOverlap(min, max, v.boundsMin, v.boundsMax))
             into.Add(v);
+    }
+
+    private void TakeUnbounded(int mark, List<CollisionVolume> into)
+    {
+        for (int i = 0; i < unbounded.Count; i++)
+        {
+            unbounded[i].queryMark = mark;
+            into.Add(unbounded[i]);
+        }
     }
 
     private static void TakeAlongRay(CollisionVolume v, Vector3 origin, Vector3 direction, float maxDistance, int mark, List<CollisionVolume> into)
@@ -242,8 +269,7 @@ internal sealed class VolumeGrid
             return;
         v.queryMark = mark;
         var margin = new Vector3(Margin, Margin, Margin);
-        if (!Finite(v.boundsMin) || !Finite(v.boundsMax)
-            || (Slab(origin, direction, v.boundsMin - margin, v.boundsMax + margin, out float enter, out float exit) && exit >= 0f && enter <= maxDistance + Margin))
+        if (Slab(origin, direction, v.boundsMin - margin, v.boundsMax + margin, out float enter, out float exit) && exit >= 0f && enter <= maxDistance + Margin)
             into.Add(v);
     }
 
@@ -318,6 +344,7 @@ internal sealed class VolumeGrid
         None,
         Cells,
         Wide,
+        Unbounded,
     }
 
     /// <summary>The cells a volume's bounds cover, inclusive on both ends.</summary>

@@ -234,4 +234,33 @@ public class BroadphaseTests
 
         Assert.Equal(new[] { "hall+item", "hall-item", "gate+item", "gate-item", "hall+item", "hall-item", "gate+item", "gate-item" }, journal);
     }
+
+    [Fact]
+    public void A_pair_that_keeps_overlapping_is_looked_at_again_when_either_shape_changes_without_a_move()
+    {
+        using var runner = new HeadlessRunner();
+        var journal = new List<string>();
+        BoxVolume gate = null!;
+        SphereVolume item = null!;
+        runner.Load(w =>
+        {
+            // Turned a quarter, the gate's bounds reach well past its faces: the item stays inside those bounds.
+            SceneObject g = w.CreateObject("gate");
+            g.Xform.Rotation = Quaternion.Euler(0f, 45f, 0f);
+            gate = g.AddComponent<BoxVolume>(b => { b.ActsAsTrigger = true; b.Size = Vector3.One; });
+            g.AddComponent<TriggerLog>(l => { l.Label = "gate"; l.Journal = journal; });
+            SceneObject i = w.CreateObject("item");
+            i.Xform.Position = new Vector3(0.45f, 0f, 0.45f);
+            item = i.AddComponent<SphereVolume>(s => s.Radius = 0.2f);
+        });
+        runner.Step(3);
+        item.Radius = 0.05f;
+        runner.Step(3);
+        gate.Size = new Vector3(1.5f, 1.5f, 1.5f);
+        runner.Step(3);
+        item.Offset = new Vector3(0.2f, 0f, 0.2f);
+        runner.Step(3);
+
+        Assert.Equal(new[] { "gate+item", "gate-item", "gate+item", "gate-item" }, journal);
+    }
 }
