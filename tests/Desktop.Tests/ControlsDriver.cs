@@ -47,30 +47,26 @@ public sealed class ControlsDriver : IDisposable
     public void Frames(int count, float mouseX = 0f, float mouseY = 0f, params object[] held)
     {
         for (int i = 0; i < count; i++)
-        {
-            input.BeginFrame();
-            input.ReleaseAll();
-            foreach (object h in held)
-            {
-                if (h is KeyboardKey key)
-                    input.SetKey(key, true);
-                else if (h is MouseButton button)
-                    input.SetMouse(button, true);
-            }
-            if (i == 0)
-                input.AddMouseDelta(new System.Numerics.Vector2(mouseX, mouseY));
-            Recorder?.Frame(held, i == 0 ? mouseX : 0f, i == 0 ? mouseY : 0f, 0f);
-            Runner.Step();
-        }
+            Frame(i == 0 ? mouseX : 0f, i == 0 ? mouseY : 0f, 0f, held);
     }
 
-    /// <summary>Runs one frame with a turn of the mouse wheel and nothing held.</summary>
-    public void Wheel(float amount)
+    /// <summary>Runs one frame with a turn of the mouse wheel, with <paramref name="held"/> held.</summary>
+    public void Wheel(float amount, params object[] held) => Frame(0f, 0f, amount, held);
+
+    private void Frame(float mouseX, float mouseY, float wheel, object[] held)
     {
         input.BeginFrame();
         input.ReleaseAll();
-        input.AddWheel(amount);
-        Recorder?.Frame(Array.Empty<object>(), 0f, 0f, amount);
+        foreach (object h in held)
+        {
+            if (h is KeyboardKey key)
+                input.SetKey(key, true);
+            else if (h is MouseButton button)
+                input.SetMouse(button, true);
+        }
+        input.AddMouseDelta(new System.Numerics.Vector2(mouseX, mouseY));
+        input.AddWheel(wheel);
+        Recorder?.Frame(held, mouseX, mouseY, wheel);
         Runner.Step();
     }
 
