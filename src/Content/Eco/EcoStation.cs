@@ -202,6 +202,8 @@ public static class EcoStation
         {
             _title = EcoTexts.Text(recipe.Key + "Title"),
             _description = EcoTexts.Text(recipe.Key + "Text"),
+            // Clear of the product's top, also seen from above while it is carried to the container.
+            _offsetRadius = 0.22f + recipe.Size.Y * 0.5f,
         };
         var item = new ItemRecipe(recipe.Key, recipe.Size, new SurfaceMaterial(recipe.Key, recipe.Colour))
         {

@@ -13,8 +13,14 @@ namespace Content.Packing2;
 /// </summary>
 public static class InfoPanels
 {
-    // Canvas units to metres: a 320 x 180 panel is 0.32 m x 0.18 m.
+    // Canvas units to metres: a 220 x 120 panel is 0.22 m x 0.12 m.
     private const float CanvasScale = 0.001f;
+
+    /// <summary>
+    /// A held item's panel, sized for an item held at arm's length: about a fifth of the view wide, so the box or
+    /// the target below the item stays in sight and the panels of two hands at rest keep apart.
+    /// </summary>
+    public static readonly Vector2 HeldPanelSize = new(220f, 120f);
 
     /// <summary>
     /// The fixed panel. It is authored active so that it is created with the scene; without information it hides
@@ -26,7 +32,7 @@ public static class InfoPanels
         panel.Xform.LocalPosition = localPosition;
         var group = panel.AddComponent<UiCanvasGroup>(g => g.Alpha = 0f);
         // The canvas faces away from its readers, so toward -x for a panel read from +x.
-        (LocalTextBinding title, LocalTextBinding description) = BuildCanvas(world, panel.Xform, Quaternion.Euler(0f, -90f, 0f), new Vector2(420f, 220f));
+        (LocalTextBinding title, LocalTextBinding description) = BuildCanvas(world, panel.Xform, Quaternion.Euler(0f, -90f, 0f), new Vector2(420f, 220f), 28f, 20f);
         var ui = panel.AddComponent<WorldAnchoredInfographicUI>(p =>
         {
             p._profile = profile;
@@ -45,7 +51,7 @@ public static class InfoPanels
     {
         SceneObject panel = world.CreateObject("Held Info Panel " + index, parent);
         var group = panel.AddComponent<UiCanvasGroup>(g => g.Alpha = 0f);
-        (LocalTextBinding title, LocalTextBinding description) = BuildCanvas(world, panel.Xform, Quaternion.Euler(0f, 180f, 0f), new Vector2(320f, 170f));
+        (LocalTextBinding title, LocalTextBinding description) = BuildCanvas(world, panel.Xform, Quaternion.Euler(0f, 180f, 0f), HeldPanelSize, 18f, 13f);
         return panel.AddComponent<InfographicUI>(p =>
         {
             p._profile = profile;
@@ -68,8 +74,11 @@ public static class InfoPanels
         return manager;
     }
 
-    private static (LocalTextBinding, LocalTextBinding) BuildCanvas(World world, Xform panel, Quaternion facing, Vector2 size)
+    private static (LocalTextBinding, LocalTextBinding) BuildCanvas(World world, Xform panel, Quaternion facing, Vector2 size,
+        float titleSize, float textSize)
     {
+        // Margins and the title's line follow the title's size.
+        float margin = titleSize * 0.45f, titleLine = titleSize * 1.45f;
         SceneObject canvas = world.CreateObject("Canvas", panel);
         canvas.Xform.LocalRotation = facing;
         canvas.Xform.LocalScale = new Vector3(CanvasScale, CanvasScale, CanvasScale);
@@ -84,8 +93,10 @@ public static class InfoPanels
             i.IsRayTarget = false;
         });
 
-        LocalTextBinding title = Text(world, canvas.Xform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(size.X - 24f, 40f), 28f, true);
-        LocalTextBinding description = Text(world, canvas.Xform, "Description", new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(size.X - 24f, size.Y - 70f), 20f, false);
+        LocalTextBinding title = Text(world, canvas.Xform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -margin), new Vector2(size.X - 2f * margin, titleLine), titleSize, true);
+        float below = margin + titleLine + margin * 0.5f;
+        LocalTextBinding description = Text(world, canvas.Xform, "Description", new Vector2(0.5f, 1f), new Vector2(0f, -below),
+            new Vector2(size.X - 2f * margin, size.Y - below - margin), textSize, false);
         return (title, description);
     }
 

@@ -77,7 +77,7 @@ public class HeldPanelTests
         Assert.Equal("Ceramic mug", s.Title(panel));
         runner.Step(30);
         Assert.Equal(1f, s.Alpha(panel), 5);
-        Vector3 above = s.Mug.Xform.Position + new Vector3(0f, 0.2f, 0f);
+        Vector3 above = s.Mug.Xform.Position + new Vector3(0f, s.Mug._itemInfo!.OffsetRadius, 0f);
         Assert.True((panel.Xform.Position - above).Length < 0.01f);
         Vector3 toViewer = (runner.World.MainCamera!.Xform.Position - panel.Xform.Position).Normalized;
         Assert.True(Vector3.Dot(panel.Xform.Forward, toViewer) > 0.999f);
@@ -85,7 +85,7 @@ public class HeldPanelTests
         // Moved away, the panel glides after the item rather than jumping.
         s.Trainee.MoveTo(s.Trainee.Left, s.Mug.Xform.Position + new Vector3(0.5f, 0f, 0f));
         runner.Step();
-        Vector3 target = s.Mug.Xform.Position + new Vector3(0f, 0.2f, 0f);
+        Vector3 target = s.Mug.Xform.Position + new Vector3(0f, s.Mug._itemInfo!.OffsetRadius, 0f);
         float gap = (panel.Xform.Position - target).Length;
         Assert.InRange(gap, 0.05f, 0.5f);
         runner.Step(60);

@@ -90,7 +90,13 @@ public class InfographicUI : Component
     private (Vector3, Quaternion) TargetPose(ItemPickUp item, ItemInfoSO info)
     {
         Vector3 position = item.Xform.Position + new Vector3(0f, info.OffsetRadius, 0f);
-        Quaternion rotation = Quaternion.LookRotation(World.MainCamera!.Xform.Position - position, Vector3.Up);
+        Xform viewer = World.MainCamera!.Xform;
+        Vector3 toViewer = viewer.Position - position;
+        Quaternion rotation = Quaternion.LookRotation(toViewer, Vector3.Up);
+        // Straight below the viewer's eye world up cannot settle the panel's turn, and just past that line it
+        // turns the panel's top toward the viewer, upside down on the screen: there the viewer's own up decides.
+        if (Vector3.Cross(Vector3.Up, toViewer.Normalized).LengthSquared < 1e-6f || Vector3.Dot(rotation * Vector3.Up, viewer.Up) < 0f)
+            rotation = Quaternion.LookRotation(toViewer, viewer.Up);
         return (position, rotation);
     }
 
