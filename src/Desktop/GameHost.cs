@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Content;
-using Content.Sounds;
 using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Inspector;
@@ -70,9 +69,9 @@ public sealed class GameHost : IDisposable
             return ExitCodes.BadCommandLine;
         }
 
-        // The music loop is synthesized in code and takes a noticeable moment: it is made on another core while the
-        // window opens, and the scene (which plays it) is built only once it is there.
-        Task music = Task.Run(static () => _ = TrainingClips.Music);
+        // Sounds and glyphs are made on other cores while the window opens.
+        Task sounds = GeneratedSounds.StartMaking();
+        UiFonts.StartPreparing();
 
         if (DisplayPresence.FindMissing() is string missing)
         {
@@ -118,7 +117,7 @@ public sealed class GameHost : IDisposable
         rig = new RigOverlay();
         hud = new Hud(fonts);
         renderer = new SceneRenderer(canvases, rig);
-        music.Wait();
+        sounds.Wait();
         try
         {
             world.LoadSceneNow(options.SceneIndex);

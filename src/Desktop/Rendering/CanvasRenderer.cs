@@ -31,6 +31,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly List<UiControl> controlScratch = new();
     private readonly EngineVector3[] corners = new EngineVector3[4];
     private int framesSinceSweep;
+    private long paintCalls;
 
     public CanvasRenderer(UiFonts fonts) => this.fonts = fonts;
 
@@ -46,6 +47,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 drawOrder.Add(canvases[i]);
         }
         drawOrder.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // The first paint pays for the software renderer's first mipmaps, a tenth of a second: the first frame
+        // (under the fade from black at a scene's start) goes to the screen without panels.
+        if (paintCalls++ == 0)
+            return;
         // Painting is spread over frames: a scene opens with a dozen panels, and painting them all at once would
         // hold the first frame back (the view is still fading in from black then).
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
