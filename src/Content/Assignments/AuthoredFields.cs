@@ -12,6 +12,12 @@ public static class AuthoredFields
     {
         FieldInfo field = Find(target.GetType(), fieldName)
             ?? throw new InvalidOperationException($"{target.GetType().Name} has no field named {fieldName}.");
+        // A static field is the whole process's, not this component's: a scene must not reach it.
+        if (field.IsStatic)
+            throw new InvalidOperationException($"{target.GetType().Name}.{fieldName} is static, not an authored field of one component.");
+        // Reflection would quietly store 0 or false for a null given to a plain value field.
+        if (value is null && field.FieldType.IsValueType && Nullable.GetUnderlyingType(field.FieldType) is null)
+            throw new InvalidOperationException($"{target.GetType().Name}.{fieldName} is a {field.FieldType.Name} and cannot be set to nothing.");
         if (value is not null && !field.FieldType.IsInstanceOfType(value))
             throw new InvalidOperationException(
                 $"{target.GetType().Name}.{fieldName} is a {field.FieldType.Name}, not a {value.GetType().Name}.");

@@ -37,12 +37,38 @@ public static class OrderFile
                 names.Add(name);
         }
         names.Sort(StringComparer.Ordinal);
-        var orders = new List<PackageOrderData>(names.Count);
+        var files = new List<(string FileName, string Json)>(names.Count);
         foreach (string name in names)
         {
             using Stream stream = assembly.GetManifestResourceStream(name)!;
             using var reader = new StreamReader(stream);
-            orders.Add(Parse(name[ResourcePrefix.Length..], reader.ReadToEnd()));
+            files.Add((name[ResourcePrefix.Length..], reader.ReadToEnd()));
+        }
+        return ParseAll(files);
+    }
+
+    /// <summary>
+    /// Reads a set of orders and checks them against each other and the string tables (loaded first): every order
+    /// has an <c>ItemId</c> of its own, since scoring compares ids, and a localized name that every locale has.
+    /// </summary>
+    public static List<PackageOrderData> ParseAll(IReadOnlyList<(string FileName, string Json)> files)
+    {
+        StringTables.EnsureLoaded();
+        var orders = new List<PackageOrderData>(files.Count);
+        var fileOfId = new Dictionary<int, string>();
+        foreach ((string fileName, string json) in files)
+        {
+            PackageOrderData order = Parse(fileName, json);
+            if (!fileOfId.TryAdd(order.ItemId, fileName))
+                throw new OrderFileException(fileName, "ItemId", $"is {order.ItemId}, as in {fileOfId[order.ItemId]}; each order needs an id of its own");
+            LocalText name = order.localizedItemName;
+            if (!name.IsEmpty)
+            {
+                string missing = StringTables.LocalesWithout(name);
+                if (missing.Length > 0)
+                    throw new OrderFileException(fileName, "localizedItemName", $"names \"{name.Table}/{name.Entry}\", which the string tables of {missing} do not have");
+            }
+            orders.Add(order);
         }
         return orders;
     }

@@ -26,7 +26,7 @@ public static class PackingAssets
 
     /// <summary>Item information by asset name (products, fillers, pellet types and the station's tools).</summary>
     public static IReadOnlyDictionary<string, ItemInfoSO> ItemInfos =>
-        itemInfos ??= ParseItemInfos(ItemInfoFile, ReadResource(ItemInfoFile));
+        itemInfos ??= CheckTexts(ItemInfoFile, ParseItemInfos(ItemInfoFile, ReadResource(ItemInfoFile)));
 
     public static ItemInfoSO Info(string name) =>
         ItemInfos.TryGetValue(name, out ItemInfoSO? info)
@@ -69,6 +69,28 @@ public static class PackingAssets
             result.Add(asset.Name, info);
         }
         return result;
+    }
+
+    /// <summary>
+    /// Throws unless every title and description names an entry that the string tables of every locale have (they
+    /// are loaded first), so a missing text stops the start instead of showing its bare name on a panel.
+    /// </summary>
+    public static IReadOnlyDictionary<string, ItemInfoSO> CheckTexts(string fileName, IReadOnlyDictionary<string, ItemInfoSO> infos)
+    {
+        StringTables.EnsureLoaded();
+        foreach ((string name, ItemInfoSO info) in infos)
+        {
+            CheckText(fileName, name + ".title", info.Title);
+            CheckText(fileName, name + ".description", info.Description);
+        }
+        return infos;
+    }
+
+    private static void CheckText(string fileName, string field, LocalText text)
+    {
+        string missing = StringTables.LocalesWithout(text);
+        if (missing.Length > 0)
+            throw new DataAssetException(fileName, field, $"names \"{text.Table}/{text.Entry}\", which the string tables of {missing} do not have");
     }
 
     private static string ReadResource(string fileName)

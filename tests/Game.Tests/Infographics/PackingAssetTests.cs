@@ -83,4 +83,18 @@ public class PackingAssetTests
         Assert.Equal(0.2f, infos["Mug"].OffsetRadius);
         Assert.Equal(PackingAssets.ItemInfoTable, infos["Mug"].Title.Table);
     }
+
+    [Theory]
+    [InlineData("{ \"Mug\": { \"title\": \"NoSuchTitle\", \"description\": \"CornstarchText\" } }", "Mug.title")]
+    [InlineData("{ \"Mug\": { \"title\": \"CornstarchTitle\", \"description\": \"NoSuchText\" } }", "Mug.description")]
+    public void Item_information_whose_text_the_string_tables_lack_stops_the_load(string json, string field)
+    {
+        Translations.Reset();
+        var infos = PackingAssets.ParseItemInfos("info.json", json);
+
+        var e = Assert.Throws<DataAssetException>(() => PackingAssets.CheckTexts("info.json", infos));
+
+        Assert.Equal(("info.json", field), (e.FileName, e.Field));
+        Assert.Contains("en, de, nl", e.Message);
+    }
 }

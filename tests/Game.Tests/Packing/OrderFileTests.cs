@@ -118,4 +118,30 @@ public class OrderFileTests
             }
         }
     }
+
+    [Fact]
+    public void Two_orders_with_one_item_id_stop_the_load_at_the_second()
+    {
+        string mug = Valid.Replace("Packing/Item.Mug", "ItemInfo/MugTitle");
+        string cup = mug.Replace("\"ItemName\": \"Mug\"", "\"ItemName\": \"Cup\"");
+
+        var e = Assert.Throws<OrderFileException>(() => OrderFile.ParseAll(new[] { ("mug.json", mug), ("cup.json", cup) }));
+
+        Assert.Equal(("cup.json", "ItemId"), (e.FileName, e.Field));
+        Assert.Contains("mug.json", e.Message);
+        Assert.Equal(2, OrderFile.ParseAll(new[] { ("mug.json", mug), ("cup.json", cup.Replace("\"ItemId\": 7", "\"ItemId\": 8")) }).Count);
+    }
+
+    [Theory]
+    [InlineData("Packing/Item.Teapot")]
+    [InlineData("Teapots/Item.Mug")]
+    public void An_order_whose_name_no_string_table_has_stops_the_load(string entry)
+    {
+        string json = Valid.Replace("Packing/Item.Mug", entry);
+
+        var e = Assert.Throws<OrderFileException>(() => OrderFile.ParseAll(new[] { ("teapot.json", json) }));
+
+        Assert.Equal(("teapot.json", "localizedItemName"), (e.FileName, e.Field));
+        Assert.Equal($"Order file teapot.json: localizedItemName: names \"{entry}\", which the string tables of en, de, nl do not have", e.Message);
+    }
 }

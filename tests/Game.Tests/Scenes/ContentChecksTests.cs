@@ -1,0 +1,85 @@
+using Content;
+using Content.Assignments;
+using Engine.Localization;
+
+namespace Game.Tests.Scenes;
+
+public class ContentChecksTests
+{
+    private static StringTableFile File(string locale, string entries) =>
+        StringTableFile.Parse($"shop-{locale}.json", $$"""{ "locale": "{{locale}}", "tables": { "Shop": { {{entries}} } } }""");
+
+    private static StringTableFile Other(string locale) =>
+        StringTableFile.Parse($"other-{locale}.json", $$"""{ "locale": "{{locale}}", "tables": { "Other": { "A": "a" } } }""");
+
+    [Fact]
+    public void An_entry_one_locale_has_and_another_lacks_names_the_lacking_file_and_the_entry()
+    {
+        var files = new List<StringTableFile>
+        {
+            File("en", "\"Open\": \"Open\", \"Close\": \"Close\""),
+            File("de", "\"Open\": \"Offen\", \"Close\": \"Zu\""),
+            File("nl", "\"Open\": \"Open\""),
+        };
+
+        var e = Assert.Throws<StringTableException>(() => StringTables.CheckEveryLocaleHasEveryEntry(files));
+
+        Assert.Equal(("shop-nl.json", "Shop/Close"), (e.FileName, e.Where));
+        Assert.Equal("String table shop-nl.json: Shop/Close: is missing, but shop-en.json has it", e.Message);
+    }
+
+    [Fact]
+    public void A_table_one_locale_lacks_altogether_is_named_too_and_complete_tables_pass()
+    {
+        var complete = new List<StringTableFile> { File("en", "\"Open\": \"Open\""), File("de", "\"Open\": \"Offen\""), File("nl", "\"Open\": \"Open\"") };
+        StringTables.CheckEveryLocaleHasEveryEntry(complete);
+
+        complete.AddRange(new[] { Other("en"), Other("nl") });
+        var e = Assert.Throws<StringTableException>(() => StringTables.CheckEveryLocaleHasEveryEntry(complete));
+        Assert.Equal(("other-en.json", "Other"), (e.FileName, e.Where));
+        Assert.Contains("locale de", e.Message);
+    }
+
+    [Fact]
+    public void The_built_in_string_tables_load_with_every_entry_in_every_locale()
+    {
+        Translations.Reset();
+        StringTables.EnsureLoaded();
+        Assert.NotNull(Translations.Find(Translations.Locales[2], WarehouseTexts.Table, WarehouseTexts.MainBoard));
+    }
+
+    private sealed class Authored
+    {
+        private int count = 3;
+        private float? limit = 1f;
+        private string? label = "x";
+        private static int shared = 0;
+
+        public (int, float?, string?, int) Values => (count, limit, label, shared);
+    }
+
+    [Theory]
+    [InlineData("count", null, "cannot be set to nothing")]
+    [InlineData("shared", 5, "is static")]
+    [InlineData("count", "3", "not a String")]
+    [InlineData("missing", 1, "no field named")]
+    public void Authored_fields_refuse_nothing_for_a_number_and_any_static_field(string field, object? value, string problem)
+    {
+        var target = new Authored();
+
+        var e = Assert.Throws<InvalidOperationException>(() => AuthoredFields.Set(target, field, value));
+
+        Assert.Contains(problem, e.Message);
+        Assert.Equal((3, 1f, "x", 0), target.Values);
+    }
+
+    [Fact]
+    public void Authored_fields_still_take_nothing_where_nothing_fits()
+    {
+        var target = new Authored();
+        AuthoredFields.Set(target, "limit", null);
+        AuthoredFields.Set(target, "label", null);
+        AuthoredFields.Set(target, "count", 4);
+        Assert.Equal((4, (float?)null, (string?)null, 0), target.Values);
+    }
+}
