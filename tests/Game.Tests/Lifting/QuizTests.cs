@@ -158,11 +158,7 @@ public class QuizTests
         using LiftingRun run = Started();
         run.Assignment.MaxMistakeCount = 0;
         run.PassQuiz(wrongFirst: 1);
-        // The result's buttons take presses a second after the quiz.
-        run.Advance(1f);
-        run.PressUi(run.Board.Next[0]);
-        run.PressUi(run.Board.Next[1]);
-        run.PressUi(run.Board.ShowScore);
+        OnToTheScore(run);
         run.PressUi(run.Board.Retry);
         Assert.Equal(1, run.Assignment.CurrentStepIndex);
         Assert.Equal(0, run.Assignment.PuzzleStepIndex);
@@ -180,18 +176,12 @@ public class QuizTests
         using LiftingRun run = Started();
         run.Assignment.MaxMistakeCount = 0;
         run.PassQuiz(wrongFirst: 1);
-        run.Advance(1f);
-        run.PressUi(run.Board.Next[0]);
-        run.PressUi(run.Board.Next[1]);
-        run.PressUi(run.Board.ShowScore);
+        OnToTheScore(run);
         Assert.True(run.Board.Retry.Owner.ActiveSelf);
         run.PressUi(run.Board.Retry);
 
         run.PassQuiz();
-        run.Advance(1f);
-        run.PressUi(run.Board.Next[0]);
-        run.PressUi(run.Board.Next[1]);
-        run.PressUi(run.Board.ShowScore);
+        OnToTheScore(run);
         Assert.Equal(0, run.Assignment.MistakesMade);
         Assert.True(run.Board.Continue.Owner.ActiveSelf);
         Assert.False(run.Board.Retry.Owner.ActiveSelf);
@@ -228,6 +218,16 @@ public class QuizTests
         Assert.Equal(3, AssignmentManager.Assignment2Score);
         Assert.True(run.Manager.CurrentAssignment == null);
         Assert.True(run.Manager.mainBoard!.AssignmentSelectionWindow!.ActiveSelf);
+    }
+
+    /// <summary>After the quiz, through the board's two next steps to the score, shown.</summary>
+    private static void OnToTheScore(LiftingRun run)
+    {
+        // The result's buttons take presses a second after the quiz.
+        run.Advance(1f);
+        run.PressUi(run.Board.Next[0]);
+        run.PressUi(run.Board.Next[1]);
+        run.PressUi(run.Board.ShowScore);
     }
 
     private static int[] ShownSteps(LiftingRun run) =>
