@@ -1,6 +1,5 @@
 using Content;
 using Engine.Core;
-using Engine.Input;
 using Engine.Interaction;
 using Quarrendel.Tolvaran;
 
@@ -27,15 +26,9 @@ public class WarehousePanelsTests
     [Fact]
     public void Reloading_the_warehouse_while_a_hand_holds_an_item_with_a_shown_panel_logs_no_error()
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
-        runner.Load(GameScenes.Warehouse);
-        runner.Step(2);
+        using HeadlessRunner runner = Scenes.WarehouseRun.Open();
         World w = runner.World;
-        ItemPickUp item = w.FindAll<ItemPickUp>().First(i => i.TryGetItemInfo(out _) && i.XRGrab);
-        Interactor hand = w.FindAll<InfographicHand>().First()._interactor!;
-        w.GetSystem<InputHub>().Hand(hand.Hand == HandSide.Left).SetFeature(DeviceFeature.Grip, 1f);
-        w.GetSystem<InteractionCoordinator>().ForceSelect(hand, item.XRGrab!);
-        Assert.True(item.XRGrab!.IsSelectedBy(hand));
+        Scenes.WarehouseRun.Hold(w, w.FindAll<ItemPickUp>().First(i => i.TryGetItemInfo(out _) && i.XRGrab));
         runner.Step(60);
         InfographicManager manager = w.FindFirst<InfographicManager>()!;
         Assert.Contains(manager._uiPool, p => p.Owner.ActiveSelf && p._canvasGroup!.Alpha >= 0.99f);

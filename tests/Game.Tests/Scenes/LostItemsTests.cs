@@ -32,9 +32,7 @@ public class LostItemsTests(ITestOutputHelper output)
         int tried = 0, lost = 0;
         foreach (Vector3 spin in Spins)
         {
-            using var runner = new HeadlessRunner(GameScenes.Create());
-            runner.Load(GameScenes.Warehouse);
-            runner.Step(5);
+            using HeadlessRunner runner = WarehouseRun.Open();
             World w = runner.World;
             List<ItemPickUp> items = EveryKindOfItem(w);
             for (int k = 0; k < items.Count; k++)
@@ -63,9 +61,7 @@ public class LostItemsTests(ITestOutputHelper output)
     [Fact]
     public void An_item_that_still_gets_below_the_floor_or_far_out_of_the_hall_returns_to_its_place_at_rest()
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
-        runner.Load(GameScenes.Warehouse);
-        runner.Step(5);
+        using HeadlessRunner runner = WarehouseRun.Open();
         World w = runner.World;
         ItemSafetyNet net = w.FindFirst<ItemSafetyNet>()!;
         ItemPickUp dispenser = w.FindAll<TapeDispenser>().Single();
@@ -93,18 +89,18 @@ public class LostItemsTests(ITestOutputHelper output)
     [Fact]
     public void A_held_item_may_go_anywhere_the_hand_takes_it()
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
-        runner.Load(GameScenes.Warehouse);
-        runner.Step(5);
+        using HeadlessRunner runner = WarehouseRun.Open();
         World w = runner.World;
         ItemPickUp dispenser = w.FindAll<TapeDispenser>().Single();
-        Interactor hand = w.FindAll<InfographicHand>().First()._interactor!;
-        w.GetSystem<Engine.Input.InputHub>().Hand(hand.Hand == HandSide.Left).SetFeature(Engine.Input.DeviceFeature.Grip, 1f);
-        w.GetSystem<InteractionCoordinator>().ForceSelect(hand, dispenser.XRGrab!);
-        hand.AttachPoint.Position = new Vector3(0f, -1.5f, 0f);
-        runner.Step(30);
+        Interactor hand = WarehouseRun.Hold(w, dispenser);
+        for (int i = 0; i < 30; i++)
+        {
+            hand.AttachPoint.Position = new Vector3(0f, -1.5f, 30f);
+            runner.Step();
+        }
 
         Assert.True(dispenser.XRGrab!.IsSelectedBy(hand));
+        Assert.True(dispenser.Xform.Position.Y < -1f, dispenser.Xform.Position.ToString());
         Assert.Equal(0, w.FindFirst<ItemSafetyNet>()!.ReturnedCount);
     }
 
