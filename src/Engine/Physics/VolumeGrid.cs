@@ -15,6 +15,7 @@ internal sealed class VolumeGrid
 
     private const int MaxCellsPerVolume = 512;
     private const int MaxCellsPerQuery = 512;
+    private const int MaxCellsPerRay = 4096;
     private const float CellLimit = (1 << 20) - 1;
     // Bounds grow by this before they are put in cells, so a touch on a cell border finds both sides.
     private const float Margin = 1e-3f;
@@ -185,7 +186,8 @@ internal sealed class VolumeGrid
 
     /// <summary>
     /// Adds every placed volume whose bounds the ray may meet within <paramref name="maxDistance"/>, walking the cells
-    /// along the ray. False, with nothing added, for a ray that is not finite: the caller then looks at every volume.
+    /// along the ray. False, with nothing added, for a ray that is not finite or would cross too many cells: the caller
+    /// then looks at every volume.
     /// </summary>
     public bool QueryRay(Vector3 origin, Vector3 direction, float maxDistance, List<CollisionVolume> into)
     {
@@ -205,6 +207,14 @@ internal sealed class VolumeGrid
         exit = MathF.Min(exit, maxDistance);
         if (enter > exit)
             return true;
+        // A long ray through a sparse, far-flung grid would walk more cells than a look at every volume costs.
+        float length = exit - enter;
+        float crossings = (MathF.Abs(direction.X) + MathF.Abs(direction.Y) + MathF.Abs(direction.Z)) * length / CellSize;
+        if (crossings > MaxCellsPerRay)
+        {
+            into.Clear();
+            return false;
+        }
 
         Vector3 start = origin + direction * enter;
         int x = Math.Clamp(Cell(start.X), minX, maxX), y = Math.Clamp(Cell(start.Y), minY, maxY), z = Math.Clamp(Cell(start.Z), minZ, maxZ);

@@ -263,4 +263,32 @@ public class BroadphaseTests
 
         Assert.Equal(new[] { "gate+item", "gate-item", "gate+item", "gate-item" }, journal);
     }
+
+    [Theory]
+    [InlineData(1e5f)]
+    [InlineData(-3e7f)]
+    public void An_endless_ray_meets_near_and_far_flung_volumes_in_scene_order(float farX)
+    {
+        using var runner = new HeadlessRunner();
+        runner.Load(w =>
+        {
+            SceneObject far = w.CreateObject("far");
+            far.Xform.Position = new Vector3(farX, 0f, 0f);
+            far.AddComponent<BoxVolume>(b => b.Size = new Vector3(10f, 10f, 10f));
+            SceneObject near = w.CreateObject("near");
+            near.Xform.Position = new Vector3(farX > 0f ? 3f : -3f, 0f, 0f);
+            near.AddComponent<SphereVolume>();
+            SceneObject behind = w.CreateObject("behind");
+            behind.Xform.Position = new Vector3(farX > 0f ? -3f : 3f, 0f, 0f);
+            behind.AddComponent<SphereVolume>();
+        });
+        PhysicsSystem physics = runner.World.GetSystem<PhysicsSystem>();
+        var hits = new RayHit[4];
+
+        int count = physics.CastRayAll(new Ray(new Vector3(0f, 0.1f, 0.1f), new Vector3(MathF.Sign(farX), 0f, 0f)), hits);
+
+        Assert.Equal(new[] { "far", "near" }, hits.Take(count).Select(h => h.Volume.Name));
+        Assert.True(physics.CastRay(new Ray(Vector3.Zero, new Vector3(MathF.Sign(farX), 0f, 0f)), out RayHit first));
+        Assert.Equal("near", first.Volume.Name);
+    }
 }
