@@ -154,10 +154,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var space = new CanvasSpace(canvas.Xform, rect.LocalMin, size, pixelsPerUnit);
         PaintTree(canvas.Owner, space);
         Raylib.EndTextureMode();
-        // Signs are mostly seen from afar: mipmaps keep them smooth there and cheap to sample.
+        // Signs are mostly seen from afar: mipmaps keep them smooth there and cheap to sample. One level per pixel
+        // (not a blend of two) halves what a software renderer pays for each panel pixel and looks the same.
         Texture2D texture = target.Texture;
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         target.Texture = texture;
         targets[canvas] = target;
         return true;
