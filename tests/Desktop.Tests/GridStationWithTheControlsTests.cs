@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Desktop.Tests;
 
 /// <summary>
-/// One order of the grid station (scene 4) from the desk to the belt through the desktop controls only: looking,
+/// Orders of the grid station (scene 4) from the desk to the belt through the desktop controls only: looking,
 /// walking, the right hand's grip and trigger and the wheel, without development keys. With
 /// TOLVARAN_KEEP_SCRIPT naming a file, the run's input is written there as an input script for <c>--script</c>.
 /// </summary>
@@ -87,13 +87,20 @@ public class GridStationWithTheControlsTests : IDisposable
 
     private void PressPanel(Engine.UI.UiButton button) => driver.PullAt(button.Xform.Position);
 
-    /// <summary>Plays one order; returns the recorded input.</summary>
-    private ScriptRecorder PlayOneOrder()
+    /// <summary>Opens the scene and plays <paramref name="orders"/> orders; returns the recorded input.</summary>
+    private ScriptRecorder PlayOrders(int orders)
     {
         var recording = new ScriptRecorder(0);
         driver.Recorder = recording;
         driver.Open(GridScene);
         driver.Frames(30);
+        for (int n = 0; n < orders; n++)
+            PlayOneOrder();
+        return recording;
+    }
+
+    private void PlayOneOrder()
+    {
         PackingManagerGridBased station = World.FindFirst<PackingManagerGridBased>()!;
         PackageOrderManager desk = station.packageOrderManager!;
 
@@ -178,16 +185,27 @@ public class GridStationWithTheControlsTests : IDisposable
         WalkUpTo(belt.Xform.Position, 0.8f, Grip);
         BringTo(() => parcel.Xform.Position, belt.Xform.Position, 0.08f, Grip);
         LetGo();
-        driver.Frames(120);
-        return recording;
+        // The belt carries the parcel off before the next order.
+        driver.Frames(420);
     }
 
     [Fact]
-    public void OneGridOrderGoesFromTheDeskToTheBeltWithTheControls()
+    public void ThreeGridOrdersGoFromTheDeskToTheBeltWithTheControlsAndTheDeskShowsThePackingScore()
     {
-        ScriptRecorder recording = PlayOneOrder();
-        Assert.Contains("Packages complete: 1", driver.Runner.Log!.Infos);
+        ScriptRecorder recording = PlayOrders(3);
+        List<string> infos = driver.Runner.Log!.Infos.ToList();
+        Assert.Contains("Packages complete: 3", infos);
+        Assert.Contains("Packed All", infos);
         Assert.Empty(driver.Runner.Log.Errors);
+        PackageOrderManager desk = World.FindFirst<PackingManagerGridBased>()!.packageOrderManager!;
+        Assert.True(desk.noMoreOrderContent!.ActiveSelf);
+        // The trainee reads the result at the desk.
+        driver.LookAt(desk.Owner.Xform.Position);
+        driver.Frames(30);
+        int score = World.FindFirst<PackingManagerGridBased>()!.assignment!.PackingScore;
+        Assert.InRange(score, 0, 10);
+        string shown = desk.noMoreOrderContent.GetComponentsInChildren<Engine.UI.UiText>().First(t => t.Owner.Name == "Result").Text;
+        Assert.Contains(score + " of 10", shown);
         string? keep = Environment.GetEnvironmentVariable("TOLVARAN_KEEP_SCRIPT");
         if (!string.IsNullOrEmpty(keep))
             File.WriteAllText(keep, recording.Text);
