@@ -1,4 +1,4 @@
-using System.Reflection;
+using Engine.Data;
 using Engine.Localization;
 
 namespace Content;
@@ -11,36 +11,32 @@ public static class StringTables
     /// <summary>
     /// Loads every built-in string file into <see cref="Translations"/> unless they are loaded already (a reset of
     /// the translations empties them, and the next call loads them again). A malformed file, or an entry that one
-    /// locale has and another lacks, throws a <see cref="StringTableException"/> that names the file and the field;
+    /// locale has and another lacks, throws a <see cref="DataFileException"/> that names the file and the field;
     /// nothing is loaded then.
     /// </summary>
     public static void EnsureLoaded()
     {
         if (Translations.Find(Translations.Locales[0], WarehouseTexts.Table, WarehouseTexts.MainBoard) is not null)
             return;
-        Assembly assembly = typeof(StringTables).Assembly;
-        var names = new List<string>();
-        foreach (string name in assembly.GetManifestResourceNames())
-        {
-            if (name.StartsWith(Prefix, StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal))
-                names.Add(name);
-        }
-        names.Sort(StringComparer.Ordinal);
-        var files = new List<StringTableFile>(names.Count);
-        foreach (string name in names)
-        {
-            using Stream stream = assembly.GetManifestResourceStream(name)!;
-            using var reader = new StreamReader(stream);
-            files.Add(StringTableFile.Parse(name[Prefix.Length..], reader.ReadToEnd()));
-        }
+        var files = new List<StringTableFile>();
+        foreach ((string fileName, string json) in DataReader.ReadResources(typeof(StringTables).Assembly, Prefix))
+            files.Add(StringTableFile.Parse(fileName, json));
         CheckEveryLocaleHasEveryEntry(files);
         foreach (StringTableFile file in files)
             Translations.Add(file);
     }
 
     /// <summary>The codes of the locales whose loaded tables lack <paramref name="text"/>'s entry, comma-separated; empty when all have it.</summary>
-    public static string LocalesWithout(LocalText text) =>
+    private static string LocalesWithout(LocalText text) =>
         string.Join(", ", Translations.Locales.Where(l => Translations.Find(l, text.Table, text.Entry) is null).Select(l => l.Code));
+
+    /// <summary>Throws, naming <paramref name="fileName"/> and <paramref name="field"/>, unless every locale's loaded tables have <paramref name="text"/>'s entry.</summary>
+    public static void CheckEveryLocaleHas(string fileName, string field, LocalText text)
+    {
+        string missing = LocalesWithout(text);
+        if (missing.Length > 0)
+            throw new DataFileException(fileName, field, $"names \"{text.Table}/{text.Entry}\", which the string tables of {missing} do not have");
+    }
 
     /// <summary>
     /// Throws at the first table or entry that some locale's files have and another locale's lack: a trainee in that
@@ -66,14 +62,14 @@ public static class StringTables
                 if (!byLocale.TryGetValue(locale.Code, out StringTableFile? holder))
                 {
                     StringTableFile other = byLocale.Values.First();
-                    throw new StringTableException(other.FileName, table, $"table has no file for locale {locale.Code}");
+                    throw new DataFileException(other.FileName, table, $"table has no file for locale {locale.Code}");
                 }
                 foreach (StringTableFile other in byLocale.Values)
                 {
                     foreach (string entry in other.Tables[table].Keys)
                     {
                         if (!holder.Tables[table].ContainsKey(entry))
-                            throw new StringTableException(holder.FileName, table + "/" + entry, $"is missing, but {other.FileName} has it");
+                            throw new DataFileException(holder.FileName, table + "/" + entry, $"is missing, but {other.FileName} has it");
                     }
                 }
             }

@@ -5,6 +5,7 @@ using Desktop.Input;
 using Desktop.Inspector;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Data;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Localization;
@@ -99,7 +100,7 @@ public sealed class GameHost : IDisposable
         {
             StringTables.EnsureLoaded();
         }
-        catch (StringTableException e)
+        catch (DataFileException e)
         {
             Console.Error.WriteLine(e.Message);
             return ExitCodes.ErrorsLogged;

@@ -1,5 +1,5 @@
-using System.Reflection;
 using System.Text.Json;
+using Engine.Data;
 using Engine.Localization;
 
 namespace Content.Assignments;
@@ -12,97 +12,53 @@ namespace Content.Assignments;
 public static class AssignmentDetailsFile
 {
     private static readonly string[] Fields = { "Index", "AssignmentName", "Steps", "localizedSteps" };
+    private static readonly string[] ReferenceFields = { "table", "entry" };
 
     public static SO_AssignmentDetails Parse(string fileName, string json)
     {
-        JsonDocument document;
-        try
+        using DataReader file = DataReader.Parse(fileName, json);
+        JsonElement root = file.Object(file.Root, "file", "must hold one object");
+        file.CheckFields(root, "", Fields, Fields, "is not a field of assignment details");
+
+        var details = new SO_AssignmentDetails();
+        details.Index = file.WholeNumber(root.GetProperty("Index"), "Index", "must be a whole number of 0 or more");
+        if (details.Index < 0)
+            throw file.Fault("Index", "must be a whole number of 0 or more");
+        details.AssignmentName = file.Text(root.GetProperty("AssignmentName"), "AssignmentName");
+
+        JsonElement steps = root.GetProperty("Steps");
+        if (steps.ValueKind != JsonValueKind.Array)
+            throw file.Fault("Steps", "must be a list of texts");
+        int i = 0;
+        foreach (JsonElement step in steps.EnumerateArray())
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (step.ValueKind != JsonValueKind.String)
+                throw file.Fault($"Steps[{i}]", "must be a text");
+            details.Steps.Add(step.GetString()!);
+            i++;
         }
-        catch (JsonException e)
+
+        JsonElement localized = root.GetProperty("localizedSteps");
+        if (localized.ValueKind != JsonValueKind.Array)
+            throw file.Fault("localizedSteps", "must be a list of { \"table\", \"entry\" } references");
+        i = 0;
+        foreach (JsonElement reference in localized.EnumerateArray())
         {
-            throw new AssetFileException(fileName, $"line {(e.LineNumber ?? 0) + 1}", "not valid JSON (" + e.Message + ")");
+            string field = $"localizedSteps[{i}]";
+            file.Object(reference, field, "must be a { \"table\", \"entry\" } reference");
+            string table = RequiredText(file, field, reference, "table");
+            string entry = RequiredText(file, field, reference, "entry");
+            file.CheckFields(reference, field + ".", ReferenceFields, Array.Empty<string>(), "is not a field of a localized text");
+            details.localizedSteps.Add(new LocalText(table, entry));
+            i++;
         }
-        using (document)
-        {
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new AssetFileException(fileName, "file", "must hold one object");
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (JsonProperty field in root.EnumerateObject())
-            {
-                if (!seen.Add(field.Name))
-                    throw new AssetFileException(fileName, field.Name, "appears twice");
-                if (Array.IndexOf(Fields, field.Name) < 0)
-                    throw new AssetFileException(fileName, field.Name, "is not a field of assignment details");
-            }
-            foreach (string required in Fields)
-            {
-                if (!seen.Contains(required))
-                    throw new AssetFileException(fileName, required, "is missing");
-            }
-
-            var details = new SO_AssignmentDetails();
-            JsonElement index = root.GetProperty("Index");
-            if (index.ValueKind != JsonValueKind.Number || !index.TryGetInt32(out details.Index) || details.Index < 0)
-                throw new AssetFileException(fileName, "Index", "must be a whole number of 0 or more");
-
-            JsonElement name = root.GetProperty("AssignmentName");
-            if (name.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(name.GetString()))
-                throw new AssetFileException(fileName, "AssignmentName", "must be a text that is not empty");
-            details.AssignmentName = name.GetString()!;
-
-            JsonElement steps = root.GetProperty("Steps");
-            if (steps.ValueKind != JsonValueKind.Array)
-                throw new AssetFileException(fileName, "Steps", "must be a list of texts");
-            int i = 0;
-            foreach (JsonElement step in steps.EnumerateArray())
-            {
-                if (step.ValueKind != JsonValueKind.String)
-                    throw new AssetFileException(fileName, $"Steps[{i}]", "must be a text");
-                details.Steps.Add(step.GetString()!);
-                i++;
-            }
-
-            JsonElement localized = root.GetProperty("localizedSteps");
-            if (localized.ValueKind != JsonValueKind.Array)
-                throw new AssetFileException(fileName, "localizedSteps", "must be a list of { \"table\", \"entry\" } references");
-            i = 0;
-            foreach (JsonElement reference in localized.EnumerateArray())
-            {
-                string field = $"localizedSteps[{i}]";
-                if (reference.ValueKind != JsonValueKind.Object)
-                    throw new AssetFileException(fileName, field, "must be a { \"table\", \"entry\" } reference");
-                string table = RequiredText(fileName, field, reference, "table");
-                string entry = RequiredText(fileName, field, reference, "entry");
-                foreach (JsonProperty p in reference.EnumerateObject())
-                {
-                    if (p.Name != "table" && p.Name != "entry")
-                        throw new AssetFileException(fileName, field + "." + p.Name, "is not a field of a localized text");
-                }
-                details.localizedSteps.Add(new LocalText(table, entry));
-                i++;
-            }
-            return details;
-        }
+        return details;
     }
 
     /// <summary>Reads one of the details assets built into this assembly, by its file name.</summary>
-    public static SO_AssignmentDetails Load(string fileName)
-    {
-        string resource = "Assignments/Data/" + fileName;
-        using Stream stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(resource)
-            ?? throw new AssetFileException(fileName, "file", "is not built into the content");
-        using var reader = new StreamReader(stream);
-        return Parse(fileName, reader.ReadToEnd());
-    }
+    public static SO_AssignmentDetails Load(string fileName) =>
+        Parse(fileName, DataReader.ReadResource(typeof(AssignmentDetailsFile).Assembly, "Assignments/Data/" + fileName, fileName));
 
-    private static string RequiredText(string fileName, string field, JsonElement reference, string name)
-    {
-        if (!reference.TryGetProperty(name, out JsonElement value) || value.ValueKind != JsonValueKind.String ||
-            string.IsNullOrWhiteSpace(value.GetString()))
-            throw new AssetFileException(fileName, field + "." + name, "must be a text that is not empty");
-        return value.GetString()!;
-    }
+    private static string RequiredText(DataReader file, string field, JsonElement reference, string name) =>
+        file.Text(reference.TryGetProperty(name, out JsonElement value) ? value : default, field + "." + name);
 }

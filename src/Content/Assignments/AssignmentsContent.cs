@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Data;
 using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
@@ -122,7 +123,7 @@ public static class AssignmentsContent
         SO_AssignmentDetails details = setup.Details[slot];
         int steps = details.localizedSteps.Count - 1;
         if (steps < 0)
-            throw new AssetFileException(DetailFiles[slot], "localizedSteps", "must name at least the step window 0");
+            throw new DataFileException(DetailFiles[slot], "localizedSteps", "must name at least the step window 0");
 
         SceneObject assignmentObject = world.CreateObject(SlotNames[slot]);
         assignmentObject.Xform.Position = station.Position;

@@ -1,5 +1,5 @@
-using System.Reflection;
 using System.Text.Json;
+using Engine.Data;
 using Engine.Localization;
 using Quarrendel.Tolvaran;
 
@@ -8,7 +8,7 @@ namespace Content.Packing2;
 /// <summary>
 /// The information-panel profile and the item information of the packing station, read from the JSON files built
 /// into this assembly. Everything is checked when read; the first fault stops the load with a
-/// <see cref="DataAssetException"/>.
+/// <see cref="DataFileException"/>.
 /// </summary>
 public static class PackingAssets
 {
@@ -17,6 +17,10 @@ public static class PackingAssets
 
     /// <summary>The string table that holds every item's title and description.</summary>
     public const string ItemInfoTable = "ItemInfo";
+
+    private static readonly string[] ProfileFields = { "movementSmoothing", "rotationSmoothing", "fadeSpeed", "fadeGracePeriod" };
+    private static readonly string[] ItemInfoFields = { "title", "description", "offsetRadius" };
+    private static readonly string[] ItemInfoTexts = { "title", "description" };
 
     private static FloatingUIProfile? profile;
     private static IReadOnlyDictionary<string, ItemInfoSO>? itemInfos;
@@ -31,41 +35,41 @@ public static class PackingAssets
     public static ItemInfoSO Info(string name) =>
         ItemInfos.TryGetValue(name, out ItemInfoSO? info)
             ? info
-            : throw new DataAssetException(ItemInfoFile, name, "no such item information");
+            : throw new DataFileException(ItemInfoFile, name, "no such item information");
 
     public static FloatingUIProfile ParseProfile(string fileName, string json)
     {
-        using JsonDocument document = Parse(fileName, json);
-        JsonElement root = Object(fileName, "file", document.RootElement);
-        var known = new[] { "movementSmoothing", "rotationSmoothing", "fadeSpeed", "fadeGracePeriod" };
-        RejectUnknown(fileName, root, known, "");
+        using DataReader file = DataReader.Parse(fileName, json);
+        JsonElement root = file.Object(file.Root, "file");
+        file.CheckFields(root, "", ProfileFields, ProfileFields, "is not a known field (" + string.Join(", ", ProfileFields) + ")");
         return new FloatingUIProfile
         {
-            _movementSmoothing = NonNegative(fileName, root, "movementSmoothing"),
-            _rotationSmoothing = NonNegative(fileName, root, "rotationSmoothing"),
-            _fadeSpeed = Positive(fileName, root, "fadeSpeed"),
-            _fadeGracePeriod = NonNegative(fileName, root, "fadeGracePeriod"),
+            _movementSmoothing = NonNegative(file, root, "movementSmoothing"),
+            _rotationSmoothing = NonNegative(file, root, "rotationSmoothing"),
+            _fadeSpeed = Positive(file, root, "fadeSpeed"),
+            _fadeGracePeriod = NonNegative(file, root, "fadeGracePeriod"),
         };
     }
 
     public static IReadOnlyDictionary<string, ItemInfoSO> ParseItemInfos(string fileName, string json)
     {
-        using JsonDocument document = Parse(fileName, json);
-        JsonElement root = Object(fileName, "file", document.RootElement);
+        using DataReader file = DataReader.Parse(fileName, json);
+        JsonElement root = file.Object(file.Root, "file");
         var result = new Dictionary<string, ItemInfoSO>(StringComparer.Ordinal);
         foreach (JsonProperty asset in root.EnumerateObject())
         {
             if (result.ContainsKey(asset.Name))
-                throw new DataAssetException(fileName, asset.Name, "appears twice");
-            JsonElement body = Object(fileName, asset.Name, asset.Value);
-            RejectUnknown(fileName, body, new[] { "title", "description", "offsetRadius" }, asset.Name + ".");
+                throw file.Fault(asset.Name, "appears twice");
+            JsonElement body = file.Object(asset.Value, asset.Name);
+            string prefix = asset.Name + ".";
+            file.CheckFields(body, prefix, ItemInfoFields, ItemInfoTexts, "is not a known field (" + string.Join(", ", ItemInfoFields) + ")");
             var info = new ItemInfoSO
             {
-                _title = new LocalText(ItemInfoTable, Text(fileName, body, asset.Name + ".title", "title")),
-                _description = new LocalText(ItemInfoTable, Text(fileName, body, asset.Name + ".description", "description")),
+                _title = new LocalText(ItemInfoTable, file.Text(body.GetProperty("title"), prefix + "title", "must be a string table entry name")),
+                _description = new LocalText(ItemInfoTable, file.Text(body.GetProperty("description"), prefix + "description", "must be a string table entry name")),
             };
             if (body.TryGetProperty("offsetRadius", out _))
-                info._offsetRadius = NonNegative(fileName, body, "offsetRadius", asset.Name + ".");
+                info._offsetRadius = NonNegative(file, body, "offsetRadius", prefix);
             result.Add(asset.Name, info);
         }
         return result;
@@ -80,84 +84,27 @@ public static class PackingAssets
         StringTables.EnsureLoaded();
         foreach ((string name, ItemInfoSO info) in infos)
         {
-            CheckText(fileName, name + ".title", info.Title);
-            CheckText(fileName, name + ".description", info.Description);
+            StringTables.CheckEveryLocaleHas(fileName, name + ".title", info.Title);
+            StringTables.CheckEveryLocaleHas(fileName, name + ".description", info.Description);
         }
         return infos;
     }
 
-    private static void CheckText(string fileName, string field, LocalText text)
+    private static string ReadResource(string fileName) =>
+        DataReader.ReadResource(typeof(PackingAssets).Assembly, "Packing2/Data/" + fileName, fileName);
+
+    private static float Number(DataReader file, JsonElement body, string name, string prefix) =>
+        file.Number(file.Field(body, name, prefix + name), prefix + name, "must be a finite number");
+
+    private static float NonNegative(DataReader file, JsonElement body, string name, string prefix = "")
     {
-        string missing = StringTables.LocalesWithout(text);
-        if (missing.Length > 0)
-            throw new DataAssetException(fileName, field, $"names \"{text.Table}/{text.Entry}\", which the string tables of {missing} do not have");
+        float number = Number(file, body, name, prefix);
+        return number >= 0f ? number : throw file.Fault(prefix + name, "must not be negative");
     }
 
-    private static string ReadResource(string fileName)
+    private static float Positive(DataReader file, JsonElement body, string name, string prefix = "")
     {
-        Assembly assembly = typeof(PackingAssets).Assembly;
-        using Stream stream = assembly.GetManifestResourceStream("Packing2/Data/" + fileName)
-            ?? throw new DataAssetException(fileName, "file", "not built into the content");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
-
-    private static JsonDocument Parse(string fileName, string json)
-    {
-        try
-        {
-            return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new DataAssetException(fileName, $"line {(e.LineNumber ?? 0) + 1}", "not valid JSON (" + e.Message + ")");
-        }
-    }
-
-    private static JsonElement Object(string fileName, string field, JsonElement element) =>
-        element.ValueKind == JsonValueKind.Object
-            ? element
-            : throw new DataAssetException(fileName, field, "must be an object");
-
-    private static void RejectUnknown(string fileName, JsonElement body, string[] known, string prefix)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (JsonProperty field in body.EnumerateObject())
-        {
-            if (!seen.Add(field.Name))
-                throw new DataAssetException(fileName, prefix + field.Name, "appears twice");
-            if (Array.IndexOf(known, field.Name) < 0)
-                throw new DataAssetException(fileName, prefix + field.Name, "is not a known field (" + string.Join(", ", known) + ")");
-        }
-    }
-
-    private static string Text(string fileName, JsonElement body, string path, string name)
-    {
-        if (!body.TryGetProperty(name, out JsonElement value))
-            throw new DataAssetException(fileName, path, "is missing");
-        if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
-            throw new DataAssetException(fileName, path, "must be a string table entry name");
-        return value.GetString()!;
-    }
-
-    private static float Number(string fileName, JsonElement body, string name, string prefix)
-    {
-        if (!body.TryGetProperty(name, out JsonElement value))
-            throw new DataAssetException(fileName, prefix + name, "is missing");
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float number) || !float.IsFinite(number))
-            throw new DataAssetException(fileName, prefix + name, "must be a finite number");
-        return number;
-    }
-
-    private static float NonNegative(string fileName, JsonElement body, string name, string prefix = "")
-    {
-        float number = Number(fileName, body, name, prefix);
-        return number >= 0f ? number : throw new DataAssetException(fileName, prefix + name, "must not be negative");
-    }
-
-    private static float Positive(string fileName, JsonElement body, string name, string prefix = "")
-    {
-        float number = Number(fileName, body, name, prefix);
-        return number > 0f ? number : throw new DataAssetException(fileName, prefix + name, "must be greater than zero");
+        float number = Number(file, body, name, prefix);
+        return number > 0f ? number : throw file.Fault(prefix + name, "must be greater than zero");
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Data;
 using Engine.Diagnostics;
 
 namespace Engine.Localization;
@@ -62,13 +63,13 @@ public static class Translations
     public static void Add(StringTableFile file)
     {
         if (FindLocale(file.LocaleCode) is null)
-            throw new StringTableException(file.FileName, "locale", $"\"{file.LocaleCode}\" is not one of the available locales ({string.Join(", ", locales)})");
+            throw new DataFileException(file.FileName, "locale", $"\"{file.LocaleCode}\" is not one of the available locales ({string.Join(", ", locales)})");
         if (!tablesByLocale.TryGetValue(file.LocaleCode, out var tables))
             tablesByLocale[file.LocaleCode] = tables = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
         foreach (var pair in file.Tables)
         {
             if (tables.ContainsKey(pair.Key))
-                throw new StringTableException(file.FileName, pair.Key, $"table is already loaded for locale {file.LocaleCode}");
+                throw new DataFileException(file.FileName, pair.Key, $"table is already loaded for locale {file.LocaleCode}");
         }
         foreach (var pair in file.Tables)
             tables[pair.Key] = new Dictionary<string, string>(pair.Value, StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Data;
 using Engine.Localization;
 using Engine.UI;
 
@@ -146,10 +147,10 @@ public class TranslationTests : IDisposable
     [InlineData("""{ "locale": "en", "tables": { "Board": { "Start": "Go" } """, "line")]
     public void AMalformedTableIsRejectedNamingTheFileAndTheEntry(string json, string where)
     {
-        var e = Assert.Throws<StringTableException>(() => StringTableFile.Parse("strings.en.json", json));
+        var e = Assert.Throws<DataFileException>(() => StringTableFile.Parse("strings.en.json", json));
 
         Assert.Equal("strings.en.json", e.FileName);
-        Assert.StartsWith(where, e.Where);
+        Assert.StartsWith(where, e.Field);
         Assert.Contains("strings.en.json", e.Message);
         Assert.Contains(where, e.Message);
     }
@@ -157,12 +158,12 @@ public class TranslationTests : IDisposable
     [Fact]
     public void LoadingRejectsAnUnknownLocaleAndATableLoadedTwice()
     {
-        var fr = Assert.Throws<StringTableException>(() => Translations.Add(StringTableFile.Parse("strings.fr.json", """{ "locale": "fr", "tables": { } }""")));
-        Assert.Equal("locale", fr.Where);
+        var fr = Assert.Throws<DataFileException>(() => Translations.Add(StringTableFile.Parse("strings.fr.json", """{ "locale": "fr", "tables": { } }""")));
+        Assert.Equal("locale", fr.Field);
 
-        var twice = Assert.Throws<StringTableException>(() => Translations.Add(StringTableFile.Parse("more.en.json", """{ "locale": "en", "tables": { "Board": { } } }""")));
+        var twice = Assert.Throws<DataFileException>(() => Translations.Add(StringTableFile.Parse("more.en.json", """{ "locale": "en", "tables": { "Board": { } } }""")));
         Assert.Equal("more.en.json", twice.FileName);
-        Assert.Equal("Board", twice.Where);
+        Assert.Equal("Board", twice.Field);
         Assert.Equal("Start", new LocalText("Board", "Start").GetText());
     }
 

@@ -1,4 +1,5 @@
 using Content.Assignments;
+using Engine.Data;
 
 namespace Game.Tests.Assignments;
 
@@ -32,11 +33,11 @@ public class AssignmentDetailsTests
     [InlineData("""{ "Index": 1, """, "line 1")]
     public void A_malformed_file_stops_the_load_naming_the_file_and_the_field(string json, string field)
     {
-        var e = Assert.Throws<AssetFileException>(() => AssignmentDetailsFile.Parse("broken.json", json));
+        var e = Assert.Throws<DataFileException>(() => AssignmentDetailsFile.Parse("broken.json", json));
 
         Assert.Equal("broken.json", e.FileName);
         Assert.Equal(field, e.Field);
-        Assert.StartsWith("broken.json: " + field, e.Message);
+        Assert.StartsWith("broken.json: " + field + ": ", e.Message);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Content.Packing2;
+using Engine.Data;
 using Engine.Localization;
 
 namespace Game.Tests.Infographics;
@@ -60,7 +61,7 @@ public class PackingAssetTests
     [InlineData("{ \"movementSmoothing\": 0.1,", "line")]
     public void A_malformed_profile_names_the_file_and_the_field(string json, string field)
     {
-        var e = Assert.Throws<DataAssetException>(() => PackingAssets.ParseProfile("profile.json", json));
+        var e = Assert.Throws<DataFileException>(() => PackingAssets.ParseProfile("profile.json", json));
         Assert.Equal("profile.json", e.FileName);
         Assert.StartsWith(field, e.Field);
     }
@@ -72,7 +73,7 @@ public class PackingAssetTests
     [InlineData("{ \"Mug\": 3 }", "Mug")]
     public void A_malformed_item_information_names_the_file_and_the_field(string json, string field)
     {
-        var e = Assert.Throws<DataAssetException>(() => PackingAssets.ParseItemInfos("info.json", json));
+        var e = Assert.Throws<DataFileException>(() => PackingAssets.ParseItemInfos("info.json", json));
         Assert.Equal(field, e.Field);
     }
 
@@ -92,7 +93,7 @@ public class PackingAssetTests
         Translations.Reset();
         var infos = PackingAssets.ParseItemInfos("info.json", json);
 
-        var e = Assert.Throws<DataAssetException>(() => PackingAssets.CheckTexts("info.json", infos));
+        var e = Assert.Throws<DataFileException>(() => PackingAssets.CheckTexts("info.json", infos));
 
         Assert.Equal(("info.json", field), (e.FileName, e.Field));
         Assert.Contains("en, de, nl", e.Message);

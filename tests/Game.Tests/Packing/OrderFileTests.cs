@@ -1,4 +1,5 @@
 using Content.Packing;
+using Engine.Data;
 using Engine.Maths;
 
 namespace Game.Tests.Packing;
@@ -74,17 +75,17 @@ public class OrderFileTests
         string json = Valid.Replace(find, replace);
         Assert.NotEqual(Valid, json);
 
-        var e = Assert.Throws<OrderFileException>(() => OrderFile.Parse("broken.json", json));
+        var e = Assert.Throws<DataFileException>(() => OrderFile.Parse("broken.json", json));
 
         Assert.Equal("broken.json", e.FileName);
         Assert.Equal(field, e.Field);
-        Assert.StartsWith("Order file broken.json: " + field + ": ", e.Message);
+        Assert.StartsWith("broken.json: " + field + ": ", e.Message);
     }
 
     [Fact]
     public void Text_that_is_not_json_names_the_file_and_the_line()
     {
-        var e = Assert.Throws<OrderFileException>(() => OrderFile.Parse("cut.json", "{\n \"ItemId\": 7,\n"));
+        var e = Assert.Throws<DataFileException>(() => OrderFile.Parse("cut.json", "{\n \"ItemId\": 7,\n"));
         Assert.Equal("cut.json", e.FileName);
         Assert.StartsWith("line ", e.Field);
     }
@@ -125,7 +126,7 @@ public class OrderFileTests
         string mug = Valid.Replace("Packing/Item.Mug", "ItemInfo/MugTitle");
         string cup = mug.Replace("\"ItemName\": \"Mug\"", "\"ItemName\": \"Cup\"");
 
-        var e = Assert.Throws<OrderFileException>(() => OrderFile.ParseAll(new[] { ("mug.json", mug), ("cup.json", cup) }));
+        var e = Assert.Throws<DataFileException>(() => OrderFile.ParseAll(new[] { ("mug.json", mug), ("cup.json", cup) }));
 
         Assert.Equal(("cup.json", "ItemId"), (e.FileName, e.Field));
         Assert.Contains("mug.json", e.Message);
@@ -139,9 +140,9 @@ public class OrderFileTests
     {
         string json = Valid.Replace("Packing/Item.Mug", entry);
 
-        var e = Assert.Throws<OrderFileException>(() => OrderFile.ParseAll(new[] { ("teapot.json", json) }));
+        var e = Assert.Throws<DataFileException>(() => OrderFile.ParseAll(new[] { ("teapot.json", json) }));
 
         Assert.Equal(("teapot.json", "localizedItemName"), (e.FileName, e.Field));
-        Assert.Equal($"Order file teapot.json: localizedItemName: names \"{entry}\", which the string tables of en, de, nl do not have", e.Message);
+        Assert.Equal($"teapot.json: localizedItemName: names \"{entry}\", which the string tables of en, de, nl do not have", e.Message);
     }
 }

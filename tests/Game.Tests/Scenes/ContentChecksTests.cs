@@ -1,5 +1,6 @@
-using Content;
 using Content.Assignments;
+using Content;
+using Engine.Data;
 using Engine.Localization;
 
 namespace Game.Tests.Scenes;
@@ -22,10 +23,10 @@ public class ContentChecksTests
             File("nl", "\"Open\": \"Open\""),
         };
 
-        var e = Assert.Throws<StringTableException>(() => StringTables.CheckEveryLocaleHasEveryEntry(files));
+        var e = Assert.Throws<DataFileException>(() => StringTables.CheckEveryLocaleHasEveryEntry(files));
 
-        Assert.Equal(("shop-nl.json", "Shop/Close"), (e.FileName, e.Where));
-        Assert.Equal("String table shop-nl.json: Shop/Close: is missing, but shop-en.json has it", e.Message);
+        Assert.Equal(("shop-nl.json", "Shop/Close"), (e.FileName, e.Field));
+        Assert.Equal("shop-nl.json: Shop/Close: is missing, but shop-en.json has it", e.Message);
     }
 
     [Fact]
@@ -35,8 +36,8 @@ public class ContentChecksTests
         StringTables.CheckEveryLocaleHasEveryEntry(complete);
 
         complete.AddRange(new[] { Other("en"), Other("nl") });
-        var e = Assert.Throws<StringTableException>(() => StringTables.CheckEveryLocaleHasEveryEntry(complete));
-        Assert.Equal(("other-en.json", "Other"), (e.FileName, e.Where));
+        var e = Assert.Throws<DataFileException>(() => StringTables.CheckEveryLocaleHasEveryEntry(complete));
+        Assert.Equal(("other-en.json", "Other"), (e.FileName, e.Field));
         Assert.Contains("locale de", e.Message);
     }
 
