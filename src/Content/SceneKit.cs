@@ -71,11 +71,12 @@ public static class SceneKit
     public static SceneObject Sign(World world, Xform parent, string name, Vector3 position, string titleEntry,
         string hintEntry, Color accent) =>
         Sign(world, parent, name, position, new LocalText(WarehouseTexts.Table, titleEntry), new LocalText(WarehouseTexts.Table, hintEntry),
-            accent, metresPerUnit: 0.0025f, height: 200f, titleY: 30f, titleHeight: 70f, hintHeight: 80f, hintSize: 30f);
+            accent, metresPerUnit: 0.0025f, height: 200f, titleY: 30f, titleHeight: 70f, hintHeight: 80f, hintSize: 30f, titleSize: 44f);
 
     /// <summary>A standing sign 640 units wide with a band of <paramref name="accent"/> along its top.</summary>
     public static SceneObject Sign(World world, Xform parent, string name, Vector3 position, LocalText title, LocalText hint,
-        Color accent, float metresPerUnit, float height, float titleY, float titleHeight, float hintHeight, float hintSize)
+        Color accent, float metresPerUnit, float height, float titleY, float titleHeight, float hintHeight, float hintSize,
+        float titleSize = 54f)
     {
         SceneObject canvas = world.CreateObject(name, parent);
         canvas.Xform.LocalPosition = position;
@@ -101,7 +102,8 @@ public static class SceneKit
             i.IsRayTarget = false;
         });
 
-        Text(world, canvas.Xform, "Title", new Vector2(0f, titleY), new Vector2(600f, titleHeight), 54f, true, title);
+        // The title keeps to one line: a long name in any language fits the sign's width at its size.
+        Text(world, canvas.Xform, "Title", new Vector2(0f, titleY), new Vector2(620f, titleHeight), titleSize, true, title);
         Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, hintHeight), hintSize, false, hint);
         return canvas;
     }

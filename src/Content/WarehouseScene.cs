@@ -190,7 +190,8 @@ public static class WarehouseScene
             for (int z = -1; z <= 1; z += 2)
                 SceneKit.Shape(world, table.Xform, "Leg", new Vector3(x * 0.55f, 0.405f, z * 0.3f), new Vector3(0.05f, 0.81f, 0.05f), Palette.Steel);
         }
-        SceneKit.Sign(world, table.Xform, "Practice Sign", new Vector3(0f, 1.75f, 0.45f), WarehouseTexts.StartSpot,
+        // Toward the table's right end, beside the start warning rather than behind it.
+        SceneKit.Sign(world, table.Xform, "Practice Sign", new Vector3(0.6f, 1.7f, 0.45f), WarehouseTexts.StartSpot,
             WarehouseTexts.TestTable, new Color(0.2f, 0.72f, 0.35f));
         PracticeBox.Build(world, PracticeTablePlace + new Vector3(-0.2f, 0.85f + 0.125f, 0f));
     }

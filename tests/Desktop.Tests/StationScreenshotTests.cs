@@ -89,6 +89,17 @@ public class StationScreenshotTests : IDisposable
         // Then up to the work, where the trainee reads the board while working.
         Vector3 place = StationWork(slot);
         WalkTo(Vector3.Lerp(area, new Vector3(place.X, 0f, place.Z), 0.5f));
+        if (slot == 2)
+        {
+            // The cupboard's doors open toward the trainee; the board must stay in sight with them open.
+            CleaningCupboard cupboard = driver.World.FindFirst<CleaningCupboard>()!;
+            SceneObject door = cupboard.LeftDoor!.Owner;
+            driver.LookAt(door.GetComponent<Engine.Physics.CollisionVolume>()!.WorldCenter);
+            driver.Frames(3, 0f, 0f, MouseButton.Right);
+            driver.Frames(3);
+            Assert.True(cupboard.LeftDoor.LocalRotation != Quaternion.Identity, "the doors did not open");
+            Assert.Equal(2, assignment.CurrentStepIndex);
+        }
 
         // The work and the board together: the view rests between the station's middle and its board.
         Vector3 work = StationWork(slot);

@@ -27,6 +27,11 @@ public sealed class AssignmentsLayout
 
     public float BoardYawDegrees = 25f;
 
+    /// <summary>Per station, where its board stands instead of <see cref="BoardOffset"/> and its turn; none keeps the shared place.</summary>
+    public Pose?[] BoardPlaces = { null, null, null };
+
+    public Pose BoardPlace(int slot) => BoardPlaces[slot] ?? new Pose(BoardOffset, Quaternion.Euler(0f, BoardYawDegrees, 0f));
+
     /// <summary>The target zone in front of the main board, active at the start.</summary>
     public Vector3 WelcomeZone = new(0f, 0f, 1.4f);
 
@@ -45,6 +50,15 @@ public sealed class AssignmentsLayout
             new Pose(WarehouseScene.PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)),
             new Pose(WarehouseScene.LiftingAreaPlace, Quaternion.Euler(0f, 90f, 0f)),
             new Pose(WarehouseScene.EcoCupboardPlace, Quaternion.Euler(0f, -90f, 0f)),
+        },
+        BoardPlaces = new Pose?[]
+        {
+            // Right of the order board, level with it, so neither covers the other from the work.
+            new Pose(new Vector3(2.3f, 1.6f, 1.25f), Quaternion.Euler(0f, 15f, 0f)),
+            // Near the work between the quiz, the boxes and the pallet, clear of the ship button and its sign.
+            new Pose(new Vector3(1.5f, 1.55f, 0.1f), Quaternion.Euler(0f, 50f, 0f)),
+            // In front of the cupboard's right door, which swings open toward the trainee, turned to the work.
+            new Pose(new Vector3(1.85f, 1.5f, 0.45f), Quaternion.Euler(0f, 55f, 0f)),
         },
         WelcomeZone = WarehouseScene.MainBoardPlace + new Vector3(0f, 0f, -1.6f),
         AisleZone = WarehouseScene.MainBoardPlace + new Vector3(0f, 0f, 3f),

@@ -91,8 +91,9 @@ public static class LiftingArea
     private static void ShipSign(World world, SceneObject post)
     {
         Xform p = post.Xform;
-        SceneObject sign = BoardUi.Canvas(world, "Ship Button Sign", p.Parent, p.Parent!.TransformPoint(new Vector3(0.95f, 1.3f, 1.05f)), p.Parent.Rotation, new Vector2(500f, 220f));
-        BoardUi.Text(world, "Title", sign, new LocalText(LiftingTexts.Table, "Ship.Title"), new Vector2(0f, 60f), new Vector2(480f, 70f), 46f, bold: true);
-        BoardUi.Text(world, "Hint", sign, new LocalText(LiftingTexts.Table, "Ship.Hint"), new Vector2(0f, -40f), new Vector2(480f, 120f), 34f);
+        SceneObject sign = BoardUi.Canvas(world, "Ship Button Sign", p.Parent, p.Parent!.TransformPoint(new Vector3(0.95f, 1.3f, 1.05f)), p.Parent.Rotation, new Vector2(640f, 220f));
+        // Wide enough for the title on one line in every language.
+        BoardUi.Text(world, "Title", sign, new LocalText(LiftingTexts.Table, "Ship.Title"), new Vector2(0f, 60f), new Vector2(620f, 70f), 46f, bold: true);
+        BoardUi.Text(world, "Hint", sign, new LocalText(LiftingTexts.Table, "Ship.Hint"), new Vector2(0f, -40f), new Vector2(620f, 120f), 34f);
     }
 }

@@ -16,6 +16,11 @@ public static class QuizBoard
     /// <summary>Per section, which of the three answers is right.</summary>
     public static readonly int[] RightAnswer = { 0, 2, 1 };
 
+    /// <summary>Laid over an answer inside its rim: black at this opacity over full green leaves white text a 5:1 contrast.</summary>
+    public static readonly Color AnswerShade = new(0f, 0f, 0f, 0.5f);
+
+    private const float AnswerRim = 10f;
+
     public sealed class Parts
     {
         public SceneObject Canvas = null!;
@@ -55,7 +60,14 @@ public static class QuizBoard
         UiButton button = BoardUi.Button(world, name, section, label, offset, new Vector2(820f, 105f), 36f);
         UiImage image = button.Owner.GetComponent<UiImage>()!;
         image.Color = Color.Black;
-        button.Owner.Xform.GetChild(0).Owner.GetComponent<UiText>()!.Color = Color.White;
+        Xform caption = button.Owner.Xform.GetChild(0);
+        caption.Owner.GetComponent<UiText>()!.Color = Color.White;
+        // The answer turns bright green or red; a dark shade inside its rim, under the text, keeps the white text
+        // readable on both while the rim shows the colour.
+        SceneObject shade = world.CreateObject("Shade", button.Owner.Xform);
+        shade.AddComponent<UiRect>(r => { r.FillsParent = true; r.Margin = AnswerRim; });
+        shade.AddComponent<UiImage>(i => { i.Color = AnswerShade; i.IsRayTarget = false; });
+        caption.SetParent(shade.Xform, keepWorldPose: false);
         PuzzleAnswerButton answer = button.Owner.AddComponent<PuzzleAnswerButton>(p =>
         {
             p.button = button;

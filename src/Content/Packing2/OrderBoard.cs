@@ -17,6 +17,9 @@ public static class OrderBoard
 {
     public static readonly Vector2 Size = new(1000f, 620f);
 
+    /// <summary>Metres per canvas unit: 1.3 m wide, so its texts read from where the trainee packs.</summary>
+    public const float Scale = 0.0013f;
+
     private static readonly SurfaceMaterial PrinterMaterial = new("Label printer", new Color(0.2f, 0.22f, 0.26f));
     private static readonly SurfaceMaterial LabelMaterial = new("Label", new Color(0.97f, 0.97f, 0.95f));
 
@@ -35,7 +38,7 @@ public static class OrderBoard
     {
         var parts = new Parts();
         Xform root = board.Xform;
-        SceneObject canvas = BoardUi.Canvas(world, "Order Board Canvas", root, Vector3.Zero, Quaternion.Identity, Size);
+        SceneObject canvas = BoardUi.Canvas(world, "Order Board Canvas", root, Vector3.Zero, Quaternion.Identity, Size, Scale);
         canvas.Xform.SetLocalPositionAndRotation(position, rotation);
         parts.Canvas = canvas;
         BoardUi.Text(world, "Title", canvas, Text("Board.Orders"), new Vector2(-250f, 265f), new Vector2(440f, 60f), 40f, bold: true);
