@@ -53,7 +53,8 @@ public sealed class ContactShadows
         for (int i = 0; i < hands.Count; i++)
         {
             HandInteractor hand = hands[i];
-            if (!hand || !hand.IsActiveAndEnabled)
+            // A hand that holds something leaves the spot to what it holds, which is below it.
+            if (!hand || !hand.IsActiveAndEnabled || hand.HasSelection)
                 continue;
             Spot known = SpotOf(hand);
             EngineVector3 at = hand.AttachPoint.Position;
