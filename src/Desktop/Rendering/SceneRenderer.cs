@@ -134,15 +134,15 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Shadows, particles, rays and see-through meshes, back to front, in one draw that tests depth but writes none:
-    /// within a draw the GPU keeps the order of the triangles, which is what blending needs.
+    /// Shadows, particles and see-through meshes, back to front, in one draw that tests depth but writes none:
+    /// within a draw the GPU keeps the order of the triangles, which is what blending needs. The rays follow in a
+    /// draw that writes depth, so that a panel drawn later does not paint over the part in front of it.
     /// </summary>
     private void DrawSeeThrough(World world, VisualRegistry registry)
     {
         shadows.Collect(world, eye, rig.Hands, shadowSpots);
         ContactShadows.Draw(shadowSpots, batch, meshes.Spot);
         DrawParticles(registry);
-        rig.Draw(world, batch, meshes);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         for (int i = 0; i < transparent.Count; i++)
         {
@@ -152,12 +152,15 @@ public sealed class SceneRenderer : IDisposable
                 SpaceConversion.ToRender(item.Rotation), SpaceConversion.ScaleToRender(item.Scale), ToRaylib(surface.Color), surface.IsLit);
         }
         transparent.Clear();
-        if (batch.PendingVertices == 0)
-            return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        if (batch.PendingVertices > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            batch.Flush();
+            Rlgl.EnableDepthMask();
+        }
+        rig.Draw(world, batch, meshes);
         batch.Flush();
-        Rlgl.EnableDepthMask();
     }
 
     private void DrawOutlines(VisualRegistry registry)

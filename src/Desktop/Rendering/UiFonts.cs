@@ -99,6 +99,8 @@ public sealed unsafe class UiFonts : IDisposable
                 Raylib.UnloadFontData(glyphs, codepoints.Length);
                 continue;
             }
+            // Made here rather than on the GPU: a software renderer's first mipmapping costs a tenth of a second.
+            Raylib.ImageMipmaps(&atlas);
             return new Rasterized(glyphs, recs, codepoints.Length, atlas);
         }
         return null;
@@ -116,7 +118,6 @@ public sealed unsafe class UiFonts : IDisposable
             Raylib.MemFree(glyphs.Recs);
             return (Raylib.GetFontDefault(), false);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {
