@@ -25,4 +25,7 @@ public sealed class EcoProduct
     public Color Colour { get; }
 
     public PrimitiveShape Shape { get; }
+
+    /// <summary>A bottle with a trigger head instead of a cap.</summary>
+    public bool IsSpray { get; init; }
 }

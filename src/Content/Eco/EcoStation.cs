@@ -30,12 +30,12 @@ public static class EcoStation
         new("Vinegar", true, new Vector3(0.08f, 0.24f, 0.08f), new Color(0.92f, 0.9f, 0.8f)),
         new("Bleach", false, new Vector3(0.09f, 0.26f, 0.09f), new Color(0.95f, 0.95f, 0.97f)),
         new("DishSoap", true, new Vector3(0.07f, 0.22f, 0.07f), new Color(0.55f, 0.8f, 0.45f)),
-        new("OvenSpray", false, new Vector3(0.07f, 0.24f, 0.07f), new Color(0.85f, 0.2f, 0.2f)),
+        new("OvenSpray", false, new Vector3(0.07f, 0.24f, 0.07f), new Color(0.85f, 0.2f, 0.2f)) { IsSpray = true },
         new("SodaCrystals", true, new Vector3(0.14f, 0.18f, 0.08f), new Color(0.8f, 0.7f, 0.5f), PrimitiveShape.Cube),
-        new("GlassCleaner", false, new Vector3(0.08f, 0.25f, 0.08f), new Color(0.3f, 0.55f, 0.95f)),
+        new("GlassCleaner", false, new Vector3(0.08f, 0.25f, 0.08f), new Color(0.3f, 0.55f, 0.95f)) { IsSpray = true },
         new("CitricAcid", true, new Vector3(0.12f, 0.16f, 0.07f), new Color(0.98f, 0.85f, 0.3f), PrimitiveShape.Cube),
         new("Wipes", false, new Vector3(0.16f, 0.08f, 0.1f), new Color(0.85f, 0.9f, 0.95f), PrimitiveShape.Cube),
-        new("Concentrate", true, new Vector3(0.09f, 0.2f, 0.09f), new Color(0.35f, 0.65f, 0.55f)),
+        new("Concentrate", true, new Vector3(0.09f, 0.2f, 0.09f), new Color(0.35f, 0.65f, 0.55f)) { IsSpray = true },
     };
 
     public static int EcoCountMax => Products.Count(p => p.EcoFriendly);
@@ -48,6 +48,7 @@ public static class EcoStation
     private static readonly SurfaceMaterial CrateMaterial = new("Supply container", new Color(0.2f, 0.45f, 0.3f));
     private static readonly SurfaceMaterial ButtonBase = new("Score button base", new Color(0.25f, 0.25f, 0.28f));
     private static readonly SurfaceMaterial ButtonCap = new("Score button cap", new Color(0.5f, 0.5f, 0.5f));
+    private static readonly SurfaceMaterial CapMaterial = new("Bottle cap", new Color(0.2f, 0.21f, 0.24f));
     private static readonly SurfaceMaterial AreaMaterial = new("Eco step area", new Color(0.15f, 0.75f, 0.35f, 0.45f)) { IsLit = false };
 
     public static readonly Color ScoreEnabled = new(0.15f, 0.8f, 0.3f);
@@ -216,6 +217,8 @@ public static class EcoStation
         };
         SceneObject root = ItemParts.Build(world, item);
         root.AddComponent<CleaningSolution>(s => s.EcoFriendly = recipe.EcoFriendly);
+        if (recipe.Shape == PrimitiveShape.Cylinder)
+            BottleTop(world, root.Xform, recipe);
 
         // A label on the front, so the trainee can tell the products apart before picking one up.
         // Half a millimetre per canvas unit: the name is about a centimetre high.
@@ -226,6 +229,30 @@ public static class EcoStation
         text.IsRayTarget = false;
         root.Xform.SetPositionAndRotation(position, rotation);
         return root.GetComponent<ItemPickUp>()!;
+    }
+
+    /// <summary>
+    /// A round product is a bottle: the body stops below a shoulder, a neck and a cap, or a trigger head for the
+    /// sprays. All of it stays inside the product's box, which is still its collider.
+    /// </summary>
+    private static void BottleTop(World world, Xform root, EcoProduct recipe)
+    {
+        Vector3 s = recipe.Size;
+        Xform body = root.Children.First(c => c.Owner.Name == "Mesh");
+        body.LocalScale = new Vector3(s.X, s.Y * 0.72f, s.Z);
+        body.LocalPosition = new Vector3(0f, -s.Y * 0.14f, 0f);
+        var colour = new SurfaceMaterial(recipe.Key + " top", recipe.Colour);
+        SceneKit.Shape(world, root, "Shoulder", new Vector3(0f, s.Y * 0.22f, 0f), new Vector3(s.X, s.Y * 0.16f, s.Z), colour, PrimitiveShape.Sphere);
+        SceneKit.Shape(world, root, "Neck", new Vector3(0f, s.Y * 0.34f, 0f), new Vector3(s.X * 0.38f, s.Y * 0.12f, s.Z * 0.38f), colour, PrimitiveShape.Cylinder);
+        if (recipe.IsSpray)
+        {
+            SceneKit.Shape(world, root, "Spray Head", new Vector3(0f, s.Y * 0.45f, -s.Z * 0.1f), new Vector3(s.X * 0.45f, s.Y * 0.1f, s.Z * 0.8f), CapMaterial);
+            SceneKit.Shape(world, root, "Trigger", new Vector3(0f, s.Y * 0.34f, -s.Z * 0.38f), new Vector3(s.X * 0.18f, s.Y * 0.12f, s.Z * 0.12f), CapMaterial);
+        }
+        else
+        {
+            SceneKit.Shape(world, root, "Cap", new Vector3(0f, s.Y * 0.45f, 0f), new Vector3(s.X * 0.48f, s.Y * 0.1f, s.Z * 0.48f), CapMaterial, PrimitiveShape.Cylinder);
+        }
     }
 
     private static void Container(World world, Xform parent, EcoStationSetup setup)

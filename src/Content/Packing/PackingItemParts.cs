@@ -21,15 +21,15 @@ namespace Content.Packing;
 public static class PackingItemParts
 {
     /// <summary>What each order's product looks like, by item id; the ids are the orders' own.</summary>
-    private static readonly Dictionary<int, (string info, Vector3 size, PrimitiveShape shape, int look)> Products = new()
+    private static readonly Dictionary<int, (string info, Vector3 size, int look)> Products = new()
     {
-        [101] = ("Mug", new Vector3(0.09f, 0.1f, 0.09f), PrimitiveShape.Cylinder, 0),
-        [102] = ("Headphones", new Vector3(0.18f, 0.15f, 0.08f), PrimitiveShape.Cube, 1),
-        [103] = ("Vase", new Vector3(0.12f, 0.24f, 0.12f), PrimitiveShape.Cylinder, 2),
-        [104] = ("Book", new Vector3(0.15f, 0.03f, 0.21f), PrimitiveShape.Cube, 3),
-        [105] = ("Lamp", new Vector3(0.16f, 0.25f, 0.16f), PrimitiveShape.Cylinder, 4),
-        [106] = ("Shoes", new Vector3(0.28f, 0.11f, 0.17f), PrimitiveShape.Cube, 5),
-        [107] = ("Shirt", new Vector3(0.2f, 0.03f, 0.17f), PrimitiveShape.Cube, 6),
+        [101] = ("Mug", new Vector3(0.09f, 0.1f, 0.09f), 0),
+        [102] = ("Headphones", new Vector3(0.18f, 0.15f, 0.08f), 1),
+        [103] = ("Vase", new Vector3(0.12f, 0.24f, 0.12f), 2),
+        [104] = ("Book", new Vector3(0.15f, 0.03f, 0.21f), 3),
+        [105] = ("Lamp", new Vector3(0.16f, 0.25f, 0.16f), 4),
+        [106] = ("Shoes", new Vector3(0.28f, 0.11f, 0.17f), 5),
+        [107] = ("Shirt", new Vector3(0.2f, 0.03f, 0.17f), 6),
     };
 
     private static readonly string[] SizeNames = { "Small", "Medium", "Large" };
@@ -87,10 +87,10 @@ public static class PackingItemParts
     /// <summary>The height of an order's product, for stands and shelves.</summary>
     public static Vector3 ProductSize(PackageOrderData order) => Look(order).size;
 
-    private static (string info, Vector3 size, PrimitiveShape shape, int look) Look(PackageOrderData order) =>
+    private static (string info, Vector3 size, int look) Look(PackageOrderData order) =>
         Products.TryGetValue(order.ItemId, out var look)
             ? look
-            : ("Book", new Vector3(0.12f, 0.08f, 0.12f), PrimitiveShape.Cube, 3);
+            : ("Book", new Vector3(0.12f, 0.08f, 0.12f), 3);
 
     private static SceneObject BuildProduct(World world, PackageOrderData order)
     {
@@ -99,13 +99,7 @@ public static class PackingItemParts
         var centre = new Vector3(0f, size.Y * 0.5f, 0f);
         SceneObject root = world.CreateObject(order.ItemName);
         SceneObject mesh = world.CreateObject("Mesh", root.Xform);
-        mesh.Xform.LocalPosition = centre;
-        mesh.Xform.LocalScale = size;
-        mesh.AddComponent<MeshVisual>(v =>
-        {
-            v.Shape = look.shape;
-            v.SharedMaterial = PackingMaterials.Products[look.look];
-        });
+        ProductShapes.Build(world, mesh.Xform, order.ItemId, size, PackingMaterials.Products[look.look]);
         SceneObject wrap = world.CreateObject("Bubble Wrap", root.Xform);
         wrap.Xform.LocalPosition = centre;
         wrap.Xform.LocalScale = size + new Vector3(0.025f, 0.025f, 0.025f);

@@ -149,6 +149,13 @@ public static class PackingStation
             var pile = new Vector3(MathF.Min(size.X, 0.16f), size.Y, MathF.Min(size.Z, 0.16f));
             ItemSpawner spawner = Spawner(world, parent, order.ItemName + " Dispenser", at, PackingItemParts.Product(order), pile,
                 PackingMaterials.Products[i % PackingMaterials.Products.Length], PrimitiveShape.Cube, setup, order.localizedItemName);
+            // The dispenser shows the product itself, made smaller where it is wider than its place on the table.
+            Xform show = spawner.Owner.Xform.Children.First(c => c.Owner.Name == "Pile");
+            world.Destroy(show.Owner.GetComponent<MeshVisual>());
+            float fit = MathF.Min(1f, 0.16f / MathF.Max(size.X, size.Z));
+            show.LocalScale = new Vector3(fit, fit, fit);
+            show.LocalPosition = new Vector3(0f, -size.Y * 0.5f, 0f);
+            ProductShapes.Build(world, show, order.ItemId, size, PackingMaterials.Products[i % PackingMaterials.Products.Length]);
             setup.ProductSpawners.Add(spawner);
         }
     }
