@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Maths;
 
 namespace Engine.Tests.Core;
 
@@ -260,6 +261,32 @@ public class LifecycleTests
         Assert.True(first == null);
         Assert.Equal("building, previous missing: True", journal[journal.IndexOf("thing:destroyed") + 1]);
         Assert.Single(runner.World.ActiveScene.Roots);
+    }
+
+    [Fact]
+    public void A_disabled_handler_that_instantiates_while_the_scene_unloads_does_not_stop_the_next_scene()
+    {
+        var registry = new SceneRegistry();
+        var journal = new List<string>();
+        var puff = new Template("puff", w => w.CreateObject("puff"));
+        registry.Register("old", w =>
+        {
+            Add(w.CreateObject("crate"), journal, "crate").OnDisabledAction =
+                r => r.World.Instantiate(puff, Vector3.Zero, Quaternion.Identity);
+            Add(w.CreateObject("shelf"), journal, "shelf");
+        });
+        registry.Register("next", w => Add(w.CreateObject("pallet"), journal, "pallet"));
+        using var runner = new HeadlessRunner(registry);
+        runner.Load(0);
+        journal.Clear();
+
+        runner.Load(1);
+
+        Assert.Equal(new[]
+        {
+            "crate:disabled", "shelf:disabled", "crate:destroyed", "shelf:destroyed", "pallet:created", "pallet:enabled",
+        }, journal);
+        Assert.Equal("next", runner.World.ActiveScene.Name);
     }
 
     [Fact]

@@ -11,9 +11,16 @@ public sealed class MomentRecorder : Component
 
     public Action<MomentRecorder>? OnFrameAction { get; set; }
 
+    public Action<MomentRecorder>? OnDisabledAction { get; set; }
+
     protected override void OnCreated() => Journal.Add($"{Label}:created");
     protected override void OnEnabled() => Journal.Add($"{Label}:enabled");
-    protected override void OnDisabled() => Journal.Add($"{Label}:disabled");
+    protected override void OnDisabled()
+    {
+        Journal.Add($"{Label}:disabled");
+        OnDisabledAction?.Invoke(this);
+    }
+
     protected override void OnFirstFrame() => Journal.Add($"{Label}:first");
 
     protected override void OnFrame()
