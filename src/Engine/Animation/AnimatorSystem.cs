@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Diagnostics;
 
 namespace Engine.Animation;
 
@@ -46,14 +45,7 @@ public sealed class AnimatorSystem : WorldSystem
             PoseAnimator a = animatorScratch[i];
             if (!a.IsActiveAndEnabled)
                 continue;
-            try
-            {
-                a.Evaluate(delta);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Isolation.Run(static x => x.Animator.Evaluate(x.Delta), (Animator: a, Delta: delta));
         }
         constraintScratch.Clear();
         constraintScratch.AddRange(constraints);

@@ -35,4 +35,21 @@ public static class Isolation
             Log.Exception(e);
         }
     }
+
+    /// <summary>
+    /// Returns what <paramref name="call"/> returns for <paramref name="argument"/>, or <paramref name="onFault"/> when
+    /// it throws (the exception is logged).
+    /// </summary>
+    public static TResult Call<T, TResult>(Func<T, TResult> call, T argument, TResult onFault)
+    {
+        try
+        {
+            return call(argument);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return onFault;
+        }
+    }
 }

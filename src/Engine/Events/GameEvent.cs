@@ -1,4 +1,4 @@
-using Engine.Diagnostics;
+using Engine.Core;
 
 namespace Engine.Events;
 
@@ -37,14 +37,7 @@ public sealed class GameEvent
         Action[] snapshot = listeners.Snapshot();
         for (int i = 0; i < snapshot.Length; i++)
         {
-            try
-            {
-                snapshot[i]();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Isolation.Run(snapshot[i]);
         }
     }
 }

@@ -1,4 +1,4 @@
-using Engine.Diagnostics;
+using Engine.Core;
 
 namespace Engine.Events;
 
@@ -34,14 +34,7 @@ public sealed class GameEvent<T>
         Action<T>[] snapshot = listeners.Snapshot();
         for (int i = 0; i < snapshot.Length; i++)
         {
-            try
-            {
-                snapshot[i](argument);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Isolation.Run(snapshot[i], argument);
         }
     }
 }

@@ -85,7 +85,7 @@ public sealed class InteractionCoordinator : WorldSystem
             return;
 
         var args = new SelectStartArgs(a, b, this);
-        Guard(static x => x.Interactable.CallSelectPreparing(x), args);
+        Isolation.Run(static x => x.Interactable.CallSelectPreparing(x), args);
         if (!Usable(a) || !b.IsInteractive || a.selected is not null)
             return;
         a.selected = b;
@@ -93,9 +93,9 @@ public sealed class InteractionCoordinator : WorldSystem
         if (b.selectors.Count == 1)
             b.FirstSelectionBegan(a);
 
-        Guard(static x => x.Interactor.CallSelectBegan(x), args);
+        Isolation.Run(static x => x.Interactor.CallSelectBegan(x), args);
         // Delivered even when the interactor's side already ended the selection (a socket that freezes its item).
-        Guard(static x => x.Interactable.CallSelectBegan(x), args);
+        Isolation.Run(static x => x.Interactable.CallSelectBegan(x), args);
     }
 
     internal void SelectExit(Interactor a, Interactable b, bool givenUp)
@@ -107,10 +107,10 @@ public sealed class InteractionCoordinator : WorldSystem
         a.selected = null;
         b.selectors.Remove(a);
         var args = new SelectEndArgs(a, b, this, givenUp);
-        Guard(static x => x.Interactor.CallSelectEnded(x), args);
+        Isolation.Run(static x => x.Interactor.CallSelectEnded(x), args);
         if (b.selectors.Count == 0)
-            Guard(static x => x.Interactable.LastSelectionEnded(x.Interactor), args);
-        Guard(static x => x.Interactable.CallSelectEnded(x), args);
+            Isolation.Run(static x => x.Interactable.LastSelectionEnded(x.Interactor), args);
+        Isolation.Run(static x => x.Interactable.CallSelectEnded(x), args);
     }
 
     /// <summary>The trigger pulled on a held interactable.</summary>
@@ -119,7 +119,7 @@ public sealed class InteractionCoordinator : WorldSystem
         if (!ReferenceEquals(a.selected, b) || b.user is not null)
             return;
         b.user = a;
-        Guard(static x => x.Interactable.CallUseBegan(x), new UseArgs(a, b, this));
+        Isolation.Run(static x => x.Interactable.CallUseBegan(x), new UseArgs(a, b, this));
     }
 
     internal void UseExit(Interactor a, Interactable b)
@@ -127,7 +127,7 @@ public sealed class InteractionCoordinator : WorldSystem
         if (!ReferenceEquals(b.user, a))
             return;
         b.user = null;
-        Guard(static x => x.Interactable.CallUseEnded(x), new UseArgs(a, b, this));
+        Isolation.Run(static x => x.Interactable.CallUseEnded(x), new UseArgs(a, b, this));
     }
 
     internal void HoverEnter(Interactor a, Interactable b)
@@ -137,8 +137,8 @@ public sealed class InteractionCoordinator : WorldSystem
         a.hovers.Add(b);
         b.hoverers.Add(a);
         var args = new HoverArgs(a, b, this);
-        Guard(static x => x.Interactor.CallHoverBegan(x), args);
-        Guard(static x => x.Interactable.CallHoverBegan(x), args);
+        Isolation.Run(static x => x.Interactor.CallHoverBegan(x), args);
+        Isolation.Run(static x => x.Interactable.CallHoverBegan(x), args);
     }
 
     internal void HoverExit(Interactor a, Interactable b)
@@ -147,8 +147,8 @@ public sealed class InteractionCoordinator : WorldSystem
             return;
         b.hoverers.Remove(a);
         var args = new HoverArgs(a, b, this);
-        Guard(static x => x.Interactor.CallHoverEnded(x), args);
-        Guard(static x => x.Interactable.CallHoverEnded(x), args);
+        Isolation.Run(static x => x.Interactor.CallHoverEnded(x), args);
+        Isolation.Run(static x => x.Interactable.CallHoverEnded(x), args);
     }
 
     /// <summary>A disabled or deactivated interactor lets go of its selection, then of its hovers.</summary>
@@ -180,14 +180,7 @@ public sealed class InteractionCoordinator : WorldSystem
             if (!Usable(a))
                 continue;
             targets.Clear();
-            try
-            {
-                a.GatherTargets(targets);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Isolation.Run(static x => x.Interactor.GatherTargets(x.Targets), (Interactor: a, Targets: targets));
             for (int h = a.hovers.Count - 1; h >= 0; h--)
             {
                 if (h >= a.hovers.Count)
@@ -209,14 +202,7 @@ public sealed class InteractionCoordinator : WorldSystem
             Interactor a = interactorScratch[i];
             if (!Usable(a))
                 continue;
-            try
-            {
-                a.DecideSelection(this);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Isolation.Run(static x => x.Interactor.DecideSelection(x.Coordinator), (Interactor: a, Coordinator: this));
         }
         Array.Clear(interactorScratch, 0, count);
 
@@ -228,14 +214,7 @@ public sealed class InteractionCoordinator : WorldSystem
                 Interactable b = interactableScratch[i];
                 if (!b.IsInteractive)
                     continue;
-                try
-                {
-                    b.Process(phase);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
+                Isolation.Run(static x => x.Interactable.Process(x.Phase), (Interactable: b, Phase: phase));
             }
         }
         Array.Clear(interactableScratch, 0, items);
@@ -250,14 +229,7 @@ public sealed class InteractionCoordinator : WorldSystem
             Interactable b = interactableScratch[i];
             if (!b.IsInteractive || !b.IsSelected)
                 continue;
-            try
-            {
-                b.Process(InteractionPhase.Follow);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Isolation.Run(static x => x.Process(InteractionPhase.Follow), b);
         }
         Array.Clear(interactableScratch, 0, items);
     }
@@ -284,17 +256,5 @@ public sealed class InteractionCoordinator : WorldSystem
             interactableScratch = new Interactable[interactables.Count * 2];
         interactables.CopyTo(interactableScratch);
         return interactables.Count;
-    }
-
-    private static void Guard<T>(Action<T> call, T args)
-    {
-        try
-        {
-            call(args);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
     }
 }

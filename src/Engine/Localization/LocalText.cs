@@ -85,16 +85,7 @@ public sealed class LocalText
             return;
         string text = GetText();
         foreach (Action<string> handler in handlers.GetInvocationList().Cast<Action<string>>())
-        {
-            try
-            {
-                handler(text);
-            }
-            catch (Exception e)
-            {
-                Diagnostics.Log.Exception(e);
-            }
-        }
+            Core.Isolation.Run(handler, text);
     }
 
     public override string ToString() => IsEmpty ? "(none)" : Table + "/" + Entry;

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Maths;
 
 namespace Engine.Physics;
@@ -114,6 +113,11 @@ public sealed partial class PhysicsSystem
             DeliverTo(pair.Other.Owner, pair.Trigger, entered);
     }
 
+    private static readonly Action<(ITriggerReceiver Receiver, CollisionVolume Other)> EnteredCall =
+        static x => x.Receiver.VolumeEntered(x.Other);
+    private static readonly Action<(ITriggerReceiver Receiver, CollisionVolume Other)> ExitedCall =
+        static x => x.Receiver.VolumeExited(x.Other);
+
     private static void DeliverTo(SceneObject obj, CollisionVolume other, bool entered)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyRequested)
@@ -124,17 +128,7 @@ public sealed partial class PhysicsSystem
             Component c = components[i];
             if (c is not ITriggerReceiver receiver || !c.IsActiveAndEnabled || c.IsDestroyRequested)
                 continue;
-            try
-            {
-                if (entered)
-                    receiver.VolumeEntered(other);
-                else
-                    receiver.VolumeExited(other);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Isolation.Run(entered ? EnteredCall : ExitedCall, (receiver, other));
         }
     }
 

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Maths;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -90,15 +89,8 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         if (space.IsDisposed)
             return;
         stepCount++;
-        try
-        {
-            Simulate(deltaSeconds);
-        }
-        catch (Exception e)
-        {
-            // A fault in one step (a degenerate shape, say) is logged; triggers and the frame go on.
-            Log.Exception(e);
-        }
+        // A fault in one step (a degenerate shape, say) is logged; triggers and the frame go on.
+        Isolation.Run(static x => x.Physics.Simulate(x.DeltaSeconds), (Physics: this, DeltaSeconds: deltaSeconds));
         UpdateTriggers();
     }
 

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Diagnostics;
 
 namespace Engine.Timing;
 
@@ -52,14 +51,7 @@ public sealed class AsyncRunner
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         for (int i = 0; i < due.Count; i++)
         {
-            try
-            {
-                due[i].Continuation();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Isolation.Run(due[i].Continuation);
         }
         due.Clear();
     }

@@ -78,16 +78,7 @@ public sealed class RoutineRunner
 
     private void Step(Routine r)
     {
-        bool more;
-        try
-        {
-            more = r.Steps!.MoveNext();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-            more = false;
-        }
+        bool more = Isolation.Call(static x => x.Steps!.MoveNext(), r, onFault: false);
         if (!more || r.IsDone)
         {
             r.IsDone = true;

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Diagnostics;
 
 namespace Engine.Timing;
 
@@ -119,14 +118,7 @@ public sealed class Scheduler
                     e.Sequence = sequence++;
                     pending.Add(e);
                 }
-                try
-                {
-                    e.Action();
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex);
-                }
+                Isolation.Run(e.Action);
             }
         }
         finally
