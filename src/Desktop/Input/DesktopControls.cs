@@ -44,6 +44,9 @@ public sealed class DesktopControls : IInputSource
     private readonly HandAim left = new();
     private readonly HandAim right = new();
 
+    /// <summary>Puts the hands' working points on what the crosshair is on, within arm's reach.</summary>
+    public ReachAid Aid { get; } = new();
+
     public DesktopControls(RawInput input) => this.input = input;
 
     /// <summary>Head turn about the vertical, degrees, relative to the rig.</summary>
@@ -106,6 +109,9 @@ public sealed class DesktopControls : IInputSource
         Vector3 focus = headPosition + headRotation * new Vector3(0f, 0f, ConvergenceDistance);
         PlaceHand(hub.LeftHand, left, LeftRest, headPosition, headRotation, focus);
         PlaceHand(hub.RightHand, right, RightRest, headPosition, headRotation, focus);
+        Camera? camera = hub.World.MainCamera;
+        if (camera is not null && camera.Xform.Parent is Xform space)
+            Aid.Apply(hub.World, space, space.TransformPoint(headPosition), space.TransformDirection(headRotation * Vector3.Forward), hub.LeftHand, hub.RightHand);
 
         hub.LeftHand.SetFeature(DeviceFeature.Grip, input.IsDown(LeftGrip) ? 1f : 0f);
         hub.LeftHand.SetFeature(DeviceFeature.Trigger, input.IsDown(LeftTrigger) ? 1f : 0f);
@@ -145,7 +151,8 @@ public sealed class DesktopControls : IInputSource
         for (int i = 0; i < count; i++)
         {
             CollisionVolume volume = rayHits[i].Volume;
-            if (volume.ActsAsTrigger || volume.Xform.Root.Owner.CompareTag("Player") || rayHits[i].Distance >= best)
+            if ((volume.ActsAsTrigger && !IsFreeInteractable(volume)) || volume.Xform.Root.Owner.CompareTag("Player") ||
+                rayHits[i].Distance >= best || IsHeld(volume))
                 continue;
             best = rayHits[i].Distance;
             CrosshairVolume = volume;
@@ -153,6 +160,20 @@ public sealed class DesktopControls : IInputSource
         if (UiSystem.Of(world).Raycast(origin, direction, best, out UiHit hit))
             best = Math.Min(best, hit.Distance);
         return best >= FarthestAim ? FallbackDistance : Math.Max(best, NearestAim);
+    }
+
+    // Flaps, handles and dispensers are trigger volumes, but the hands must meet them to act on them.
+    private static bool IsFreeInteractable(CollisionVolume volume)
+    {
+        Engine.Interaction.Interactable? item = volume.GetComponentInParent<Engine.Interaction.Interactable>();
+        return item is not null && item.IsInteractive;
+    }
+
+    // What a hand carries sits in front of the eye; aiming at it would pull the hands onto themselves.
+    private static bool IsHeld(CollisionVolume volume)
+    {
+        Engine.Interaction.Interactable? item = volume.GetComponentInParent<Engine.Interaction.Interactable>();
+        return item is not null && item.FirstSelector is Engine.Interaction.HandInteractor;
     }
 
     private float Axis(KeyboardKey positive, KeyboardKey negative) =>

@@ -1,0 +1,302 @@
+using Engine.Core;
+using Engine.Interaction;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.UI;
+
+namespace Desktop.Input;
+
+/// <summary>
+/// What a mouse cannot do that a hand does by feel: put a thing exactly on a small spot. Within arm's reach, a hand
+/// that holds something brings its working point (a tape dispenser's nose, else the middle of the held item) onto
+/// the place under the crosshair that fits it (a tape point for the dispenser, an empty socket or item detector that
+/// takes the item), and a free hand goes onto the interactable under the crosshair, so that its grip takes exactly
+/// that one (the lid looked at, not a neighbour). The aid only moves the hand controllers' poses; the game receives
+/// poses, grips and triggers as from a headset.
+/// </summary>
+public sealed class ReachAid
+{
+    /// <summary>A small target counts as under the crosshair when the crosshair passes this close to it.</summary>
+    public const float SnapRadius = 0.04f;
+
+    /// <summary>How far from the eye a target may be for the hand to go to it.</summary>
+    public const float ArmReach = 1.2f;
+
+    private readonly RayHit[] hits = new RayHit[256];
+    private readonly List<CollisionVolume> near = new();
+    private readonly List<HandInteractor> hands = new();
+    private readonly List<Xform> controllers = new();
+    private Scene? cachedFor;
+
+    /// <summary>Where the left and right hands' working points were put this frame, or null when they were not.</summary>
+    public Vector3? LeftTarget { get; private set; }
+
+    public Vector3? RightTarget { get; private set; }
+
+    /// <summary>
+    /// Moves the controllers of the hands (already posed by the controls, in <paramref name="space"/>) so that each
+    /// working point meets its target under the crosshair ray.
+    /// </summary>
+    public void Apply(World world, Xform space, Vector3 eye, Vector3 look, Engine.Input.XrDevice left, Engine.Input.XrDevice right)
+    {
+        LeftTarget = null;
+        RightTarget = null;
+        Refresh(world);
+        if (hands.Count == 0)
+            return;
+        PhysicsSystem physics = world.GetSystem<PhysicsSystem>();
+        var ray = new Ray(eye, look);
+        float blocked = ArmReach;
+        if (UiSystem.Of(world).Raycast(eye, look, ArmReach, out UiHit ui))
+            blocked = ui.Distance;
+        int count = physics.CastRayAll(ray, hits, ArmReach);
+        for (int i = 0; i < count; i++)
+        {
+            // The first solid surface that is not one of the rig's or a held item's ends the search a little further on.
+            CollisionVolume v = hits[i].Volume;
+            if (!v.ActsAsTrigger && !IsRigOrHeld(v) && InteractableOf(v) is null)
+                blocked = MathF.Min(blocked, hits[i].Distance + 0.1f);
+        }
+        near.Clear();
+        physics.VolumesOverlapping(VolumeGeometry.Sphere(eye, ArmReach), near);
+
+        for (int h = 0; h < hands.Count; h++)
+        {
+            HandInteractor hand = hands[h];
+            if (!hand || !hand.IsActiveAndEnabled)
+                continue;
+            if (hand.Selected is Grabbable held)
+            {
+                // An item is moved once, by all the hands that hold it together.
+                if (!ReferenceEquals(held.FirstSelector, hand) && held.FirstSelector is HandInteractor)
+                    continue;
+                if (PlaceFor(held, ray, count, blocked) is Vector3 spot)
+                    MoveHolders(held, spot, space, left, right);
+            }
+            else if (!hand.HasSelection && InteractableUnderCrosshair(hand, count, blocked) is Vector3 point)
+            {
+                Engine.Input.XrDevice device = hand.Hand == HandSide.Left ? left : right;
+                Vector3 predicted = Predict(h, device, space, hand.AttachPoint.Position);
+                device.Position += Quaternion.Inverse(space.Rotation) * (point - predicted);
+                SetTarget(hand, point);
+            }
+        }
+        Array.Clear(hits, 0, count);
+        near.Clear();
+    }
+
+    /// <summary>Shifts every hand that holds <paramref name="held"/> alike, so its working point lands on the spot.</summary>
+    private void MoveHolders(Grabbable held, Vector3 spot, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right)
+    {
+        Vector3 working = WorkingPoint(held);
+        Vector3 predicted = Vector3.Zero;
+        int holders = 0;
+        for (int h = 0; h < hands.Count; h++)
+        {
+            if (!hands[h] || !ReferenceEquals(hands[h].Selected, held))
+                continue;
+            predicted += Predict(h, hands[h].Hand == HandSide.Left ? left : right, space, working);
+            holders++;
+        }
+        if (holders == 0)
+            return;
+        Vector3 shift = Quaternion.Inverse(space.Rotation) * (spot - predicted / holders);
+        for (int h = 0; h < hands.Count; h++)
+        {
+            if (!hands[h] || !ReferenceEquals(hands[h].Selected, held))
+                continue;
+            Engine.Input.XrDevice device = hands[h].Hand == HandSide.Left ? left : right;
+            device.Position += shift;
+            SetTarget(hands[h], spot);
+        }
+    }
+
+    private void SetTarget(HandInteractor hand, Vector3 point)
+    {
+        if (hand.Hand == HandSide.Left)
+            LeftTarget = point;
+        else
+            RightTarget = point;
+    }
+
+    private void Refresh(World world)
+    {
+        if (ReferenceEquals(cachedFor, world.ActiveScene) && hands.TrueForAll(h => h))
+            return;
+        cachedFor = world.ActiveScene;
+        hands.Clear();
+        controllers.Clear();
+        foreach (HandInteractor hand in world.FindAll<HandInteractor>())
+        {
+            Xform? controller = hand.Xform;
+            while (controller is not null && controller.Owner.GetComponent<Engine.Input.PoseFollower>() is null)
+                controller = controller.Parent;
+            if (controller is null)
+                continue;
+            hands.Add(hand);
+            controllers.Add(controller);
+        }
+    }
+
+    /// <summary>
+    /// Where the working point will be once the controller takes the pose the controls gave its device: it keeps its
+    /// place relative to the hand's attach point, as a held item does.
+    /// </summary>
+    private Vector3 Predict(int index, Engine.Input.XrDevice device, Xform space, Vector3 working)
+    {
+        Xform controller = controllers[index];
+        Quaternion inverse = Quaternion.Inverse(controller.Rotation);
+        Vector3 local = inverse * (working - controller.Position);
+        Vector3 position = space.TransformPoint(device.Position);
+        Quaternion rotation = space.Rotation * device.Rotation;
+        return position + rotation * local;
+    }
+
+    /// <summary>The spot the held item's working point should go to, or null.</summary>
+    private Vector3? PlaceFor(Grabbable held, Ray ray, int count, float blocked)
+    {
+        // A heavy box held by one hand does not move with it.
+        if (held is HeavyBox && held.Selectors.Count < 2)
+            return null;
+        bool isTool = held.GetComponent<TapeDispenser>() is not null;
+        ItemPickUp? item = held.GetComponent<ItemPickUp>();
+        Vector3? best = null;
+        float bestAlong = float.MaxValue;
+        for (int i = 0; i < near.Count; i++)
+        {
+            CollisionVolume v = near[i];
+            if (!v.TakesPart || !Fits(v, held, item, isTool))
+                continue;
+            Vector3 centre = v.WorldCenter;
+            float along = Vector3.Dot(centre - ray.Origin, ray.Direction);
+            if (along <= 0f || along > blocked || along >= bestAlong)
+                continue;
+            float off = (centre - ray.PointAt(along)).Length;
+            if (off > SnapRadius && !RayHits(v, count))
+                continue;
+            best = centre;
+            bestAlong = along;
+        }
+        return best ?? (isTool ? null : RestingPlaceInZone(held, count, blocked));
+    }
+
+    /// <summary>
+    /// Where the held item would stand on the surface under the crosshair, when that spot lies inside a trigger zone
+    /// that collects items (a pallet's load zone, a crate's inside): an item let go there lands in the zone.
+    /// </summary>
+    private Vector3? RestingPlaceInZone(Grabbable held, int count, float blocked)
+    {
+        RayHit surface = default;
+        float nearest = blocked;
+        for (int i = 0; i < count; i++)
+        {
+            RayHit hit = hits[i];
+            if (hit.Distance < nearest && !hit.Volume.ActsAsTrigger && !IsRigOrHeld(hit.Volume) && InteractableOf(hit.Volume) is null)
+            {
+                nearest = hit.Distance;
+                surface = hit;
+            }
+        }
+        if (surface.Volume is null || surface.Normal.Y < 0.7f)
+            return null;
+        Vector3 above = surface.Point + Vector3.Up * 0.02f;
+        bool inZone = false;
+        for (int i = 0; i < near.Count && !inZone; i++)
+        {
+            CollisionVolume v = near[i];
+            inZone = v.ActsAsTrigger && v.TakesPart && IsItemZone(v) && Contains(v, above);
+        }
+        if (!inZone)
+            return null;
+        CollisionVolume? own = held.GetComponent<CollisionVolume>();
+        float halfHeight = 0f;
+        if (own is not null)
+        {
+            own.Geometry.GetBounds(out Vector3 min, out _);
+            halfHeight = own.WorldCenter.Y - min.Y;
+        }
+        return surface.Point + Vector3.Up * (halfHeight + 0.01f);
+    }
+
+    // A zone is a plain trigger: not the rig's, not something to grab or press, not a socket, not where the body stands.
+    private static bool IsItemZone(CollisionVolume v) =>
+        !v.Xform.Root.Owner.CompareTag("Player") && InteractableOf(v) is null && v.GetComponent<Interactor>() is null &&
+        v.GetComponent<AssignmentStartArea>() is null && v.GetComponent<TargetZone>() is null;
+
+    private static bool Contains(CollisionVolume v, Vector3 point)
+    {
+        v.Geometry.GetBounds(out Vector3 min, out Vector3 max);
+        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
+    }
+
+    private static bool Fits(CollisionVolume v, Grabbable held, ItemPickUp? item, bool isTool)
+    {
+        if (isTool)
+            return v.Layer == PhysicsLayers.TapePoint;
+        ItemSocket? socket = v.GetComponent<ItemSocket>();
+        if (socket is not null)
+            return socket.IsActiveAndEnabled && !socket.HasSelection && socket.CanReach(held);
+        ItemPickUpTriggerDetector? detector = v.GetComponent<ItemPickUpTriggerDetector>();
+        return detector is not null && item is not null && detector.IsActiveAndEnabled && detector.ItemTypeToDetect == item.PickUpItemType
+            && !IsPartOf(v.Xform, held.Xform);
+    }
+
+    private static bool IsPartOf(Xform x, Xform whole)
+    {
+        for (Xform? at = x; at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, whole))
+                return true;
+        }
+        return false;
+    }
+
+    private bool RayHits(CollisionVolume v, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(hits[i].Volume, v))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The middle of the nearest interactable volume the crosshair meets that this hand could take.</summary>
+    private Vector3? InteractableUnderCrosshair(HandInteractor hand, int count, float blocked)
+    {
+        Vector3? best = null;
+        float bestDistance = blocked;
+        for (int i = 0; i < count; i++)
+        {
+            RayHit hit = hits[i];
+            if (hit.Distance >= bestDistance || IsRigOrHeld(hit.Volume))
+                continue;
+            Interactable? candidate = InteractableOf(hit.Volume);
+            if (candidate is null || !candidate.IsInteractive || !hand.CanReach(candidate))
+                continue;
+            best = hit.Volume.WorldCenter;
+            bestDistance = hit.Distance;
+        }
+        return best;
+    }
+
+    /// <summary>A tape dispenser works with its nose; anything else is placed by its middle.</summary>
+    private static Vector3 WorkingPoint(Grabbable held)
+    {
+        TapeDispenser? dispenser = held.GetComponent<TapeDispenser>();
+        if (dispenser is not null && dispenser.tapeDetector is not null && !dispenser.tapeDetector.Owner.IsDestroyed)
+            return dispenser.tapeDetector.Position;
+        CollisionVolume? volume = held.GetComponent<CollisionVolume>();
+        return volume is not null ? volume.WorldCenter : held.Xform.Position;
+    }
+
+    private static Interactable? InteractableOf(CollisionVolume v) => v.GetComponentInParent<Interactable>();
+
+    private static bool IsRigOrHeld(CollisionVolume v)
+    {
+        if (v.Xform.Root.Owner.CompareTag("Player"))
+            return true;
+        Interactable? interactable = InteractableOf(v);
+        return interactable is not null && interactable.IsSelected && interactable.FirstSelector is HandInteractor;
+    }
+}
