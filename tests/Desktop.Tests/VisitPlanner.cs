@@ -199,7 +199,8 @@ public sealed class VisitPlanner : IDisposable
     /// </summary>
     public bool Take(Interactable thing, HandSide side = HandSide.Right)
     {
-        AimOnto(thing, side);
+        if (!AimOnto(thing, side))
+            return false;
         Down(Grip(side));
         Frames(3);
         return Hand(side).HasSelection;

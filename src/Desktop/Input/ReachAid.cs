@@ -19,14 +19,18 @@ public sealed class ReachAid
     /// <summary>A small target counts as under the crosshair when the crosshair passes this close to it.</summary>
     public const float SnapRadius = 0.04f;
 
-    /// <summary>How far from the eye a target may be for the hand to go to it.</summary>
-    public const float ArmReach = 1.2f;
+    /// <summary>How far out from the body, across the floor, a target may be for the hand to go to it.</summary>
+    public const float ArmReach = 1.0f;
+
+    /// <summary>How far along the crosshair targets are looked for; a bent trainee reaches the floor.</summary>
+    public const float LookReach = 2.5f;
 
     private readonly RayHit[] hits = new RayHit[256];
     private readonly List<CollisionVolume> near = new();
     private readonly List<HandInteractor> hands = new();
     private readonly List<Xform> controllers = new();
     private Scene? cachedFor;
+    private Vector3 eye;
 
     /// <summary>Where the left and right hands' working points were put this frame, or null when they were not.</summary>
     public Vector3? LeftTarget { get; private set; }
@@ -46,10 +50,11 @@ public sealed class ReachAid
             return;
         PhysicsSystem physics = world.GetSystem<PhysicsSystem>();
         var ray = new Ray(eye, look);
-        float blocked = ArmReach;
-        if (UiSystem.Of(world).Raycast(eye, look, ArmReach, out UiHit ui))
+        this.eye = eye;
+        float blocked = LookReach;
+        if (UiSystem.Of(world).Raycast(eye, look, LookReach, out UiHit ui))
             blocked = ui.Distance;
-        int count = physics.CastRayAll(ray, hits, ArmReach);
+        int count = physics.CastRayAll(ray, hits, LookReach);
         for (int i = 0; i < count; i++)
         {
             // The first solid surface that is not one of the rig's or a held item's ends the search a little further on.
@@ -58,7 +63,7 @@ public sealed class ReachAid
                 blocked = MathF.Min(blocked, hits[i].Distance + 0.1f);
         }
         near.Clear();
-        physics.VolumesOverlapping(VolumeGeometry.Sphere(eye, ArmReach), near);
+        physics.VolumesOverlapping(VolumeGeometry.Sphere(eye, LookReach), near);
 
         for (int h = 0; h < hands.Count; h++)
         {
@@ -169,7 +174,7 @@ public sealed class ReachAid
                 continue;
             Vector3 centre = v.WorldCenter;
             float along = Vector3.Dot(centre - ray.Origin, ray.Direction);
-            if (along <= 0f || along > blocked || along >= bestAlong)
+            if (along <= 0f || along > blocked || along >= bestAlong || !WithinReach(centre))
                 continue;
             float off = (centre - ray.PointAt(along)).Length;
             if (off > SnapRadius && !RayHits(v, count))
@@ -191,7 +196,8 @@ public sealed class ReachAid
         for (int i = 0; i < count; i++)
         {
             RayHit hit = hits[i];
-            if (hit.Distance < nearest && !hit.Volume.ActsAsTrigger && !IsRigOrHeld(hit.Volume) && InteractableOf(hit.Volume) is null)
+            // Items already put down are surfaces too: boxes stack.
+            if (hit.Distance < nearest && !hit.Volume.ActsAsTrigger && !IsRigOrHeld(hit.Volume))
             {
                 nearest = hit.Distance;
                 surface = hit;
@@ -215,8 +221,11 @@ public sealed class ReachAid
             own.Geometry.GetBounds(out Vector3 min, out _);
             halfHeight = own.WorldCenter.Y - min.Y;
         }
-        return surface.Point + Vector3.Up * (halfHeight + 0.01f);
+        Vector3 rest = surface.Point + Vector3.Up * (halfHeight + 0.01f);
+        return WithinReach(rest) ? rest : null;
     }
+
+    private bool WithinReach(Vector3 point) => new Vector2(point.X - eye.X, point.Z - eye.Z).Length <= ArmReach;
 
     // A zone is a plain trigger: not the rig's, not something to grab or press, not a socket, not where the body stands.
     private static bool IsItemZone(CollisionVolume v) =>
@@ -272,7 +281,7 @@ public sealed class ReachAid
             if (hit.Distance >= bestDistance || IsRigOrHeld(hit.Volume))
                 continue;
             Interactable? candidate = InteractableOf(hit.Volume);
-            if (candidate is null || !candidate.IsInteractive || !hand.CanReach(candidate))
+            if (candidate is null || !candidate.IsInteractive || !hand.CanReach(candidate) || !WithinReach(hit.Volume.WorldCenter))
                 continue;
             best = hit.Volume.WorldCenter;
             bestDistance = hit.Distance;
