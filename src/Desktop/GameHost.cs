@@ -174,7 +174,9 @@ public sealed class GameHost : IDisposable
             Raylib.EndDrawing();
 
             double work = clock.Elapsed.TotalSeconds - frameStart;
-            pacer.WaitForNextFrame();
+            // A script's frames are a fixed step of game time each; waiting for the display would only slow a replay.
+            if (!IsScripted)
+                pacer.WaitForNextFrame();
             stats.Record(work, clock.Elapsed.TotalSeconds - frameStart, drawStart - updateStart, presentStart - drawStart,
                 frameStart + work - presentStart, renderer.Counters.Vertices, renderer.Counters.DrawCalls);
         }

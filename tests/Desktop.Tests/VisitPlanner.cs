@@ -163,6 +163,8 @@ public sealed class VisitPlanner : IDisposable
         Down(KeyboardKey.W);
         int frames = 0;
         bool arrived = false;
+        float lastCheck = float.MaxValue;
+        int sidesteps = 0;
         while (frames < limit)
         {
             Vector3 feet = Feet;
@@ -174,6 +176,20 @@ public sealed class VisitPlanner : IDisposable
             }
             if (frames % 10 == 0)
                 Aim(new Vector3(floorPoint.X, Eye.Y - 0.3f * MathF.Max(toGo.Length, 0.5f), floorPoint.Z));
+            if (frames % 30 == 29)
+            {
+                // Stuck against something: a step to the side, alternating, then on again.
+                if (lastCheck - toGo.Length < 0.05f)
+                {
+                    KeyboardKey side = sidesteps++ % 2 == 0 ? KeyboardKey.D : KeyboardKey.A;
+                    Up(KeyboardKey.W);
+                    Down(side);
+                    Frames(20 + 10 * sidesteps);
+                    Up(side);
+                    Down(KeyboardKey.W);
+                }
+                lastCheck = toGo.Length;
+            }
             Frames();
             frames++;
         }

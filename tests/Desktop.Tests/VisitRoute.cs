@@ -85,9 +85,9 @@ public sealed class VisitRoute
         Station station = new(World);
         p.WalkTo(station.At(0.3f, 0f, 0f));
         p.Comment("submit the packing results and end the assignment");
-        p.Click(BoardButton(assignment, "Submit Button"));
+        ClickInFront(BoardButton(assignment, "Submit Button"));
         Check(AssignmentManager.Assignment1Score > 0f, "the packing score was written");
-        p.Click(BoardButton(assignment, "Success Button"));
+        ClickInFront(BoardButton(assignment, "Success Button"));
         Check(Manager.CurrentAssignment == null, "the packing assignment ended");
     }
 
@@ -247,11 +247,11 @@ public sealed class VisitRoute
         Check(p.FramesUntil(() => BoardButton(lifting, "Next Step Button", 2).Owner.ActiveInHierarchy, 120), "the board offers the next step");
         // The forklift carries the load out through the door first.
         p.Frames(400);
-        p.Click(BoardButton(lifting, "Next Step Button", 2));
+        ClickInFront(BoardButton(lifting, "Next Step Button", 2));
         Check(p.FramesUntil(() => BoardButton(lifting, "Next Step Button", 3).Owner.ActiveInHierarchy && !Moving(lifting), 1200), "the pallet came back");
-        p.Click(BoardButton(lifting, "Next Step Button", 3));
-        p.Click(BoardButton(lifting, "Show Score Button", 4));
-        p.Click(BoardButton(lifting, "Success Button"));
+        ClickInFront(BoardButton(lifting, "Next Step Button", 3));
+        ClickInFront(BoardButton(lifting, "Show Score Button", 4));
+        ClickInFront(BoardButton(lifting, "Success Button"));
         Load(lifting);
         Check(p.FramesUntil(() => AssignmentManager.Assignment2Score > 0, 1500), "the lifting score was written");
         Check(p.FramesUntil(() => Manager.CurrentAssignment == null, 60), "the lifting assignment ended");

@@ -32,7 +32,7 @@ public class WholeVisitTests
     {
         VisitScript visit = VisitScript.Planned;
         Assert.True(visit.Failure is null, visit.Failure);
-        GameProcess.Result run = GameProcess.Run(TimeSpan.FromMinutes(8), "--script", visit.Path);
+        GameProcess.Result run = GameProcess.Run(TimeSpan.FromMinutes(8), "--script", visit.Path, "--size", "640x360");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Match scores = Regex.Match(run.Output, @"Scores: assignment 1 (\S+), assignment 2 (\d+), assignment 3 (\d+); final results (shown|not shown)\.");
         Assert.True(scores.Success, run.Output[^Math.Min(run.Output.Length, 2000)..]);
