@@ -13,16 +13,7 @@ public class SettingsAtTheWarehouseTests : IDisposable
 {
     private readonly ControlsDriver driver = new();
 
-    public SettingsAtTheWarehouseTests()
-    {
-        GameData.MovementType = MovementType.Joystick;
-        GameData.RotationType = RotationType.Smooth;
-        GameData.LanguageIndex = 0;
-        GameData.masterSliderValue = GameData.sfxSliderValue = GameData.musicSliderValue = 1f;
-        GameData.loggedMasterVolume = GameData.loggedSFXVolume = GameData.loggedMusicVolume = 0f;
-        SoundMixer.Shared.ResetParameters();
-        Translations.SelectedLocale = Translations.Locales[0];
-    }
+    public SettingsAtTheWarehouseTests() => LaunchSettings.Restore();
 
     public void Dispose()
     {

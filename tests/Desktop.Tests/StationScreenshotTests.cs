@@ -1,8 +1,6 @@
 using Content;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Localization;
-using Engine.Locomotion;
 using Engine.Maths;
 using Engine.UI;
 using Raylib_cs;
@@ -32,13 +30,7 @@ public class StationScreenshotTests : IDisposable
     /// <summary>What a freshly launched game starts with, so the headless run matches the window's.</summary>
     private static void ResetProcessState()
     {
-        GameData.MovementType = MovementType.Joystick;
-        GameData.RotationType = RotationType.Smooth;
-        GameData.LanguageIndex = 0;
-        GameData.masterSliderValue = GameData.sfxSliderValue = GameData.musicSliderValue = 1f;
-        GameData.loggedMasterVolume = GameData.loggedSFXVolume = GameData.loggedMusicVolume = 0f;
-        SoundMixer.Shared.ResetParameters();
-        Translations.SelectedLocale = Translations.Locales[0];
+        LaunchSettings.Restore();
         AssignmentManager.Assignment1Score = 0f;
         AssignmentManager.Assignment2Score = 0;
         AssignmentManager.Assignment3Score = 0;

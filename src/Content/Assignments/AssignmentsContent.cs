@@ -136,19 +136,20 @@ public static class AssignmentsContent
         Pose boardPlace = layout.BoardPlace(slot);
         boardObject.Xform.Position = station.Position + station.Rotation * boardPlace.Position;
         boardObject.Xform.Rotation = station.Rotation * boardPlace.Rotation;
-        SceneObject canvas = BoardUi.Canvas(world, "Board Canvas", boardObject.Xform, boardObject.Xform.Position, boardObject.Xform.Rotation, new Vector2(1000f, 800f));
+        // 1.3 m wide: the steps read from the work, a couple of metres away.
+        SceneObject canvas = BoardUi.Canvas(world, "Board Canvas", boardObject.Xform, boardObject.Xform.Position, boardObject.Xform.Rotation, new Vector2(1000f, 800f), 0.0013f);
         BoardUi.Text(world, "Title", canvas, AssignmentStrings.Text("Board." + SlotKeys[slot]), new Vector2(0f, 330f), new Vector2(900f, 80f), 52f, bold: true);
         SceneObject gameplay = BoardUi.Window(world, "Gameplay Window", canvas);
-        BoardUi.Text(world, "Hint", gameplay, AssignmentStrings.Text("Board.Gameplay"), new Vector2(0f, 240f), new Vector2(900f, 60f), 40f);
+        BoardUi.Text(world, "Hint", gameplay, AssignmentStrings.Text("Board.Gameplay"), new Vector2(0f, 240f), new Vector2(900f, 60f), 36f);
         SceneObject results = BoardUi.Window(world, "Results Window", canvas, active: false);
-        BoardUi.Text(world, "Text", results, AssignmentStrings.Text("Board.Results"), new Vector2(0f, 240f), new Vector2(900f, 60f), 40f);
+        BoardUi.Text(world, "Text", results, AssignmentStrings.Text("Board.Results"), new Vector2(0f, 240f), new Vector2(900f, 60f), 36f);
 
         var windows = new List<SceneObject>();
         var buttons = new UiButton?[steps + 1];
         for (int k = 0; k <= steps; k++)
         {
             SceneObject window = BoardUi.Window(world, "Step Window " + k, canvas, active: k == 0);
-            BoardUi.Text(world, "Step", window, details.localizedSteps[k], new Vector2(0f, 20f), new Vector2(900f, 300f), 52f);
+            BoardUi.Text(world, "Step", window, details.localizedSteps[k], new Vector2(0f, 20f), new Vector2(900f, 300f), 46f);
             // Window 0 is left by walking into the start area; the later steps of a placeholder are stepped by hand.
             if (placeholder && k > 0)
             {

@@ -56,9 +56,9 @@ public sealed class AssignmentsLayout
             // Right of the order board, level with it, so neither covers the other from the work.
             new Pose(new Vector3(2.3f, 1.6f, 1.25f), Quaternion.Euler(0f, 15f, 0f)),
             // Near the work between the quiz, the boxes and the pallet, clear of the ship button and its sign.
-            new Pose(new Vector3(1.5f, 1.55f, 0.1f), Quaternion.Euler(0f, 50f, 0f)),
+            new Pose(new Vector3(1.75f, 1.6f, -0.1f), Quaternion.Euler(0f, 55f, 0f)),
             // In front of the cupboard's right door, which swings open toward the trainee, turned to the work.
-            new Pose(new Vector3(1.85f, 1.5f, 0.45f), Quaternion.Euler(0f, 55f, 0f)),
+            new Pose(new Vector3(2.05f, 1.5f, 0.3f), Quaternion.Euler(0f, 60f, 0f)),
         },
         WelcomeZone = WarehouseScene.MainBoardPlace + new Vector3(0f, 0f, -1.6f),
         AisleZone = WarehouseScene.MainBoardPlace + new Vector3(0f, 0f, 3f),
