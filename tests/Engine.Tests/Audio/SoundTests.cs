@@ -26,11 +26,7 @@ public class SoundTests : IDisposable
 
     private static SoundClip Tone(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);
 
-    public void Dispose()
-    {
-        runner.Dispose();
-        SoundMixer.Shared.ResetParameters();
-    }
+    public void Dispose() => runner.Dispose();
 
     [Theory]
     [InlineData(0f, 1f)]

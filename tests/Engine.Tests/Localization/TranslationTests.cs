@@ -11,7 +11,6 @@ public class TranslationTests : IDisposable
 
     public TranslationTests()
     {
-        Translations.Reset();
         Translations.Add(StringTableFile.Parse("strings.en.json", """
             { "locale": "en", "name": "English", "tables": { "Board": { "Start": "Start", "Shipped": "{0} of {1} parcels shipped" } } }
             """));
@@ -26,7 +25,6 @@ public class TranslationTests : IDisposable
     public void Dispose()
     {
         runner.Dispose();
-        Translations.Reset();
     }
 
     private static (UiText Text, LocalTextBinding Binding) MakeLabel(string name, LocalText text)

@@ -83,6 +83,5 @@ public class AssignmentsContentTests
         Assert.Equal(liftingStart, t.Label(1));
         Assert.Equal(total, t.Setup.FinalTotal.Text);
         Assert.Empty(runner.Log!.Errors);
-        Translations.Reset();
     }
 }

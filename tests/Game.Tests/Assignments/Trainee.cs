@@ -22,7 +22,6 @@ internal sealed class Trainee
 
     public static Trainee Load(HeadlessRunner runner, Action<World, AssignmentsSetup>? extra = null)
     {
-        Translations.Reset();
         var t = new Trainee { Runner = runner };
         runner.Load(w =>
         {

@@ -28,10 +28,6 @@ internal sealed class EcoRun : IDisposable
 
     public static EcoRun Load()
     {
-        AssignmentManager.Assignment1Score = 0f;
-        AssignmentManager.Assignment2Score = 0;
-        AssignmentManager.Assignment3Score = 0;
-        Translations.Reset();
         var f = new EcoRun();
         var layout = new AssignmentsLayout();
         f.W.WithHands().With(w =>

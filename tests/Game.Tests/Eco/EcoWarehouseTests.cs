@@ -12,7 +12,6 @@ public class EcoWarehouseTests
     [Fact]
     public void In_the_warehouse_assignment_3_stands_at_the_eco_place_frozen_until_it_starts_cleanly()
     {
-        AssignmentManager.Assignment3Score = 0;
         using var runner = new HeadlessRunner(GameScenes.Create());
         runner.Load(GameScenes.Warehouse);
         runner.Step(5);
@@ -52,7 +51,6 @@ public class EcoWarehouseTests
     [InlineData("FailMessage")]
     public void Every_eco_text_is_there_in_every_language_with_the_same_values(string entry)
     {
-        Translations.Reset();
         EcoTexts.EnsureLoaded();
         var texts = Translations.Locales.Select(l => Translations.Find(l, EcoTexts.Table, entry)).ToList();
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t)));
@@ -62,7 +60,6 @@ public class EcoWarehouseTests
     [Fact]
     public void Every_product_has_its_title_and_description_in_every_language()
     {
-        Translations.Reset();
         EcoTexts.EnsureLoaded();
         foreach (Locale locale in Translations.Locales)
         {

@@ -22,7 +22,6 @@ internal sealed class FixedPanelFixture
 
     public static FixedPanelFixture Load(HeadlessRunner runner, Quaternion? parentRotation = null)
     {
-        Translations.Reset();
         PackingTexts.EnsureLoaded();
         var f = new FixedPanelFixture();
         runner.Load(w =>

@@ -13,7 +13,6 @@ public class HeldPanelFacingTests
 {
     private static (HeadlessRunner, InfographicUI, SceneObject) Show(Vector3 head, float pitch, float yaw, Vector3 item)
     {
-        Translations.Reset();
         PackingTexts.EnsureLoaded();
         var runner = new HeadlessRunner();
         InfographicManager manager = null!;

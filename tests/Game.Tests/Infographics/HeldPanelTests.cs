@@ -26,7 +26,6 @@ public class HeldPanelTests
 
         public static Scene Load(HeadlessRunner runner, int poolSize = 2, ItemInfoSO? mugInfo = null)
         {
-            Translations.Reset();
             PackingTexts.EnsureLoaded();
             var s = new Scene { Runner = runner };
             runner.Load(w =>

@@ -9,7 +9,6 @@ public class PackingAssetTests
     [Fact]
     public void Every_item_information_has_its_title_and_description_in_every_language()
     {
-        Translations.Reset();
         PackingTexts.EnsureLoaded();
         Assert.Equal(0.12f, PackingAssets.Profile.MovementSmoothing);
         Assert.Equal(0.2f, PackingAssets.Profile.FadeGracePeriod);
@@ -44,7 +43,6 @@ public class PackingAssetTests
     [InlineData("Board.Done")]
     public void Every_packing_board_text_is_there_in_every_language(string entry)
     {
-        Translations.Reset();
         PackingTexts.EnsureLoaded();
         var texts = Translations.Locales.Select(l => Translations.Find(l, PackingTexts.Table, entry)).ToList();
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t)));
@@ -90,7 +88,6 @@ public class PackingAssetTests
     [InlineData("{ \"Mug\": { \"title\": \"CornstarchTitle\", \"description\": \"NoSuchText\" } }", "Mug.description")]
     public void Item_information_whose_text_the_string_tables_lack_stops_the_load(string json, string field)
     {
-        Translations.Reset();
         var infos = PackingAssets.ParseItemInfos("info.json", json);
 
         var e = Assert.Throws<DataFileException>(() => PackingAssets.CheckTexts("info.json", infos));

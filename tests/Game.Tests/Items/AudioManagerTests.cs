@@ -34,7 +34,6 @@ public class AudioManagerTests
     [MemberData(nameof(Levels))]
     public void A_slider_value_becomes_a_decibel_level_in_the_mixer_and_both_are_kept(string parameter, float slider, float expectedDb)
     {
-        using var settings = new GameDataScope();
         using var runner = new HeadlessRunner();
         var mixer = SoundMixer.CreateStandard();
         AudioManager audio = null!;

@@ -31,9 +31,6 @@ internal sealed class LiftingRun : IDisposable
     /// <param name="turned">Turns the station a quarter round about the vertical, as the warehouse stands it.</param>
     public static LiftingRun Load(bool turned = false)
     {
-        AssignmentManager.Assignment1Score = 0f;
-        AssignmentManager.Assignment2Score = 0;
-        AssignmentManager.Assignment3Score = 0;
         var f = new LiftingRun();
         f.W.WithHands().With(w =>
         {

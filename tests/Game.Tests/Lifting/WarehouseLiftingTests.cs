@@ -13,7 +13,6 @@ public class WarehouseLiftingTests
     [Fact]
     public void In_the_warehouse_the_lifting_area_opens_its_quiz_and_its_door_fills_the_east_opening()
     {
-        AssignmentManager.Assignment2Score = 0;
         using var runner = new HeadlessRunner(GameScenes.Create());
         runner.Load(GameScenes.Warehouse);
         runner.Step(2);

@@ -27,9 +27,6 @@ internal sealed class PackingRun : IDisposable
 
     public static PackingRun Load(int packagesRequired = 1)
     {
-        AssignmentManager.Assignment1Score = 0f;
-        AssignmentManager.Assignment2Score = 0;
-        AssignmentManager.Assignment3Score = 0;
         var f = new PackingRun();
         f.W.WithHands().With(w =>
         {

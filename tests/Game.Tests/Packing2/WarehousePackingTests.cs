@@ -8,7 +8,6 @@ public class WarehousePackingTests
     [Fact]
     public void In_the_warehouse_assignment_1_starts_cleanly_with_its_order_board_dispenser_and_board_controls()
     {
-        AssignmentManager.Assignment1Score = 0f;
         using var runner = new HeadlessRunner(GameScenes.Create());
         runner.Load(GameScenes.Warehouse);
         runner.Step(5);

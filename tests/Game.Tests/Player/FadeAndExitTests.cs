@@ -63,24 +63,15 @@ public class FadeAndExitTests
         AssignmentManager.Assignment1Score = a1;
         AssignmentManager.Assignment2Score = a2;
         AssignmentManager.Assignment3Score = a3;
-        try
-        {
-            runner.Step();
-            knob.TryExit();
-            Assert.Equal(quits, runner.Log!.Infos.Contains("Exiting experience"));
-            runner.Step(24);
-            Assert.False(runner.World.HasQuit);
-            runner.Step(2);
-            Assert.Equal(quits, runner.World.HasQuit);
-            if (quits)
-                Assert.Equal(1f, knob.fade!.GetComponent<MeshVisual>()!.Material.Alpha);
-        }
-        finally
-        {
-            AssignmentManager.Assignment1Score = 0f;
-            AssignmentManager.Assignment2Score = 0;
-            AssignmentManager.Assignment3Score = 0;
-        }
+        runner.Step();
+        knob.TryExit();
+        Assert.Equal(quits, runner.Log!.Infos.Contains("Exiting experience"));
+        runner.Step(24);
+        Assert.False(runner.World.HasQuit);
+        runner.Step(2);
+        Assert.Equal(quits, runner.World.HasQuit);
+        if (quits)
+            Assert.Equal(1f, knob.fade!.GetComponent<MeshVisual>()!.Material.Alpha);
     }
 
     [Fact]

@@ -26,7 +26,6 @@ public class FocusAndLabelTests
     {
         using var runner = new HeadlessRunner { FrameDelta = 0.1f };
         var mixer = SoundMixer.Shared;
-        mixer.ResetParameters();
         mixer.SetParameter(SoundMixer.MasterPitch, 0.9f);
         Ticker ticker = null!;
         SoundEmitter music = null!;
@@ -66,7 +65,6 @@ public class FocusAndLabelTests
         Assert.True(mixer.TryGetParameter(SoundMixer.MasterPitch, out float pitch));
         Assert.Equal(0.9f, pitch);
         Assert.True(ticker.Xform.LocalPosition.X > x);
-        mixer.ResetParameters();
     }
 
     [Fact]
@@ -74,7 +72,6 @@ public class FocusAndLabelTests
     {
         using var runner = new HeadlessRunner();
         var mixer = SoundMixer.Shared;
-        mixer.ResetParameters();
         runner.Load(w => w.CreateObject("focus").AddComponent<AppFocusTracker>(f => f.masterMixer = mixer));
         runner.World.PostFocusChange(true);
         runner.Step();

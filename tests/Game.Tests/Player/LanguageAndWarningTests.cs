@@ -6,25 +6,17 @@ using Engine.UI;
 
 namespace Game.Tests.Player;
 
-public class LanguageAndWarningTests : IDisposable
+public class LanguageAndWarningTests
 {
     private static readonly Color32 Highlight = new(255, 128, 0, 255);
 
     public LanguageAndWarningTests()
     {
-        Translations.Reset();
         foreach ((string code, string hello) in new[] { ("en", "Hello"), ("de", "Hallo"), ("nl", "Hallo daar") })
         {
             Translations.Add(StringTableFile.Parse($"strings.{code}.json",
                 $$"""{ "locale": "{{code}}", "tables": { "Test": { "Hello": "{{hello}}" } } }"""));
         }
-        GameData.LanguageIndex = 0;
-    }
-
-    public void Dispose()
-    {
-        Translations.Reset();
-        GameData.LanguageIndex = 0;
     }
 
     private static (LanguageManager Manager, List<UiText> Buttons, UiText Greeting) BuildPanel(World w)

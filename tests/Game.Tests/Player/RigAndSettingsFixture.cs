@@ -16,15 +16,6 @@ public sealed class RigAndSettingsFixture
     public SceneObject RigObject = null!;
     public List<float> MasterSliderEvents = new();
 
-    public static void ResetProcessState()
-    {
-        GameData.MovementType = MovementType.Joystick;
-        GameData.RotationType = RotationType.Smooth;
-        GameData.masterSliderValue = GameData.sfxSliderValue = GameData.musicSliderValue = 1f;
-        GameData.loggedMasterVolume = GameData.loggedSFXVolume = GameData.loggedMusicVolume = 0f;
-        SoundMixer.Shared.ResetParameters();
-    }
-
     public static XrPlayerData BuildRig(World w, string name = "rig")
     {
         var root = w.CreateObject(name);

@@ -4,12 +4,8 @@ using Engine.Maths;
 
 namespace Game.Tests.Player;
 
-public class RigAndSettingsTests : IDisposable
+public class RigAndSettingsTests
 {
-    public RigAndSettingsTests() => RigAndSettingsFixture.ResetProcessState();
-
-    public void Dispose() => RigAndSettingsFixture.ResetProcessState();
-
     [Theory]
     [InlineData(MovementType.Teleport, RotationType.Snap, "teleport ray snap")]
     [InlineData(MovementType.Joystick, RotationType.Smooth, "move smooth")]

@@ -44,7 +44,6 @@ public class ContentChecksTests
     [Fact]
     public void The_built_in_string_tables_load_with_every_entry_in_every_locale()
     {
-        Translations.Reset();
         StringTables.EnsureLoaded();
         Assert.NotNull(Translations.Find(Translations.Locales[2], WarehouseTexts.Table, WarehouseTexts.MainBoard));
     }
