@@ -14,6 +14,12 @@ public static class GameScenes
     /// <summary>A stand with a panel (button, slider, text) and every kind of thing the window draws.</summary>
     public const int PresentationStand = 2;
 
+    /// <summary>The practice table: one place of each kind, a dispenser, a bin, a reset button, a pointing zone and posable hands.</summary>
+    public const int PracticeTable = 3;
+
+    /// <summary>The first, grid-based packing station with its order desk, taping tool, label printer and belt.</summary>
+    public const int GridStation = 4;
+
     public static SceneRegistry Create()
     {
         var scenes = new SceneRegistry();
@@ -21,7 +27,7 @@ public static class GameScenes
         scenes.Register(FaultFixtureScene.Name, FaultFixtureScene.Build);
         scenes.Register(PresentationStandScene.Name, PresentationStandScene.Build);
         scenes.Register(Scenes.PracticeScene.Name, Scenes.PracticeScene.Build);
-        scenes.Register(GridStation.GridStationScene.Name, GridStation.GridStationScene.Build);
+        scenes.Register(Content.GridStation.GridStationScene.Name, Content.GridStation.GridStationScene.Build);
         return scenes;
     }
 }

@@ -164,33 +164,7 @@ public static class PackingStation
     private static ItemSpawner Spawner(World world, Xform parent, string name, Vector3 at, Template item, Vector3 pile,
         SurfaceMaterial look, PrimitiveShape shape, PackingStationSetup setup, LocalText displayName)
     {
-        SceneObject obj = world.CreateObject(name, parent);
-        DisplayName.Set(obj, displayName);
-        obj.Xform.LocalPosition = at;
-        SceneObject mesh = world.CreateObject("Pile", obj.Xform);
-        mesh.Xform.LocalScale = pile;
-        mesh.AddComponent<MeshVisual>(v =>
-        {
-            v.Shape = shape;
-            v.SharedMaterial = look;
-        });
-        obj.AddComponent<BoxVolume>(b =>
-        {
-            b.Size = pile;
-            b.ActsAsTrigger = true;
-        });
-        obj.AddComponent<Interactable>();
-        SoundEmitter sound = obj.AddComponent<SoundEmitter>(e =>
-        {
-            e.Channel = SoundMixer.Shared.Effects;
-            e.Clip = TrainingClips.PickUp;
-        });
-        ItemSpawner spawner = obj.AddComponent<ItemSpawner>(s =>
-        {
-            s.itemToSpawn = item;
-            s.activeOnStart = false;
-            s.audioSource = sound;
-        });
+        ItemSpawner spawner = StationParts.Spawner(world, parent, name, at, item, pile, shape, look, activeOnStart: false, displayName);
         setup.AllSpawners.Add(spawner);
         return spawner;
     }

@@ -2,6 +2,7 @@ using Content.Sounds;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
@@ -75,17 +76,27 @@ public static class StationParts
     /// A dispenser: a pile that shows what it gives, reached through a trigger box, whose grab makes a new item in
     /// the hand.
     /// </summary>
-    public static ItemSpawner Spawner(World world, Xform? parent, string name, Vector3 position, ItemRecipe item, bool activeOnStart = true)
+    public static ItemSpawner Spawner(World world, Xform? parent, string name, Vector3 position, ItemRecipe item, bool activeOnStart = true) =>
+        Spawner(world, parent, name, position, ItemParts.Template(item), new Vector3(item.Size.X * 1.6f, item.Size.Y * 1.6f, item.Size.Z * 1.6f),
+            item.Shape, item.Material, activeOnStart);
+
+    /// <summary>
+    /// A dispenser of <paramref name="item"/> whose pile has the given size, shape and look; a
+    /// <paramref name="displayName"/> names it where the trainee points at it.
+    /// </summary>
+    public static ItemSpawner Spawner(World world, Xform? parent, string name, Vector3 position, Template item, Vector3 pile,
+        PrimitiveShape shape, SurfaceMaterial look, bool activeOnStart, LocalText? displayName = null)
     {
         SceneObject obj = world.CreateObject(name, parent);
+        if (displayName is not null)
+            DisplayName.Set(obj, displayName);
         obj.Xform.LocalPosition = position;
-        Vector3 pile = new(item.Size.X * 1.6f, item.Size.Y * 1.6f, item.Size.Z * 1.6f);
-        SceneObject look = world.CreateObject("Pile", obj.Xform);
-        look.Xform.LocalScale = pile;
-        look.AddComponent<MeshVisual>(v =>
+        SceneObject mesh = world.CreateObject("Pile", obj.Xform);
+        mesh.Xform.LocalScale = pile;
+        mesh.AddComponent<MeshVisual>(v =>
         {
-            v.Shape = item.Shape;
-            v.SharedMaterial = item.Material;
+            v.Shape = shape;
+            v.SharedMaterial = look;
         });
         obj.AddComponent<BoxVolume>(b =>
         {
@@ -100,7 +111,7 @@ public static class StationParts
         });
         return obj.AddComponent<ItemSpawner>(s =>
         {
-            s.itemToSpawn = ItemParts.Template(item);
+            s.itemToSpawn = item;
             s.activeOnStart = activeOnStart;
             s.audioSource = sound;
         });

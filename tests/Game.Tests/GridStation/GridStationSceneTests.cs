@@ -10,10 +10,9 @@ public class GridStationSceneTests
     public void The_registered_scene_starts_its_station_with_a_rig_and_runs_without_errors()
     {
         SceneRegistry scenes = GameScenes.Create();
-        int index = scenes.IndexOf(GridStationScene.Name);
-        Assert.True(index > GameScenes.PresentationStand);
+        Assert.Equal(GameScenes.GridStation, scenes.IndexOf(GridStationScene.Name));
         using var runner = new HeadlessRunner(scenes);
-        runner.Load(index);
+        runner.Load(GameScenes.GridStation);
         runner.Advance(2f);
 
         Assert.Empty(runner.Log!.Errors);

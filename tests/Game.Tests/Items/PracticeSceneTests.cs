@@ -16,7 +16,7 @@ public class PracticeSceneTests
         public Trainee()
         {
             Runner = new HeadlessRunner(GameScenes.Create());
-            Runner.Load(Runner.World.Scenes.IndexOf(PracticeScene.Name));
+            Runner.Load(GameScenes.PracticeTable);
             Runner.Step(2);
             foreach (PlayerHand hand in Runner.World.FindAll<PlayerHand>())
             {
