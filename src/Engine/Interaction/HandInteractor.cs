@@ -46,10 +46,13 @@ public sealed class HandInteractor : Interactor
         }
     }
 
+    /// <summary>The controller's grip now, 0 (open) to 1 (squeezed); 0 without a controller.</summary>
     public float GripValue => Device?.Read(DeviceFeature.Grip) ?? 0f;
 
+    /// <summary>The controller's trigger now, 0 (released) to 1 (pulled); 0 without a controller.</summary>
     public float TriggerValue => Device?.Read(DeviceFeature.Trigger) ?? 0f;
 
+    /// <summary>The trigger was at or past <see cref="UseThreshold"/> when last read at the interaction stage.</summary>
     public bool IsTriggerDown => triggerWasDown;
 
     /// <summary>The trigger went down in this frame (read at the interaction stage).</summary>
@@ -157,6 +160,7 @@ public sealed class HandInteractor : Interactor
         triggerWasDown = triggerDown;
     }
 
+    /// <summary>Gives up the selection and hovers, then lets go of a UI control the trigger was pressing.</summary>
     protected override void OnDisabled()
     {
         base.OnDisabled();

@@ -21,6 +21,7 @@ public class Interactable : Component
     /// <summary>Several interactors may select it at once (the two-handed box). Off by default.</summary>
     public virtual bool AllowsMultipleSelectors { get; set; }
 
+    /// <summary>At least one interactor selects it now.</summary>
     public bool IsSelected => selectors.Count > 0;
 
     /// <summary>The interactors selecting it, in the order their selections began.</summary>
@@ -29,8 +30,10 @@ public class Interactable : Component
     /// <summary>The interactor whose selection began first, or null.</summary>
     public Interactor? FirstSelector => selectors.Count > 0 ? selectors[0] : null;
 
+    /// <summary>At least one interactor hovers it now.</summary>
     public bool IsHovered => hoverers.Count > 0;
 
+    /// <summary>The interactors hovering it, in the order their hovers began; the live list, not a copy.</summary>
     public IReadOnlyList<Interactor> Hoverers => hoverers;
 
     /// <summary>The trigger is held on it by a selecting interactor.</summary>
@@ -39,12 +42,16 @@ public class Interactable : Component
     /// <summary>Enabled, on an active object and not being destroyed.</summary>
     public bool IsInteractive => IsActiveAndEnabled && !Owner.IsDestroyRequested;
 
+    /// <summary>Raised by the base of <see cref="OnSelectBegan"/>, after the interactor's own event.</summary>
     public GameEvent<SelectStartArgs> SelectStarted { get; set; } = new();
 
+    /// <summary>Raised by the base of <see cref="OnSelectEnded"/>, after the interactor's own event.</summary>
     public GameEvent<SelectEndArgs> SelectEnded { get; set; } = new();
 
+    /// <summary>Raised by the base of <see cref="OnHoverBegan"/>, after the interactor's own event.</summary>
     public GameEvent<HoverArgs> HoverStarted { get; set; } = new();
 
+    /// <summary>Raised by the base of <see cref="OnHoverEnded"/>, after the interactor's own event.</summary>
     public GameEvent<HoverArgs> HoverEnded { get; set; } = new();
 
     /// <summary>The trigger was pulled while this was held.</summary>
@@ -56,8 +63,10 @@ public class Interactable : Component
     /// <summary>The coordinator it is registered with.</summary>
     public InteractionCoordinator Coordinator => World.GetSystem<InteractionCoordinator>();
 
+    /// <summary>Whether <paramref name="interactor"/> is one of its selectors now.</summary>
     public bool IsSelectedBy(Interactor interactor) => selectors.Contains(interactor);
 
+    /// <summary>Registers with the coordinator, so interactors may reach it from the next interaction stage on.</summary>
     protected override void OnEnabled() => Coordinator.Register(this);
 
     /// <summary>The base gives up every selection, use and hover before anything else.</summary>
@@ -79,12 +88,16 @@ public class Interactable : Component
     /// <summary>A selection has ended; the base raises <see cref="SelectEnded"/>. Runs after the interactor's side.</summary>
     protected virtual void OnSelectEnded(SelectEndArgs args) => SelectEnded.Invoke(args);
 
+    /// <summary>A hover has begun; the base raises <see cref="HoverStarted"/>. Runs after the interactor's side.</summary>
     protected virtual void OnHoverBegan(HoverArgs args) => HoverStarted.Invoke(args);
 
+    /// <summary>A hover has ended; the base raises <see cref="HoverEnded"/>. Runs after the interactor's side.</summary>
     protected virtual void OnHoverEnded(HoverArgs args) => HoverEnded.Invoke(args);
 
+    /// <summary>The selecting interactor's trigger was pulled; the base raises <see cref="UseStarted"/>.</summary>
     protected virtual void OnUseBegan(UseArgs args) => UseStarted.Invoke(args);
 
+    /// <summary>The trigger was let go or the selection ended while in use; the base raises <see cref="UseEnded"/>.</summary>
     protected virtual void OnUseEnded(UseArgs args) => UseEnded.Invoke(args);
 
     /// <summary>

@@ -3,6 +3,7 @@ namespace Engine.Interaction;
 /// <summary>What every interaction event carries: who, what, and the coordinator that ran it.</summary>
 public abstract class InteractionArgs
 {
+    /// <summary>Keeps the two sides and the coordinator that runs the change.</summary>
     protected InteractionArgs(Interactor interactor, Interactable interactable, InteractionCoordinator coordinator)
     {
         Interactor = interactor;
@@ -10,8 +11,10 @@ public abstract class InteractionArgs
         Coordinator = coordinator;
     }
 
+    /// <summary>The hand, pointer or socket side.</summary>
     public Interactor Interactor { get; }
 
+    /// <summary>The side that is hovered, selected or used.</summary>
     public Interactable Interactable { get; }
 
     /// <summary>The coordinator, for forced selections from inside a handler.</summary>

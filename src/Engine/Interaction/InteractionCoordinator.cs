@@ -24,8 +24,10 @@ public sealed class InteractionCoordinator : WorldSystem
     /// <summary>The coordinator of the current world (made on first use).</summary>
     public static InteractionCoordinator? Current => World.Current?.GetSystem<InteractionCoordinator>();
 
+    /// <summary>The enabled interactors, in the order they were enabled; the live list, not a copy.</summary>
     public IReadOnlyList<Interactor> Interactors => interactors;
 
+    /// <summary>The enabled interactables, in the order they were enabled; the live list, not a copy.</summary>
     public IReadOnlyList<Interactable> Interactables => interactables;
 
     internal void Register(Interactor interactor)

@@ -32,6 +32,7 @@ public abstract class Interactor : Component
     /// <summary>The interactable it selects now, or null.</summary>
     public Interactable? Selected => selected;
 
+    /// <summary>It selects something now.</summary>
     public bool HasSelection => selected is not null;
 
     /// <summary>What it hovers now, in the order the hovers began.</summary>
@@ -43,8 +44,10 @@ public abstract class Interactor : Component
     /// <summary>Raised by the base of <see cref="OnSelectEnded"/>.</summary>
     public GameEvent<SelectEndArgs> SelectEnded { get; set; } = new();
 
+    /// <summary>Raised by the base of <see cref="OnHoverBegan"/>.</summary>
     public GameEvent<HoverArgs> HoverStarted { get; set; } = new();
 
+    /// <summary>Raised by the base of <see cref="OnHoverEnded"/>.</summary>
     public GameEvent<HoverArgs> HoverEnded { get; set; } = new();
 
     /// <summary>The coordinator this reports to.</summary>
@@ -54,6 +57,7 @@ public abstract class Interactor : Component
     public bool CanReach(Interactable interactable) =>
         interactable is not null && interactable.IsInteractive && (InteractionMask & interactable.InteractionMask) != 0;
 
+    /// <summary>Registers with the coordinator; it hovers and selects from the next interaction stage on.</summary>
     protected override void OnEnabled() => Coordinator.Register(this);
 
     /// <summary>The base gives up the selection and the hovers before anything else.</summary>
@@ -65,8 +69,10 @@ public abstract class Interactor : Component
     /// <summary>A selection of this interactor has ended; the base raises <see cref="SelectEnded"/>.</summary>
     protected virtual void OnSelectEnded(SelectEndArgs args) => SelectEnded.Invoke(args);
 
+    /// <summary>A hover of this interactor has begun; the base raises <see cref="HoverStarted"/>.</summary>
     protected virtual void OnHoverBegan(HoverArgs args) => HoverStarted.Invoke(args);
 
+    /// <summary>A hover of this interactor has ended; the base raises <see cref="HoverEnded"/>.</summary>
     protected virtual void OnHoverEnded(HoverArgs args) => HoverEnded.Invoke(args);
 
     internal void CallSelectBegan(SelectStartArgs args) => OnSelectBegan(args);

@@ -14,6 +14,7 @@ public class ItemSocket : Interactor
     private readonly List<CollisionVolume> overlapScratch = new();
     private readonly Func<CollisionVolume, bool> mayTake;
 
+    /// <summary>An empty socket; it reaches items through the volumes on its own object.</summary>
     public ItemSocket()
     {
         // Only volumes of items it may take are worth the exact overlap test (sockets often overlap each other).

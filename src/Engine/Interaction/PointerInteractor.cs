@@ -26,6 +26,7 @@ public sealed class PointerInteractor : Interactor
     /// <summary>Forward stick deflection that aims the ray.</summary>
     public float AimThreshold { get; set; } = 0.5f;
 
+    /// <summary>Grip value (0 to 1) from which the grip selects what the ray hovers.</summary>
     public float SelectThreshold { get; set; } = 0.5f;
 
     /// <summary>Aims regardless of the stick (for hosts that aim with a key).</summary>
@@ -34,6 +35,7 @@ public sealed class PointerInteractor : Interactor
     /// <summary>Which provider carries out teleports; by default the first one in the scene.</summary>
     public TeleportMover? Teleporter { get; set; }
 
+    /// <summary>The ray in world space: from its transform, along its forward axis; made on each read.</summary>
     public Ray PointerRay => new(Xform.Position, Xform.Forward);
 
     /// <summary>The ray is aimed this frame.</summary>

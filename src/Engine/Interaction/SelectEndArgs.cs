@@ -3,6 +3,7 @@ namespace Engine.Interaction;
 /// <summary>A selection that ends.</summary>
 public sealed class SelectEndArgs : InteractionArgs
 {
+    /// <summary>The end of a selection; <paramref name="givenUp"/> when a side was disabled, deactivated or destroyed.</summary>
     public SelectEndArgs(Interactor interactor, Interactable interactable, InteractionCoordinator coordinator, bool givenUp)
         : base(interactor, interactable, coordinator)
     {

@@ -7,7 +7,7 @@ public sealed class BoxVolume : CollisionVolume
 {
     private Vector3 size = Vector3.One;
 
-    /// <summary>Full size in local units.</summary>
+    /// <summary>Full size on the local axes in local units (default 1 × 1 × 1).</summary>
     public Vector3 Size
     {
         get => size;
@@ -18,6 +18,7 @@ public sealed class BoxVolume : CollisionVolume
         }
     }
 
+    /// <summary>The box in world space (size times the absolute world scale), computed on each read.</summary>
     public override VolumeGeometry Geometry
     {
         get

@@ -7,6 +7,7 @@ public sealed class CapsuleVolume : CollisionVolume
 
     private float radius = 0.5f;
 
+    /// <summary>Radius in local units (default 0.5), scaled by the larger of the object's x and z scale.</summary>
     public float Radius
     {
         get => radius;
@@ -17,6 +18,7 @@ public sealed class CapsuleVolume : CollisionVolume
         }
     }
 
+    /// <summary>Full length along local y in local units, both ends included (default 2), scaled by the y scale.</summary>
     public float Height
     {
         get => height;
@@ -27,6 +29,7 @@ public sealed class CapsuleVolume : CollisionVolume
         }
     }
 
+    /// <summary>The capsule in world space, computed from the current transform on each read.</summary>
     public override VolumeGeometry Geometry
     {
         get

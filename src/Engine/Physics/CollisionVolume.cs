@@ -54,7 +54,7 @@ public abstract class CollisionVolume : Component, IPoseWatcher
         }
     }
 
-    /// <summary>The shape's centre in the object's local space.</summary>
+    /// <summary>The shape's centre in the object's local space (local units, default zero).</summary>
     public Vector3 Offset
     {
         get => offset;
@@ -92,8 +92,10 @@ public abstract class CollisionVolume : Component, IPoseWatcher
     /// <summary>The world position of the shape's centre.</summary>
     public Vector3 WorldCenter => Xform.TransformPoint(Offset);
 
+    /// <summary>Lists the volume with the physics system: queries see it at once, the next step collides and triggers with it.</summary>
     protected override void OnEnabled() => World.GetSystem<PhysicsSystem>().Register(this);
 
+    /// <summary>Takes the volume out of collisions, triggers and queries at once; no trigger exit is sent.</summary>
     protected override void OnDisabled()
     {
         if (registry is not null)
@@ -113,5 +115,6 @@ public abstract class CollisionVolume : Component, IPoseWatcher
             registry.VolumeChanged(this);
     }
 
+    /// <summary>The larger of the two magnitudes; for sizing a shape by a scale whose sign may be negative.</summary>
     protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

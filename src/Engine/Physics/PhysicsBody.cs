@@ -39,6 +39,10 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>
+    /// Whether gravity pulls a dynamic body (default on). While the body is held it has no gravity whatever this
+    /// says; the value set here applies again when the hold ends.
+    /// </summary>
     public bool UsesGravity
     {
         get => usesGravity;

@@ -23,6 +23,10 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     private readonly List<CollisionVolume> attached = new();
     private int stepCount;
 
+    /// <summary>
+    /// An empty physics world; <see cref="World.GetSystem{T}"/> makes one on first use. It owns native resources and is
+    /// disposed with its world.
+    /// </summary>
     public PhysicsSystem()
     {
         // Sleeping bodies would miss our direct pose writes and removed supports; the scenes are small.

@@ -5,6 +5,7 @@ public sealed class SphereVolume : CollisionVolume
 {
     private float radius = 0.5f;
 
+    /// <summary>Radius in local units (default 0.5), scaled by the largest of the object's scale axes.</summary>
     public float Radius
     {
         get => radius;
@@ -15,6 +16,7 @@ public sealed class SphereVolume : CollisionVolume
         }
     }
 
+    /// <summary>The sphere in world space, computed from the current transform on each read.</summary>
     public override VolumeGeometry Geometry
     {
         get

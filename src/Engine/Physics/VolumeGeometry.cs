@@ -21,10 +21,13 @@ public readonly struct VolumeGeometry
         HalfLength = halfLength;
     }
 
+    /// <summary>Which shape this is; it says which of the size members apply.</summary>
     public VolumeKind Kind { get; }
 
+    /// <summary>World position of the shape's centre.</summary>
     public Vector3 Center { get; }
 
+    /// <summary>World rotation; identity for a sphere.</summary>
     public Quaternion Rotation { get; }
 
     /// <summary>Half the box's size on each local axis.</summary>
@@ -36,13 +39,19 @@ public readonly struct VolumeGeometry
     /// <summary>Half the length of a capsule's straight part.</summary>
     public float HalfLength { get; }
 
+    /// <summary>A box; each half extent is made positive and at least <see cref="MinimumSize"/>.</summary>
     public static VolumeGeometry Box(Vector3 center, Vector3 halfExtents, Quaternion rotation) =>
         new(VolumeKind.Box, center, rotation,
             new Vector3(Positive(halfExtents.X), Positive(halfExtents.Y), Positive(halfExtents.Z)), 0f, 0f);
 
+    /// <summary>A sphere; the radius is made positive and at least <see cref="MinimumSize"/>.</summary>
     public static VolumeGeometry Sphere(Vector3 center, float radius) =>
         new(VolumeKind.Sphere, center, Quaternion.Identity, Vector3.Zero, Positive(radius), 0f);
 
+    /// <summary>
+    /// A capsule along the local y axis of <paramref name="rotation"/>: <paramref name="halfLength"/> is half its
+    /// straight part (0 or more, so a short one is a sphere), the radius at least <see cref="MinimumSize"/>.
+    /// </summary>
     public static VolumeGeometry Capsule(Vector3 center, Quaternion rotation, float radius, float halfLength) =>
         new(VolumeKind.Capsule, center, rotation, Vector3.Zero, Positive(radius), MathF.Max(0f, halfLength));
 
