@@ -20,8 +20,10 @@ public static class GameScenes
     /// <summary>The first, grid-based packing station with its order desk, taping tool, label printer and belt.</summary>
     public const int GridStation = 4;
 
+    /// <summary>The build's scenes; registers the training's locales, layers and tags first.</summary>
     public static SceneRegistry Create()
     {
+        GameDefinitions.Register();
         var scenes = new SceneRegistry();
         scenes.Register("Warehouse", WarehouseScene.Build);
         scenes.Register(FaultFixtureScene.Name, FaultFixtureScene.Build);

@@ -19,8 +19,8 @@ namespace Content;
 public static class PlayerRigBuilder
 {
     public const string RootName = "XR Rig";
-    public const string PlayerTag = "Player";
-    public const string HandTag = "PlayerHand";
+    public const string PlayerTag = GameTags.Player;
+    public const string HandTag = GameTags.PlayerHand;
 
     public static SceneObject Build(World world, Vector3 position, float yawDegrees)
     {

@@ -16,12 +16,14 @@ public static class StringTables
     /// </summary>
     public static void EnsureLoaded()
     {
+        GameDefinitions.Register();
         if (Translations.Find(Translations.Locales[0], WarehouseTexts.Table, WarehouseTexts.MainBoard) is not null)
             return;
         var files = new List<StringTableFile>();
         foreach ((string fileName, string json) in DataReader.ReadResources(typeof(StringTables).Assembly, Prefix))
             files.Add(StringTableFile.Parse(fileName, json));
         CheckEveryLocaleHasEveryEntry(files);
+        CheckLanguageLabels(files);
         foreach (StringTableFile file in files)
             Translations.Add(file);
     }
@@ -73,6 +75,18 @@ public static class StringTables
                     }
                 }
             }
+        }
+    }
+
+    // After the check above, an entry that one locale has every locale has.
+    private static void CheckLanguageLabels(List<StringTableFile> files)
+    {
+        for (int i = 0; i < GameLocales.Labels.Count; i++)
+        {
+            LocalText label = GameLocales.Labels[i];
+            if (!files.Exists(f => f.Tables.TryGetValue(label.Table, out var entries) && entries.ContainsKey(label.Entry)))
+                throw new DataFileException(GameLocales.FileName, $"locales[{i}].label",
+                    $"names \"{label.Table}/{label.Entry}\", which the string tables of {string.Join(", ", Translations.Locales)} do not have");
         }
     }
 }

@@ -26,31 +26,21 @@ public static class AssignmentDetailsFile
             throw file.Fault("Index", "must be a whole number of 0 or more");
         details.AssignmentName = file.Text(root.GetProperty("AssignmentName"), "AssignmentName");
 
-        JsonElement steps = root.GetProperty("Steps");
-        if (steps.ValueKind != JsonValueKind.Array)
-            throw file.Fault("Steps", "must be a list of texts");
-        int i = 0;
-        foreach (JsonElement step in steps.EnumerateArray())
+        foreach ((JsonElement step, string field) in file.Items(root.GetProperty("Steps"), "Steps", "must be a list of texts"))
         {
             if (step.ValueKind != JsonValueKind.String)
-                throw file.Fault($"Steps[{i}]", "must be a text");
+                throw file.Fault(field, "must be a text");
             details.Steps.Add(step.GetString()!);
-            i++;
         }
 
-        JsonElement localized = root.GetProperty("localizedSteps");
-        if (localized.ValueKind != JsonValueKind.Array)
-            throw file.Fault("localizedSteps", "must be a list of { \"table\", \"entry\" } references");
-        i = 0;
-        foreach (JsonElement reference in localized.EnumerateArray())
+        const string references = "must be a list of { \"table\", \"entry\" } references";
+        foreach ((JsonElement reference, string field) in file.Items(root.GetProperty("localizedSteps"), "localizedSteps", references))
         {
-            string field = $"localizedSteps[{i}]";
             file.Object(reference, field, "must be a { \"table\", \"entry\" } reference");
             string table = RequiredText(file, field, reference, "table");
             string entry = RequiredText(file, field, reference, "entry");
             file.CheckFields(reference, field + ".", ReferenceFields, Array.Empty<string>(), "is not a field of a localized text");
             details.localizedSteps.Add(new LocalText(table, entry));
-            i++;
         }
         return details;
     }

@@ -1,6 +1,7 @@
 using Content.Assignments;
 using Content.Packing;
 using Content.Parts;
+using Content;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
@@ -162,7 +163,7 @@ public static class GridStationScene
             m.labelsOnClosedBoxes.AddRange(labelSockets);
             m.boxPlacementSocket = boxSocket;
             m.itemPlacementSocket = itemSocket;
-            m.itemLayer = PhysicsLayers.Bit(PhysicsLayers.BoxItem);
+            m.itemLayer = PhysicsLayers.Bit(GameLayers.BoxItem);
         });
 
         s.FillButton = StationParts.PushButton(world, root, "Fill Button", new Vector3(-0.3f, TableTop, 0.2f));
@@ -263,7 +264,7 @@ public static class GridStationScene
     {
         SceneObject point = SceneKit.Shape(world, box, name, position, new Vector3(0.03f, 0.03f, 0.03f), PackingMaterials.TapePoint, PrimitiveShape.Sphere);
         // What the taping tool's nose finds.
-        point.Layer = PhysicsLayers.TapePoint;
+        point.Layer = GameLayers.TapePoint;
         point.AddComponent<SphereVolume>(v =>
         {
             v.Radius = 0.5f;
@@ -308,7 +309,7 @@ public static class GridStationScene
             d._canBeTrashed = false;
             d.lineRenderer = strip;
             d.tapeDetector = nose.Xform;
-            d.layerToDetect = PhysicsLayers.Bit(PhysicsLayers.TapePoint);
+            d.layerToDetect = PhysicsLayers.Bit(GameLayers.TapePoint);
             d.startTaping = Content.Packing2.TapeSounds.Start;
             d.endTaping = Content.Packing2.TapeSounds.End;
             d._grab = grab;
@@ -381,7 +382,7 @@ public static class GridStationScene
     {
         Vector3 size = ProductSizes[id];
         SceneObject item = SceneKit.Shape(world, root, ProductNames[id] + " In Box", BoxSpot + new Vector3(0f, size.Y * 0.5f, 0f), size, Product);
-        item.Layer = PhysicsLayers.BoxItem;
+        item.Layer = GameLayers.BoxItem;
         item.AddComponent<BoxVolume>(b => b.Size = new Vector3(1f, 1f, 1f));
         item.SetActive(false);
         return item;

@@ -1,5 +1,6 @@
 using Content.Assignments;
 using Content.Parts;
+using Content;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
@@ -46,7 +47,7 @@ public static class LiftingArea
         {
             a.MaxMistakeCount = 1;
             a.MaxScorePerAssignment = 3;
-            a.detectionLayer = PhysicsLayers.Bit(PhysicsLayers.BoxItem);
+            a.detectionLayer = PhysicsLayers.Bit(GameLayers.BoxItem);
         });
         setup.Assignment = assignment;
         Xform area = slot.Xform;

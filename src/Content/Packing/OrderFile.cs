@@ -79,7 +79,7 @@ public static class OrderFile
                     order.ItemName = file.Text(value, name);
                     break;
                 case "localizedItemName":
-                    order.localizedItemName = Localized(file, name, value);
+                    order.localizedItemName = file.TableEntry(value, name);
                     break;
                 case "ItemIcon":
                     order.ItemIcon = new UiSprite(file.Text(value, name, "must be the name of a picture"));
@@ -115,13 +115,9 @@ public static class OrderFile
 
     private static List<HandFillerRequirement> Requirements(DataReader file, string name, JsonElement value)
     {
-        if (value.ValueKind != JsonValueKind.Array)
-            throw file.Fault(name, "must be a list (it may be empty)");
         var lines = new List<HandFillerRequirement>();
-        int index = 0;
-        foreach (JsonElement line in value.EnumerateArray())
+        foreach ((JsonElement line, string where) in file.Items(value, name, "must be a list (it may be empty)"))
         {
-            string where = $"{name}[{index}]";
             file.Object(line, where, "must be an object with \"FillType\" and \"FillerAmount\"");
             file.CheckFields(line, where + ".", LineFields, LineFields, "is not a field of a filler line");
             HandFillType type = file.EnumName<HandFillType>(line.GetProperty("FillType"), where + ".FillType");
@@ -129,18 +125,8 @@ public static class OrderFile
             if (amount < 0)
                 throw file.Fault(where + ".FillerAmount", "must not be negative");
             lines.Add(new HandFillerRequirement { FillType = type, FillerAmount = amount });
-            index++;
         }
         return lines;
-    }
-
-    private static LocalText Localized(DataReader file, string name, JsonElement value)
-    {
-        string? text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-        int slash = text?.IndexOf('/') ?? -1;
-        if (text is null || slash <= 0 || slash == text.Length - 1 || text.IndexOf('/', slash + 1) >= 0)
-            throw file.Fault(name, "must name a string table entry as \"Table/Entry\"");
-        return new LocalText(text[..slash], text[(slash + 1)..]);
     }
 
     private static Vector3 Vector(DataReader file, string name, JsonElement value)

@@ -1,5 +1,6 @@
 using Content.Assignments;
 using Content.Parts;
+using Content;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Interaction;
@@ -229,7 +230,7 @@ public static class PackingBoxParts
     private static Xform TapePoint(World world, Xform box, string name, Vector3 at)
     {
         SceneObject point = SceneKit.Shape(world, box, name, at, new Vector3(0.035f, 0.035f, 0.035f), PackingMaterials.TapePoint, PrimitiveShape.Sphere);
-        point.Layer = PhysicsLayers.TapePoint;
+        point.Layer = GameLayers.TapePoint;
         point.AddComponent<SphereVolume>(s =>
         {
             s.Radius = 0.5f;

@@ -1,5 +1,6 @@
 using Content.Parts;
 using Content.Sounds;
+using Content;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
@@ -54,7 +55,7 @@ public static class TapeStation
             SceneObject roll = ItemParts.Build(world, recipe);
             roll.Xform.SetParent(parent, keepWorldPose: false);
             roll.Xform.LocalPosition = rollsAt + new Vector3(t * 0.14f, 0.025f, 0f);
-            roll.Layer = PhysicsLayers.TapeRoll;
+            roll.Layer = GameLayers.TapeRoll;
             // Rolls stay where they are let go: a docked roll is held by the dispenser, not by gravity. Their volume
             // only marks them, so a docked roll, which sits inside the dispenser, never pushes the dispenser away.
             roll.GetComponent<PhysicsBody>()!.Kinematic = true;
@@ -130,12 +131,12 @@ public static class TapeStation
             d._itemInfo = PackingAssets.Info("TapeDispenser");
             d.lineRenderer = strip;
             d.tapeDetector = nose.Xform;
-            d.layerToDetect = PhysicsLayers.Bit(PhysicsLayers.TapePoint);
+            d.layerToDetect = PhysicsLayers.Bit(GameLayers.TapePoint);
             d.startTaping = TapeSounds.Start;
             d.endTaping = TapeSounds.End;
             d._grab = grab;
             d.tapeRolls = models;
-            d.tapeRollLayer = PhysicsLayers.Bit(PhysicsLayers.TapeRoll);
+            d.tapeRollLayer = PhysicsLayers.Bit(GameLayers.TapeRoll);
             d.tapeColliderDetector = slotVolume;
             d.tapeRollPos = rollPos.Xform;
             d.simpleInteractable = handleInteractable;

@@ -1,3 +1,4 @@
+using Content;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Input;
@@ -66,8 +67,8 @@ public static class HandParts
         });
 
         SceneObject collider = world.CreateObject(side + " Hand Collider", handObject.Xform);
-        collider.Tag = Tags.PlayerHand;
-        collider.Layer = PhysicsLayers.Hands;
+        collider.Tag = GameTags.PlayerHand;
+        collider.Layer = GameLayers.Hands;
         collider.Xform.LocalPosition = new Vector3(0f, 0f, 0.06f);
         collider.AddComponent<SphereVolume>(v =>
         {

@@ -156,13 +156,13 @@ public static class SettingsContent
     {
         SceneObject canvas = BoardUi.Canvas(world, "Language Panel", null, at, rotation, new Vector2(640f, 640f));
         BoardUi.Text(world, "Title", canvas, T("Language.Title"), new Vector2(0f, 255f), new Vector2(600f, 80f), 56f, bold: true);
-        // In the order of the locale list: English, German, Dutch.
-        string[] entries = { "Language.English", "Language.German", "Language.Dutch" };
+        // One button per locale, in the order of the locale list.
+        IReadOnlyList<LocalText> entries = GameLocales.Labels;
         var labels = new List<UiText>();
         var buttons = new List<UiButton>();
-        for (int i = 0; i < entries.Length; i++)
+        for (int i = 0; i < entries.Count; i++)
         {
-            UiButton button = BoardUi.Button(world, entries[i], canvas, T(entries[i]), new Vector2(0f, 140f - i * 115f), new Vector2(480f, 95f));
+            UiButton button = BoardUi.Button(world, entries[i].Entry, canvas, new LocalText(entries[i].Table, entries[i].Entry), new Vector2(0f, 140f - i * 115f), new Vector2(480f, 95f));
             buttons.Add(button);
             labels.Add(button.Owner.Xform.GetChild(0).Owner.GetComponent<UiText>()!);
         }

@@ -1,3 +1,4 @@
+using Content;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
@@ -241,7 +242,7 @@ public sealed class ReachAid
     private static bool Fits(CollisionVolume v, Grabbable held, ItemPickUp? item, bool isTool)
     {
         if (isTool)
-            return v.Layer == PhysicsLayers.TapePoint;
+            return v.Layer == GameLayers.TapePoint;
         ItemSocket? socket = v.GetComponent<ItemSocket>();
         if (socket is not null)
             return socket.IsActiveAndEnabled && !socket.HasSelection && socket.CanReach(held);

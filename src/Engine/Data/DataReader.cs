@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Engine.Localization;
 
 namespace Engine.Data;
 
@@ -95,6 +96,20 @@ public sealed class DataReader : IDisposable
         }
     }
 
+    /// <summary>
+    /// The items of a list, each with its path ("field[0]", "field[1]", ...); anything but a list throws with
+    /// <paramref name="problem"/>. Allocates.
+    /// </summary>
+    public List<(JsonElement Value, string Field)> Items(JsonElement list, string field, string problem)
+    {
+        if (list.ValueKind != JsonValueKind.Array)
+            throw Fault(field, problem);
+        var items = new List<(JsonElement, string)>(list.GetArrayLength());
+        foreach (JsonElement item in list.EnumerateArray())
+            items.Add((item, $"{field}[{items.Count}]"));
+        return items;
+    }
+
     /// <summary>The field <paramref name="name"/> of <paramref name="body"/>; throws "is missing" without it.</summary>
     public JsonElement Field(JsonElement body, string name, string path) =>
         body.TryGetProperty(name, out JsonElement value) ? value : throw Fault(path, "is missing");
@@ -130,5 +145,15 @@ public sealed class DataReader : IDisposable
         if (text is null || Array.IndexOf(Enum.GetNames<T>(), text) < 0)
             throw Fault(field, "must be one of " + string.Join(", ", Enum.GetNames<T>()));
         return Enum.Parse<T>(text);
+    }
+
+    /// <summary>A string table entry written as "Table/Entry"; anything else throws.</summary>
+    public LocalText TableEntry(JsonElement value, string field)
+    {
+        string? text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        int slash = text == null ? -1 : text.IndexOf('/');
+        if (text == null || slash <= 0 || slash == text.Length - 1 || text.IndexOf('/', slash + 1) >= 0)
+            throw Fault(field, "must name a string table entry as \"Table/Entry\"");
+        return new LocalText(text[..slash], text[(slash + 1)..]);
     }
 }

@@ -1,6 +1,6 @@
 namespace Engine.Localization;
 
-/// <summary>A language the game offers: its own short code (en, de, nl) and its name in that language.</summary>
+/// <summary>A language the game offers: its own short code ("en") and its name in that language.</summary>
 public sealed class Locale
 {
     /// <summary>A locale of this code and native name.</summary>
@@ -10,7 +10,7 @@ public sealed class Locale
         Name = name;
     }
 
-    /// <summary>The short code that string table files name (en, de, nl).</summary>
+    /// <summary>The short code that string table files name.</summary>
     public string Code { get; }
 
     /// <summary>The language's name in itself, as the language buttons show it.</summary>

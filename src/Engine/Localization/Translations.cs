@@ -5,29 +5,30 @@ using Engine.Diagnostics;
 namespace Engine.Localization;
 
 /// <summary>
-/// The process-wide language state: the ordered list of locales (English, German, Dutch), the selected locale
-/// (entry 0 at process start; it survives scene loads), and every locale's string tables. Selecting a locale
+/// The process-wide language state: the ordered list of locales the content registers at start, the selected
+/// locale (entry 0 of that list at start; it survives scene loads), and every locale's string tables. Selecting a locale
 /// refreshes every localized text that has subscribers (every enabled binding among them) at once, inside the call. A missing table or entry shows its
 /// entry name and is logged at error level once.
 /// </summary>
 public static class Translations
 {
-    private static readonly List<Locale> locales = new() { new Locale("en", "English"), new Locale("de", "Deutsch"), new Locale("nl", "Nederlands") };
+    private static readonly List<Locale> locales = new();
     private static readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>> tablesByLocale = new(StringComparer.Ordinal);
     private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private static readonly List<LocalText> subscribed = new();
-    private static Locale selected = locales[0];
+    private static Locale? selected;
 
     /// <summary>The locales in offer order; the language buttons follow it.</summary>
     public static IReadOnlyList<Locale> Locales => locales;
 
     /// <summary>
     /// The locale texts show in. Setting another one refreshes every subscribed text, then raises
-    /// <see cref="LocaleChanged"/>; an unknown locale is logged and ignored.
+    /// <see cref="LocaleChanged"/>; an unknown locale is logged and ignored. Reading it before any locale is
+    /// registered throws <see cref="InvalidOperationException"/>.
     /// </summary>
     public static Locale SelectedLocale
     {
-        get => selected;
+        get => selected ?? throw new InvalidOperationException("No locale is registered; the content registers its locales at start.");
         set
         {
             if (!locales.Contains(value))
@@ -43,11 +44,33 @@ public static class Translations
         }
     }
 
-    /// <summary>The selected locale's place in <see cref="Locales"/>.</summary>
-    public static int SelectedIndex => locales.IndexOf(selected);
+    /// <summary>The selected locale's place in <see cref="Locales"/>; -1 before any locale is registered.</summary>
+    public static int SelectedIndex => selected == null ? -1 : locales.IndexOf(selected);
 
     /// <summary>After every binding has been refreshed for the new locale.</summary>
     public static event Action<Locale>? LocaleChanged;
+
+    /// <summary>
+    /// Sets the locales on offer, in offer order, and selects entry 0. The content calls it once at start, before
+    /// it loads any string table; codes must differ.
+    /// </summary>
+    public static void RegisterLocales(IReadOnlyList<Locale> offered)
+    {
+        if (offered.Count == 0)
+            throw new ArgumentException("At least one locale is needed.", nameof(offered));
+        for (int i = 1; i < offered.Count; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (offered[i].Code == offered[j].Code)
+                    throw new ArgumentException($"Locale {offered[i].Code} is offered twice.", nameof(offered));
+            }
+        }
+        locales.Clear();
+        locales.AddRange(offered);
+        selected = locales[0];
+        RefreshAll();
+    }
 
     /// <summary>The locale of this code, or null.</summary>
     public static Locale? FindLocale(string code) => locales.FirstOrDefault(l => l.Code == code);
@@ -77,7 +100,7 @@ public static class Translations
     }
 
     /// <summary>The raw text of an entry in the selected locale, or null (nothing is logged).</summary>
-    public static string? Find(string table, string entry) => Find(selected, table, entry);
+    public static string? Find(string table, string entry) => selected == null ? null : Find(selected, table, entry);
 
     /// <summary>The raw text of an entry in <paramref name="locale"/>, or null (nothing is logged).</summary>
     public static string? Find(Locale locale, string table, string entry) =>
@@ -95,8 +118,9 @@ public static class Translations
         string? text = Find(table, entry);
         if (text is null)
         {
-            if (reportedMissing.Add(selected.Code + "\n" + table + "\n" + entry))
-                Log.Error($"No text for \"{table}/{entry}\" in locale {selected.Code}.");
+            string code = selected == null ? "(none registered)" : selected.Code;
+            if (reportedMissing.Add(code + "\n" + table + "\n" + entry))
+                Log.Error($"No text for \"{table}/{entry}\" in locale {code}.");
             return entry;
         }
         if (arguments is null || arguments.Count == 0)
@@ -115,17 +139,20 @@ public static class Translations
         }
         catch (FormatException)
         {
-            Log.Error($"Text \"{table}/{entry}\" in locale {selected.Code} asks for more arguments than the {values.Length} given.");
+            Log.Error($"Text \"{table}/{entry}\" in locale {selected!.Code} asks for more arguments than the {values.Length} given.");
             return text;
         }
     }
 
-    /// <summary>Back to the start of the process: entry 0 selected, no tables, nothing reported; for tests and the host's start.</summary>
+    /// <summary>
+    /// Back to the start of the process: entry 0 of the registered locales selected, no tables, nothing reported;
+    /// the registered locales stay. For tests and the host's start.
+    /// </summary>
     public static void Reset()
     {
         tablesByLocale.Clear();
         reportedMissing.Clear();
-        selected = locales[0];
+        selected = locales.Count > 0 ? locales[0] : null;
     }
 
     internal static void Register(LocalText text)

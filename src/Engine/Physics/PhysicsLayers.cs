@@ -1,36 +1,23 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// The project's named layers (0 to 31) and masks built from them. A scene object sits on one layer; queries
-/// take a mask of the layers they look at.
+/// The layers (0 to 31) and masks built from them. A scene object sits on one layer, layer 0 ("Default") unless
+/// content puts it elsewhere; queries take a mask of the layers they look at. The content names its own layers at
+/// start, so lookups by name find them.
 /// </summary>
 public static class PhysicsLayers
 {
     /// <summary>A mask that includes every layer.</summary>
     public const int Everything = ~0;
 
+    /// <summary>The layer every scene object starts on.</summary>
     public const int Default = 0;
-    public const int BoxItem = 6;
-    public const int TapePoint = 7;
-    public const int TapeRoll = 8;
-    public const int Hands = 9;
-    public const int Teleport = 10;
-    public const int Interface = 11;
 
     private static readonly string?[] names = new string?[32];
 
-    static PhysicsLayers()
-    {
-        names[Default] = "Default";
-        names[BoxItem] = "BoxItem";
-        names[TapePoint] = "TapePoint";
-        names[TapeRoll] = "TapeRoll";
-        names[Hands] = "Hands";
-        names[Teleport] = "Teleport";
-        names[Interface] = "Interface";
-    }
+    static PhysicsLayers() => names[Default] = "Default";
 
-    /// <summary>Names a layer for content that needs more than the built-in ones.</summary>
+    /// <summary>Names layer <paramref name="index"/> (0 to 31); the content names its layers at start.</summary>
     public static void Define(int index, string name)
     {
         if ((uint)index >= 32)

@@ -9,8 +9,11 @@ public class TranslationTests : IDisposable
 {
     private readonly HeadlessRunner runner = new();
 
+    private static readonly Locale[] Offered = { new("en", "English"), new("de", "Deutsch"), new("nl", "Nederlands") };
+
     public TranslationTests()
     {
+        Translations.RegisterLocales(Offered);
         Translations.Add(StringTableFile.Parse("strings.en.json", """
             { "locale": "en", "name": "English", "tables": { "Board": { "Start": "Start", "Shipped": "{0} of {1} parcels shipped" } } }
             """));
@@ -163,6 +166,23 @@ public class TranslationTests : IDisposable
         Assert.Equal("more.en.json", twice.FileName);
         Assert.Equal("Board", twice.Field);
         Assert.Equal("Start", new LocalText("Board", "Start").GetText());
+    }
+
+    [Fact]
+    public void RegisteredLocalesAreOfferedInTheirOrderAndTheFirstIsSelected()
+    {
+        Translations.SelectedLocale = Translations.Locales[2];
+        var fr = new Locale("fr", "Français");
+        Translations.RegisterLocales(new[] { fr, Offered[0] });
+
+        Assert.Equal(new[] { "fr", "en" }, Translations.Locales.Select(l => l.Code));
+        Assert.Same(fr, Translations.SelectedLocale);
+        Translations.Add(StringTableFile.Parse("strings.fr.json", """{ "locale": "fr", "tables": { "Menu": { "Quit": "Quitter" } } }"""));
+        Assert.Equal("Quitter", new LocalText("Menu", "Quit").GetText());
+
+        Assert.Throws<ArgumentException>(() => Translations.RegisterLocales(new[] { fr, new Locale("fr", "Français") }));
+        Assert.Throws<ArgumentException>(() => Translations.RegisterLocales(Array.Empty<Locale>()));
+        Assert.Equal(new[] { "fr", "en" }, Translations.Locales.Select(l => l.Code));
     }
 
     [Fact]

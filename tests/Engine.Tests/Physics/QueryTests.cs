@@ -6,6 +6,11 @@ namespace Engine.Tests.Physics;
 
 public class QueryTests
 {
+    // The engine names no layer but 0; a game names its own, as this one does.
+    private const int BoxItem = 6;
+
+    public QueryTests() => PhysicsLayers.Define(BoxItem, "BoxItem");
+
     private sealed class Fixture
     {
         public SceneObject Cells = null!, A = null!, B = null!, C = null!, Sensor = null!;
@@ -21,7 +26,7 @@ public class QueryTests
             f.A.AddComponent<BoxVolume>(b => b.Size = new Vector3(0.5f, 0.5f, 0.5f));
             f.B = w.CreateObject("b", f.Cells.Xform);
             f.B.Xform.Position = new Vector3(1f, 0f, 0f);
-            f.B.Layer = PhysicsLayers.BoxItem;
+            f.B.Layer = BoxItem;
             f.B.AddComponent<SphereVolume>(s => s.Radius = 0.25f);
             f.C = w.CreateObject("c", f.Cells.Xform);
             f.C.Xform.Position = new Vector3(2f, 0f, 0f);
@@ -101,7 +106,7 @@ public class QueryTests
 
     [Theory]
     [InlineData(PhysicsLayers.Everything, "a", 0.75f)]
-    [InlineData(1 << PhysicsLayers.BoxItem, "b", 1.75f)]
+    [InlineData(1 << BoxItem, "b", 1.75f)]
     [InlineData(0, null, 0f)]
     public void Ray_finds_the_nearest_volume_on_the_mask(int mask, string? expected, float distance)
     {
@@ -144,8 +149,8 @@ public class QueryTests
     [Fact]
     public void Layers_are_found_by_name_and_unknown_names_give_minus_one()
     {
-        Assert.Equal(PhysicsLayers.BoxItem, PhysicsLayers.IndexOf("BoxItem"));
+        Assert.Equal(BoxItem, PhysicsLayers.IndexOf("BoxItem"));
         Assert.Equal(-1, PhysicsLayers.IndexOf("NoSuchLayer"));
-        Assert.Equal((1 << PhysicsLayers.BoxItem) | 1, PhysicsLayers.MaskOf("BoxItem", "Default", "NoSuchLayer"));
+        Assert.Equal((1 << BoxItem) | 1, PhysicsLayers.MaskOf("BoxItem", "Default", "NoSuchLayer"));
     }
 }

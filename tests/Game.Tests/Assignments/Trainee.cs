@@ -1,4 +1,5 @@
 using Content.Assignments;
+using Content;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
@@ -26,11 +27,11 @@ internal sealed class Trainee
         runner.Load(w =>
         {
             t.Rig = w.CreateObject("XR Rig");
-            t.Rig.Tag = Tags.Player;
+            t.Rig.Tag = GameTags.Player;
             t.Rig.Xform.Position = FarAway;
             t.Rig.AddComponent<CapsuleVolume>(c => { c.Radius = 0.25f; c.Height = 1.8f; c.Offset = new Vector3(0f, 0.9f, 0f); });
             t.Hand = w.CreateObject("Right Hand", t.Rig.Xform);
-            t.Hand.Tag = Tags.PlayerHand;
+            t.Hand.Tag = GameTags.PlayerHand;
             t.Hand.Xform.LocalPosition = new Vector3(0f, 0.3f, 3f);
             t.Hand.AddComponent<SphereVolume>(s => s.Radius = 0.05f);
             t.Setup = AssignmentsContent.Build(w, AssignmentsLayout.ForWarehouse());

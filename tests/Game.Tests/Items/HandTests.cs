@@ -1,4 +1,5 @@
 using Content.Parts;
+using Content;
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
@@ -183,7 +184,7 @@ public class HandTests
         PlayerHand hand = w.RightHand!;
         // A second tagged collider on the hand, well behind the first, enters and leaves on its own.
         SceneObject second = w.World.CreateObject("Second Collider", hand.Xform);
-        second.Tag = Tags.PlayerHand;
+        second.Tag = GameTags.PlayerHand;
         second.Xform.LocalPosition = new Vector3(0f, 0f, 0.06f - 0.4f);
         second.AddComponent<SphereVolume>(v =>
         {

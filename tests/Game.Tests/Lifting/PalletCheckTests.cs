@@ -1,3 +1,4 @@
+using Content;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -23,7 +24,7 @@ public class PalletCheckTests
         foreach (int c in cells)
         {
             SceneObject block = run.Runner.World.CreateObject("Block " + c);
-            block.Layer = PhysicsLayers.BoxItem;
+            block.Layer = GameLayers.BoxItem;
             block.Xform.Position = grid.Children[c].Position;
             block.AddComponent<BoxVolume>(b => b.Size = new Vector3(0.1f, 0.1f, 0.1f));
         }
@@ -89,7 +90,7 @@ public class PalletCheckTests
         string firstFill = run.Infos.Single(i => i.StartsWith("Filled Space: ", StringComparison.Ordinal));
         Assert.NotEqual("Filled Space: 0 == 0", firstFill);
         Assert.All(run.S.Boxes, b => Assert.Same(run.S.PalletPoint, b.Xform.Parent));
-        Assert.All(run.S.Boxes, b => Assert.Equal(PhysicsLayers.BoxItem, b.Owner.Layer));
+        Assert.All(run.S.Boxes, b => Assert.Equal(GameLayers.BoxItem, b.Owner.Layer));
         run.Advance(18.2f);
 
         run.StackAll();

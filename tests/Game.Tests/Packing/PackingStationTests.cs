@@ -1,3 +1,4 @@
+using Content;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -118,7 +119,7 @@ public class PackingStationTests
             Assert.False(filler.XRGrab!.Enabled);
             Assert.True(filler.GetComponent<PhysicsBody>()!.Kinematic);
             Assert.Null(filler.Xform.Parent);
-            Assert.Equal(PhysicsLayers.BoxItem, filler.Owner.Layer);
+            Assert.Equal(GameLayers.BoxItem, filler.Owner.Layer);
         }
         Assert.Equal(scale, first.Xform.LocalScale);
         Assert.All(f.FillerSockets(box, HandFillType.AirCushion).Concat(f.FillerSockets(box, HandFillType.PaperBall)),

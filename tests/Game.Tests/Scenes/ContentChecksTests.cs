@@ -2,6 +2,7 @@ using Content.Assignments;
 using Content;
 using Engine.Data;
 using Engine.Localization;
+using Engine.Physics;
 
 namespace Game.Tests.Scenes;
 
@@ -46,6 +47,44 @@ public class ContentChecksTests
     {
         StringTables.EnsureLoaded();
         Assert.NotNull(Translations.Find(Translations.Locales[2], WarehouseTexts.Table, WarehouseTexts.MainBoard));
+    }
+
+    [Fact]
+    public void The_content_registers_its_locales_layers_and_tags_at_start()
+    {
+        GameDefinitions.Register();
+
+        Assert.Equal(new[] { "en", "de", "nl" }, Translations.Locales.Select(l => l.Code));
+        Assert.Equal(new[] { "Language.English", "Language.German", "Language.Dutch" }, GameLocales.Labels.Select(l => l.Entry));
+        Assert.Equal(new[] { (GameLayers.BoxItem, "BoxItem"), (GameLayers.TapePoint, "TapePoint"), (GameLayers.TapeRoll, "TapeRoll"), (GameLayers.Hands, "Hands") },
+            new[] { "BoxItem", "TapePoint", "TapeRoll", "Hands" }.Select(n => (PhysicsLayers.IndexOf(n), n)));
+        Assert.True(Tags.IsDefined(GameTags.Player) && Tags.IsDefined(GameTags.PlayerHand));
+    }
+
+    [Fact]
+    public void A_locale_list_with_a_new_language_offers_it_after_the_others()
+    {
+        var (locales, labels) = GameLocales.Parse("locales.json", """
+            // a fourth language is one more line
+            { "locales": [ { "code": "en", "name": "English", "label": "Settings/Language.English" },
+                           { "code": "fr", "name": "Français", "label": "Settings/Language.French" }, ] }
+            """);
+
+        Assert.Equal(new[] { ("en", "English"), ("fr", "Français") }, locales.Select(l => (l.Code, l.Name)));
+        Assert.Equal("Settings/Language.French", labels[1].ToString());
+    }
+
+    [Theory]
+    [InlineData("""{ "locales": [] }""", "locales")]
+    [InlineData("""{ "locales": [ { "code": "en", "name": "English" } ] }""", "locales[0].label")]
+    [InlineData("""{ "locales": [ { "code": "en", "name": "English", "label": "Settings" } ] }""", "locales[0].label")]
+    [InlineData("""{ "locales": [ { "code": "en", "name": "English", "label": "S/E" }, { "code": "en", "name": "Again", "label": "S/E" } ] }""", "locales[1].code")]
+    [InlineData("""{ "locales": [ { "code": " ", "name": "English", "label": "S/E" } ] }""", "locales[0].code")]
+    [InlineData("""{ "languages": [] }""", "languages")]
+    public void A_malformed_locale_list_names_the_file_and_the_field(string json, string field)
+    {
+        var e = Assert.Throws<DataFileException>(() => GameLocales.Parse("locales.json", json));
+        Assert.StartsWith($"locales.json: {field}: ", e.Message);
     }
 
     private sealed class Authored

@@ -30,7 +30,7 @@ public sealed class TargetZone : Component, ITriggerReceiver
 
     public void VolumeEntered(CollisionVolume other)
     {
-        if (!other.Owner.CompareTag(Tags.Player))
+        if (!other.Owner.CompareTag("Player"))
             return;
         if (audioSource && !hasEntered)
         {
@@ -43,7 +43,7 @@ public sealed class TargetZone : Component, ITriggerReceiver
 
     public void VolumeExited(CollisionVolume other)
     {
-        if (other.Owner.CompareTag(Tags.Player))
+        if (other.Owner.CompareTag("Player"))
             StopAllRoutines();
     }
 

@@ -20,7 +20,7 @@ public sealed class AssignmentStartArea : Component, ITriggerReceiver
     {
         if (_assignmentManager!.CurrentAssignment != assignment)
             return;
-        if (!other.Xform.Root.Owner.CompareTag(Tags.Player))
+        if (!other.Xform.Root.Owner.CompareTag("Player"))
             return;
         if (assignment!.CurrentStepIndex == requiredStepIndex)
             assignment.NextStep();

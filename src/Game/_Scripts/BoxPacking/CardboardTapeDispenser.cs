@@ -21,7 +21,7 @@ public class CardboardTapeDispenser : ItemPickUp
     /// <summary>The nose: its world position is the centre of the detection sphere, its world scale's x the radius.</summary>
     public Xform? tapeDetector;
 
-    public int layerToDetect = PhysicsLayers.Bit(PhysicsLayers.TapePoint);
+    public int layerToDetect = PhysicsLayers.MaskOf("TapePoint");
     public SoundClip? startTaping;
     public SoundClip? endTaping;
     public Grabbable? _grab;

@@ -20,7 +20,7 @@ public class TapeDispenser : ItemPickUp
 
     public LineVisual? lineRenderer;
     public Xform? tapeDetector;
-    public int layerToDetect = PhysicsLayers.Bit(PhysicsLayers.TapePoint);
+    public int layerToDetect = PhysicsLayers.MaskOf("TapePoint");
     public SoundClip? startTaping;
     public SoundClip? endTaping;
     public Grabbable? _grab;
@@ -29,7 +29,7 @@ public class TapeDispenser : ItemPickUp
     /// <summary>Authored for the tape looks; nothing reads it.</summary>
     public List<SurfaceMaterial> tapesTextures = new();
 
-    public int tapeRollLayer = PhysicsLayers.Bit(PhysicsLayers.TapeRoll);
+    public int tapeRollLayer = PhysicsLayers.MaskOf("TapeRoll");
     public BoxVolume? tapeColliderDetector;
     public Xform? tapeRollPos;
     public Interactable? simpleInteractable;

@@ -45,7 +45,7 @@ public class HandPoseZoneDetector : Component, ITriggerReceiver
 
     private static PlayerHand? HandOf(CollisionVolume other)
     {
-        if (!other.Owner.CompareTag(Tags.PlayerHand))
+        if (!other.Owner.CompareTag("PlayerHand"))
             return null;
         Xform? parent = other.Xform.Parent;
         return parent is null ? null : parent.Owner.GetComponent<PlayerHand>();
