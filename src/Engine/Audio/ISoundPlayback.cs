@@ -6,9 +6,12 @@ namespace Engine.Audio;
 /// </summary>
 public interface ISoundPlayback
 {
+    /// <summary>A voice begins, at its clip's start, with its current gain, pitch and halt.</summary>
     void Start(SoundVoice voice);
 
+    /// <summary>A playing voice's gain, pitch or halt changed; called late in the frame, only on a change.</summary>
     void Update(SoundVoice voice);
 
+    /// <summary>A voice ends: it ran out, was stopped, or its scene unloaded. It is not started again.</summary>
     void Stop(SoundVoice voice);
 }

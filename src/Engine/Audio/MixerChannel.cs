@@ -14,12 +14,16 @@ public sealed class MixerChannel
         VolumeParameter = volumeParameter;
     }
 
+    /// <summary>The mixer whose parameters set this channel's level.</summary>
     public SoundMixer Mixer { get; }
 
+    /// <summary>The channel's name ("Master", "SFX", "Music").</summary>
     public string Name { get; }
 
+    /// <summary>The channel this one feeds into; null for the master.</summary>
     public MixerChannel? Parent { get; }
 
+    /// <summary>The mixer parameter (in decibels) that sets this channel's level; null for a channel at 0 dB.</summary>
     public string? VolumeParameter { get; }
 
     /// <summary>The linear gain of this channel and every parent channel together.</summary>

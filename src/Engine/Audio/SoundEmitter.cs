@@ -10,18 +10,22 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class SoundEmitter : Component
 {
+    /// <summary>The clip <see cref="Play"/> starts; null plays nothing.</summary>
     public SoundClip? Clip { get; set; }
 
+    /// <summary>Whether <see cref="Clip"/> starts over when it ends (one-shots never loop). Read when it starts. Default off.</summary>
     public bool Loops { get; set; }
 
     /// <summary>The channel it plays through; the shared mixer's master when not set.</summary>
     public MixerChannel? Channel { get; set; }
 
-    /// <summary>0 to 1.</summary>
+    /// <summary>Linear volume, 0 to 1 (values outside are clamped); read every frame, so a change is heard at once. Default 1.</summary>
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Playback speed times the mixer's pitch; read every frame; 0 or less halts this emitter's sounds. Default 1.</summary>
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>Whether enabling the emitter (including at scene load) calls <see cref="Play"/>. Default off.</summary>
     public bool PlaysOnEnable { get; set; }
 
     /// <summary>Whether any of its sounds (own clip or one-shots) is playing.</summary>

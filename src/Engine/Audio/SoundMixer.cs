@@ -7,9 +7,16 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class SoundMixer
 {
+    /// <summary>The master channel's level, in decibels.</summary>
     public const string MasterVolume = "MasterVolume";
+
+    /// <summary>The effects channel's level, in decibels.</summary>
     public const string EffectsVolume = "SFXVolume";
+
+    /// <summary>The music channel's level, in decibels.</summary>
     public const string MusicVolume = "MusicVolume";
+
+    /// <summary>The pitch of every sound; 1 plays at normal speed, 0 halts all.</summary>
     public const string MasterPitch = "MasterPitch";
 
     /// <summary>Levels at or below this are silent.</summary>
@@ -33,6 +40,7 @@ public sealed class SoundMixer
     /// <summary>The game's mixer for the life of the process.</summary>
     public static SoundMixer Shared => shared ??= CreateStandard();
 
+    /// <summary>The channel every other channel feeds into; emitters without a channel play here.</summary>
     public MixerChannel Master { get; private set; }
 
     /// <summary>The effects channel of a standard mixer (else the master).</summary>
@@ -47,6 +55,7 @@ public sealed class SoundMixer
     /// <summary>The pitch every sound plays at; 0 or less (or not a number) halts them.</summary>
     public float Pitch => TryGetParameter(MasterPitch, out float p) ? p : 1f;
 
+    /// <summary>Whether <see cref="Pitch"/> halts every sound.</summary>
     public bool IsHalted => !(Pitch > 0f);
 
     /// <summary>Master, effects and music channels with the three volume parameters at 0 dB and the pitch at 1.</summary>

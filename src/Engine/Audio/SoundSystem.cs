@@ -30,8 +30,10 @@ public sealed class SoundSystem : WorldSystem
     /// <summary>The recorder, when playback is headless.</summary>
     public SoundRecorder? Recorder => playback as SoundRecorder;
 
+    /// <summary>The voices playing now, in start order.</summary>
     public IReadOnlyList<SoundVoice> Voices => voices;
 
+    /// <summary>The sound system of <paramref name="world"/>.</summary>
     public static SoundSystem Of(World world) => world.GetSystem<SoundSystem>();
 
     internal SoundVoice Start(SoundEmitter emitter, SoundClip clip, MixerChannel channel, bool loops, bool isOneShot, float volumeScale)

@@ -16,14 +16,19 @@ public sealed class SoundVoice
         VolumeScale = volumeScale;
     }
 
+    /// <summary>Unique in the process, counting up from 1 in start order.</summary>
     public int Id { get; }
 
+    /// <summary>The emitter that started it.</summary>
     public SoundEmitter Emitter { get; }
 
+    /// <summary>The clip it plays.</summary>
     public SoundClip Clip { get; }
 
+    /// <summary>The mixer channel it plays through.</summary>
     public MixerChannel Channel { get; }
 
+    /// <summary>Whether it starts over at the clip's end instead of ending.</summary>
     public bool Loops { get; }
 
     /// <summary>Played with play-once, over whatever the emitter was playing.</summary>
@@ -31,10 +36,10 @@ public sealed class SoundVoice
 
     internal float VolumeScale { get; }
 
-    /// <summary>Seconds into the clip.</summary>
+    /// <summary>Seconds into the clip; advances by unscaled time times <see cref="Pitch"/>, late in each frame.</summary>
     public float PositionSeconds { get; internal set; }
 
-    /// <summary>Emitter volume times the channel gain; 0 is silent.</summary>
+    /// <summary>Linear gain: emitter volume times the one-shot's scale times the channel gain; 0 is silent.</summary>
     public float Gain { get; internal set; }
 
     /// <summary>Playback speed; only meaningful while not halted.</summary>
@@ -43,6 +48,7 @@ public sealed class SoundVoice
     /// <summary>Held still (the mixer's pitch is 0): it resumes where it stood.</summary>
     public bool IsHalted { get; internal set; }
 
+    /// <summary>Whether it has ended (ran out, stopped, or its scene unloaded).</summary>
     public bool IsFinished { get; internal set; }
 
     public override string ToString() => $"{Clip.Name} on {Channel.Name}";

@@ -4,6 +4,7 @@ namespace Engine.Input;
 [Flags]
 public enum DeviceTraits
 {
+    /// <summary>No trait: a lookup for it finds every valid device.</summary>
     None = 0,
 
     /// <summary>Worn on the head (the headset).</summary>
@@ -18,7 +19,9 @@ public enum DeviceTraits
     /// <summary>Held in a hand.</summary>
     HandHeld = 1 << 3,
 
+    /// <summary>Held in, or belonging to, the left hand.</summary>
     Left = 1 << 4,
 
+    /// <summary>Held in, or belonging to, the right hand.</summary>
     Right = 1 << 5,
 }

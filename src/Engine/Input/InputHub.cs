@@ -13,6 +13,7 @@ public sealed class InputHub : WorldSystem
     private readonly List<PoseFollower> followers = new();
     private readonly KeyboardDevice developmentKeyboard = new();
 
+    /// <summary>A hub with the headset and both controllers valid at the origin, triggers and grips at 0.</summary>
     public InputHub()
     {
         Head = Add(new XrDevice("Head", DeviceTraits.HeadWorn | DeviceTraits.Tracked));
@@ -30,12 +31,16 @@ public sealed class InputHub : WorldSystem
     /// <summary>The hub of the current world (made on first use).</summary>
     public static InputHub? Current => World.Current?.GetSystem<InputHub>();
 
+    /// <summary>The headset.</summary>
     public XrDevice Head { get; }
 
+    /// <summary>The left hand's controller.</summary>
     public XrDevice LeftHand { get; }
 
+    /// <summary>The right hand's controller.</summary>
     public XrDevice RightHand { get; }
 
+    /// <summary>Every device, valid or not, in lookup order: head, left, right.</summary>
     public IReadOnlyList<XrDevice> Devices => devices;
 
     /// <summary>Called at the start of every frame to write the devices; null leaves them as they are.</summary>

@@ -16,6 +16,7 @@ public sealed class KeyboardDevice
     /// <summary>The development keyboard of the current world, or null when development keys are off.</summary>
     public static KeyboardDevice? Current => InputHub.Current?.Keyboard;
 
+    /// <summary>Whether the key is held now, as the source last wrote it.</summary>
     public bool IsDown(KeyCap key) => Valid(key) && down[(int)key];
 
     /// <summary>True in the one frame in which the key went down.</summary>

@@ -11,8 +11,10 @@ public sealed class PoseFollower : Component
     /// <summary>The traits of the device to follow, e.g. head, or controller and left.</summary>
     public DeviceTraits Device { get; set; } = DeviceTraits.HeadWorn;
 
+    /// <summary>Whether the device's position becomes the object's local position. Default on.</summary>
     public bool FollowPosition { get; set; } = true;
 
+    /// <summary>Whether the device's rotation becomes the object's local rotation. Default on.</summary>
     public bool FollowRotation { get; set; } = true;
 
     protected override void OnEnabled() => World.GetSystem<InputHub>().Register(this);

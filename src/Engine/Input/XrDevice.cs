@@ -12,23 +12,26 @@ public sealed class XrDevice
     private readonly float[] features = new float[2];
     private readonly bool[] hasFeature = new bool[2];
 
+    /// <summary>A valid device at the origin of tracking space, reporting no feature yet.</summary>
     public XrDevice(string name, DeviceTraits traits)
     {
         Name = name;
         Traits = traits;
     }
 
+    /// <summary>The name logs and the window's hints give the device.</summary>
     public string Name { get; }
 
+    /// <summary>What the device is; lookups match against it.</summary>
     public DeviceTraits Traits { get; }
 
-    /// <summary>Connected and reporting. Lookups skip devices that are not valid.</summary>
+    /// <summary>Connected and reporting. Lookups skip devices that are not valid. Default true.</summary>
     public bool IsValid { get; set; } = true;
 
-    /// <summary>Position in the rig's tracking space (relative to the rig root).</summary>
+    /// <summary>Position in the rig's tracking space (local to the rig root), in metres.</summary>
     public Vector3 Position { get; set; }
 
-    /// <summary>Rotation in the rig's tracking space.</summary>
+    /// <summary>Rotation in the rig's tracking space (local to the rig root). Default identity.</summary>
     public Quaternion Rotation { get; set; } = Quaternion.Identity;
 
     /// <summary>The thumbstick, each axis from -1 to 1; zero for devices without one.</summary>
