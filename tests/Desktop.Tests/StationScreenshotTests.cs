@@ -1,5 +1,7 @@
 using Content;
 using Engine.Core;
+using Engine.Interaction;
+using Quarrendel.Tolvaran;
 using Engine.Localization;
 using Engine.Maths;
 using Engine.UI;
@@ -96,8 +98,24 @@ public class StationScreenshotTests : IDisposable
         // The work and the board together: the view rests between the station's middle and its board.
         Vector3 work = StationWork(slot);
         Vector3 board = assignment.Board!.BoardCanvas!.Xform.Position;
-        driver.LookAt(Vector3.Lerp(work, board, 0.4f));
-        driver.Frames(40);
+        object[] held = Array.Empty<object>();
+        if (slot == 0)
+        {
+            // A product from its dispenser in the right hand, to see its information panel beside the work.
+            SceneObject dispenser = driver.World.FindAll<ItemSpawner>().First(s => s.Owner.Name.StartsWith("Ceramic mug", StringComparison.Ordinal)).Owner;
+            driver.LookAt(dispenser.Xform.Position);
+            held = new object[] { MouseButton.Right };
+            driver.Frames(5, 0f, 0f, held);
+            HandInteractor right = driver.World.FindAll<HandInteractor>().First(h => h.Hand == HandSide.Right);
+            Assert.True(right.Selected != null && right.Selected.Owner.GetComponent<ItemPickUp>() != null, "the right hand took no product");
+        }
+        driver.LookAt(Vector3.Lerp(work, board, 0.4f), held);
+        driver.Frames(40, 0f, 0f, held);
+        if (slot == 0)
+        {
+            InfographicUI? panel = driver.World.FindAll<InfographicUI>().FirstOrDefault(p => p.Owner.ActiveSelf);
+            Assert.True(panel != null && panel._canvasGroup!.Alpha > 0.99f, "the held product shows no panel");
+        }
         // The window opens with its list of controls; the trainee closes it first.
         return ("1 tap F1\n" + recorder.Text, recorder.NextFrame);
     }

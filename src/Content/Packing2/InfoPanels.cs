@@ -13,14 +13,14 @@ namespace Content.Packing2;
 /// </summary>
 public static class InfoPanels
 {
-    // Canvas units to metres: a 220 x 120 panel is 0.22 m x 0.12 m.
+    // Canvas units to metres: a 180 x 100 panel is 0.18 m x 0.1 m.
     private const float CanvasScale = 0.001f;
 
     /// <summary>
     /// A held item's panel, sized for an item held at arm's length: about a fifth of the view wide, so the box or
     /// the target below the item stays in sight and the panels of two hands at rest keep apart.
     /// </summary>
-    public static readonly Vector2 HeldPanelSize = new(220f, 120f);
+    public static readonly Vector2 HeldPanelSize = new(180f, 100f);
 
     /// <summary>
     /// The fixed panel. It is authored active so that it is created with the scene; without information it hides
@@ -51,7 +51,7 @@ public static class InfoPanels
     {
         SceneObject panel = world.CreateObject("Held Info Panel " + index, parent);
         var group = panel.AddComponent<UiCanvasGroup>(g => g.Alpha = 0f);
-        (LocalTextBinding title, LocalTextBinding description) = BuildCanvas(world, panel.Xform, Quaternion.Euler(0f, 180f, 0f), HeldPanelSize, 18f, 13f);
+        (LocalTextBinding title, LocalTextBinding description) = BuildCanvas(world, panel.Xform, Quaternion.Euler(0f, 180f, 0f), HeldPanelSize, 15f, 11f);
         return panel.AddComponent<InfographicUI>(p =>
         {
             p._profile = profile;
