@@ -17,7 +17,7 @@ internal sealed class AssignmentFixture
     public List<AssignmentBoard> Boards = new();
     public List<List<SceneObject>> StepWindows = new();
 
-    public static void ResetScores(float a1 = 0, int a2 = 0, int a3 = 0)
+    public static void SetScores(float a1, int a2, int a3)
     {
         AssignmentManager.Assignment1Score = a1;
         AssignmentManager.Assignment2Score = a2;

@@ -4,8 +4,6 @@ namespace Game.Tests.Assignments;
 
 public class AssignmentLifecycleTests
 {
-    public AssignmentLifecycleTests() => AssignmentFixture.ResetScores();
-
     [Theory]
     [InlineData(3)]
     [InlineData(1)]
@@ -90,7 +88,7 @@ public class AssignmentLifecycleTests
     [Fact]
     public void Scores_7_3_0_show_no_final_results_until_the_third_end_writes_1_and_the_total_becomes_11()
     {
-        AssignmentFixture.ResetScores(7, 3, 0);
+        AssignmentFixture.SetScores(7, 3, 0);
         using var runner = new HeadlessRunner();
         var f = AssignmentFixture.Load(runner, new[] { 0, 0, 0 });
         runner.Step();
@@ -120,7 +118,7 @@ public class AssignmentLifecycleTests
     [InlineData(0.5f, 1, 1, true, 2.5f)]
     public void An_end_with_nothing_current_logs_nothing_but_tests_the_scores_again(float a1, int a2, int a3, bool shown, float total)
     {
-        AssignmentFixture.ResetScores(a1, a2, a3);
+        AssignmentFixture.SetScores(a1, a2, a3);
         using var runner = new HeadlessRunner();
         var f = AssignmentFixture.Load(runner, new[] { 1, 1, 1 });
         runner.Step();
@@ -153,7 +151,7 @@ public class AssignmentLifecycleTests
     [Fact]
     public void After_a_reload_with_all_scores_set_the_final_results_wait_for_some_assignment_to_end()
     {
-        AssignmentFixture.ResetScores(8, 2, 3);
+        AssignmentFixture.SetScores(8, 2, 3);
         using var runner = new HeadlessRunner();
         var f = AssignmentFixture.Load(runner, new[] { 0, 0, 0 });
         runner.Step();

@@ -5,8 +5,6 @@ namespace Game.Tests.Assignments;
 
 public class AssignmentsContentTests
 {
-    public AssignmentsContentTests() => AssignmentFixture.ResetScores();
-
     [Fact]
     public void A_trainee_picks_an_assignment_walks_into_its_area_and_steps_through_its_board_to_the_end()
     {
@@ -48,7 +46,7 @@ public class AssignmentsContentTests
     [Fact]
     public void The_final_results_window_shows_the_total_the_final_check_summed()
     {
-        AssignmentFixture.ResetScores(8f, 2, 0);
+        AssignmentFixture.SetScores(8f, 2, 0);
         using var runner = new HeadlessRunner();
         var t = Trainee.Load(runner);
         t.Press(t.StartButton(2));

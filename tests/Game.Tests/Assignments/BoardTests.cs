@@ -4,8 +4,6 @@ namespace Game.Tests.Assignments;
 
 public class BoardTests
 {
-    public BoardTests() => AssignmentFixture.ResetScores();
-
     [Fact]
     public void Each_update_hides_only_the_window_just_before_and_a_reset_shows_window_0_alone()
     {

@@ -5,8 +5,6 @@ namespace Game.Tests.Assignments;
 
 public class StartAreaTests
 {
-    public StartAreaTests() => AssignmentFixture.ResetScores();
-
     [Fact]
     public void A_teleported_rig_takes_a_fresh_assignment_from_step_0_to_1_once()
     {

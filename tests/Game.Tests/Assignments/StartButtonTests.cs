@@ -4,15 +4,13 @@ namespace Game.Tests.Assignments;
 
 public class StartButtonTests
 {
-    public StartButtonTests() => AssignmentFixture.ResetScores();
-
     [Theory]
     [InlineData(0f, 0, 0, new[] { true, true, true })]
     [InlineData(7f, 0, 0, new[] { false, true, true })]
     [InlineData(0f, 3, 1, new[] { true, false, false })]
     public void Each_button_reads_its_own_score_when_shown(float a1, int a2, int a3, bool[] open)
     {
-        AssignmentFixture.ResetScores(a1, a2, a3);
+        AssignmentFixture.SetScores(a1, a2, a3);
         using var runner = new HeadlessRunner();
         var t = Trainee.Load(runner);
         string[] start = { "Start: Packing orders", "Start: Lifting boxes", "Start: Eco-friendly cleaning" };

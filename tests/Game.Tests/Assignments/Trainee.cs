@@ -56,17 +56,7 @@ internal sealed class Trainee
     }
 
     /// <summary>Points the right hand at the button from half a metre in front and pulls and releases the trigger.</summary>
-    public void Press(UiButton button)
-    {
-        UiPointer pointer = UiSystem.Of(Runner.World).GetPointer("RightHand");
-        Vector3 forward = button.Xform.Rotation * new Vector3(0f, 0f, 1f);
-        Vector3 origin = button.Xform.Position - forward * 0.5f;
-        pointer.Point(origin, forward, false);
-        pointer.Point(origin, forward, true);
-        pointer.Point(origin, forward, false);
-        pointer.Release();
-        Runner.Step();
-    }
+    public void Press(UiButton button) => UiPress.Press(Runner, button);
 
     public UiButton StartButton(int index) => Setup.StartButtons[index].button!;
 

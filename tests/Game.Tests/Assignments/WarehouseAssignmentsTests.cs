@@ -9,20 +9,6 @@ namespace Game.Tests.Assignments;
 /// <summary>The assignments in the warehouse as the game loads it.</summary>
 public class WarehouseAssignmentsTests
 {
-    public WarehouseAssignmentsTests() => AssignmentFixture.ResetScores();
-
-    private static void Press(HeadlessRunner runner, UiButton button)
-    {
-        UiPointer pointer = UiSystem.Of(runner.World).GetPointer("RightHand");
-        Vector3 forward = button.Xform.Rotation * new Vector3(0f, 0f, 1f);
-        Vector3 origin = button.Xform.Position - forward * 0.5f;
-        pointer.Point(origin, forward, false);
-        pointer.Point(origin, forward, true);
-        pointer.Point(origin, forward, false);
-        pointer.Release();
-        runner.Step();
-    }
-
     [Fact]
     public void In_the_warehouse_the_trainee_starts_the_lifting_slot_answers_its_quiz_and_steps_to_the_end()
     {
@@ -36,7 +22,7 @@ public class WarehouseAssignmentsTests
         Assert.Equal(new[] { 0, 1, 2 }, buttons.Select(b => b.AssignmentIndex));
         Xform rig = w.MainCamera!.Xform.Root;
 
-        Press(runner, buttons[1].button!);
+        UiPress.Press(runner, buttons[1].button!);
         var lifting = Assert.IsType<Assignment_LiftBoxes>(manager.Assignments[1]);
         Assert.True(manager.CurrentAssignment == lifting);
 
@@ -47,7 +33,7 @@ public class WarehouseAssignmentsTests
         // Each section's right answer, then a second for the quiz to move on.
         foreach (SceneObject section in new[] { lifting.StartWindow!, lifting.MiddleWindow!, lifting.EndWindow! })
         {
-            Press(runner, section.GetComponentsInChildren<PuzzleAnswerButton>().Single(a => a.IsCorrect).button!);
+            UiPress.Press(runner, section.GetComponentsInChildren<PuzzleAnswerButton>().Single(a => a.IsCorrect).button!);
             runner.Advance(1.05f);
         }
         Assert.Equal(2, lifting.CurrentStepIndex);
@@ -56,7 +42,7 @@ public class WarehouseAssignmentsTests
         List<UiButton> stepButtons = lifting.Board!.GameplayWindow!.GetComponentsInChildren<UiButton>(includeInactive: true);
         Assert.Equal(3, stepButtons.Count);
         foreach (UiButton button in stepButtons)
-            Press(runner, button);
+            UiPress.Press(runner, button);
         Assert.Equal(4, lifting.CurrentStepIndex);
         Assert.True(lifting.ResultsWindow!.ActiveSelf);
 

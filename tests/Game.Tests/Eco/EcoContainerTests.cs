@@ -25,7 +25,7 @@ public class EcoContainerTests
 
         f.TakeOut(bleach);
         Assert.Equal((2, 2, 0), (f.Container.PlacedEcoSolutions, f.Container.CorrectPlacedEcoSolutions, f.Container.WrongPlacedEcoSolutions));
-        Assert.Equal("Products in the container: 2", f.S.CountText.Text);
+        Assert.Equal("Products in the container: 2", f.Station.CountText.Text);
         f.PutInContainer(new[] { bleach });
         Assert.Equal((3, 2, 1), (f.Container.PlacedEcoSolutions, f.Container.CorrectPlacedEcoSolutions, f.Container.WrongPlacedEcoSolutions));
 
@@ -51,22 +51,22 @@ public class EcoContainerTests
         f.TakeOut(vinegar);
         Assert.Equal((0, 0), (f.Container.PlacedEcoSolutions, f.Container.CorrectPlacedEcoSolutions));
         // Nothing counted, so the score button stays dark.
-        Assert.False(f.S.ScoreInteractable.Enabled);
+        Assert.False(f.Station.ScoreInteractable.Enabled);
     }
 
     [Fact]
     public void Either_door_handle_swings_both_doors_open_at_once_and_shut_again()
     {
         using EcoRun f = EcoRun.Load();
-        CleaningCupboard cupboard = f.S.Cupboard;
+        CleaningCupboard cupboard = f.Station.Cupboard;
         Assert.True(cupboard.LeftDoor!.LocalRotation == Quaternion.Identity && cupboard.RightDoor!.LocalRotation == Quaternion.Identity);
 
-        f.Touch(f.S.DoorHandles[1]);
+        f.Touch(f.Station.DoorHandles[1]);
         Assert.True(cupboard.LeftDoor.LocalRotation == Quaternion.Euler(0f, 110f, 0f));
         Assert.True(cupboard.RightDoor!.LocalRotation == Quaternion.Euler(0f, -110f, 0f));
         Assert.False(f.Runner.World.Tweens.IsTweening(cupboard.LeftDoor));
 
-        f.Touch(f.S.DoorHandles[0]);
+        f.Touch(f.Station.DoorHandles[0]);
         Assert.True(cupboard.LeftDoor.LocalRotation == Quaternion.Identity && cupboard.RightDoor.LocalRotation == Quaternion.Identity);
     }
 
@@ -74,16 +74,16 @@ public class EcoContainerTests
     public void The_cupboard_reset_puts_every_product_back_at_its_stored_pose()
     {
         using EcoRun f = EcoRun.Load();
-        var stored = f.S.Products.Select(p => p.Xform.Position).ToList();
+        var stored = f.Station.Products.Select(p => p.Xform.Position).ToList();
         f.StartAssignment();
         f.OpenDoors();
-        f.PutInContainer(f.S.Products.Take(3));
+        f.PutInContainer(f.Station.Products.Take(3));
 
-        f.S.Cupboard.ResetCupboard();
+        f.Station.Cupboard.ResetCupboard();
         f.Step(10);
 
         for (int i = 0; i < stored.Count; i++)
-            Assert.True(Vector3.Distance(f.S.Products[i].Xform.Position, stored[i]) < 0.02f, f.S.Products[i].Owner.Name + " is not back");
+            Assert.True(Vector3.Distance(f.Station.Products[i].Xform.Position, stored[i]) < 0.02f, f.Station.Products[i].Owner.Name + " is not back");
         // They left the container while it counted.
         Assert.Equal(0, f.Container.PlacedEcoSolutions);
     }

@@ -7,13 +7,13 @@ public class EcoDoorStepTests
     public void Opening_the_doors_from_the_start_area_moves_the_board_past_the_cupboard_step_once()
     {
         using EcoRun f = EcoRun.Load();
-        f.PressUi(f.A.StartButtons[2].button!);
-        f.WalkInto(f.A.StartAreas[2].Xform);
+        f.PressUi(f.Assignments.StartButtons[2].button!);
+        f.WalkInto(f.Assignments.StartAreas[2].Xform);
         Assert.Equal(1, f.Assignment.CurrentStepIndex);
 
         f.OpenDoors();
         Assert.Equal(2, f.Assignment.CurrentStepIndex);
-        Assert.Equal(new[] { false, false, true }, f.A.StepWindows[2].Select(w => w.ActiveSelf));
+        Assert.Equal(new[] { false, false, true }, f.Assignments.StepWindows[2].Select(w => w.ActiveSelf));
 
         // Closing and opening again, or walking up afterwards, leaves the board where it is.
         f.OpenDoors();
@@ -28,11 +28,11 @@ public class EcoDoorStepTests
     {
         using EcoRun f = EcoRun.Load();
         f.OpenDoors();
-        f.PressUi(f.A.StartButtons[2].button!);
+        f.PressUi(f.Assignments.StartButtons[2].button!);
         Assert.Equal(0, f.Assignment.CurrentStepIndex);
         // Shut before the start area: the step is still the doors' to take.
         f.OpenDoors();
-        f.WalkInto(f.A.StartAreas[2].Xform);
+        f.WalkInto(f.Assignments.StartAreas[2].Xform);
         Assert.Equal(1, f.Assignment.CurrentStepIndex);
         f.OpenDoors();
         Assert.Equal(2, f.Assignment.CurrentStepIndex);

@@ -45,7 +45,7 @@ public class EcoResultTests
     public void A_retry_puts_the_products_back_empties_the_container_shows_step_window_0_and_keeps_the_step_and_the_failure()
     {
         using EcoRun f = EcoRun.Load();
-        var stored = f.S.Products.Select(p => p.Xform.Position).ToList();
+        var stored = f.Station.Products.Select(p => p.Xform.Position).ToList();
         f.StartAssignment();
         f.OpenDoors();
         f.PutInContainer(f.EcoProducts(true).Take(2).Append(f.Product("Bleach")));
@@ -68,18 +68,18 @@ public class EcoResultTests
         Assert.Equal((0, 0, 0), (f.Container.PlacedEcoSolutions, f.Container.CorrectPlacedEcoSolutions, f.Container.WrongPlacedEcoSolutions));
         Assert.Empty(f.Container.cleaningSolutions);
         Assert.True(f.Container.IsCounting);
-        Assert.Equal("Products in the container: 0", f.S.CountText.Text);
+        Assert.Equal("Products in the container: 0", f.Station.CountText.Text);
         for (int i = 0; i < stored.Count; i++)
-            Assert.True(Engine.Maths.Vector3.Distance(f.S.Products[i].Xform.Position, stored[i]) < 0.02f, f.S.Products[i].Owner.Name + " is not back");
-        Assert.All(f.S.Products, p => Assert.True(p.XRGrab!.Enabled && !p.Owner.GetComponent<PhysicsBody>()!.Kinematic));
-        Assert.Equal(new[] { true, false, false }, f.A.StepWindows[2].Select(w => w.ActiveSelf));
+            Assert.True(Engine.Maths.Vector3.Distance(f.Station.Products[i].Xform.Position, stored[i]) < 0.02f, f.Station.Products[i].Owner.Name + " is not back");
+        Assert.All(f.Station.Products, p => Assert.True(p.XRGrab!.Enabled && !p.Owner.GetComponent<PhysicsBody>()!.Kinematic));
+        Assert.Equal(new[] { true, false, false }, f.Assignments.StepWindows[2].Select(w => w.ActiveSelf));
         Assert.Equal(2, f.Assignment.CurrentStepIndex);
         Assert.Equal(1, f.Assignment.AssignmentFails);
         Assert.True(f.AssignmentBoard.GameplayWindow!.ActiveSelf);
         Assert.False(f.AssignmentBoard.ResultsWindow!.ActiveSelf);
         Assert.True(f.ScoreButtonObject.ActiveSelf);
         Assert.False(f.Board.Retry.Owner.ActiveSelf || f.Board.Finish.Owner.ActiveSelf);
-        Assert.False(f.S.ScoreInteractable.Enabled);
+        Assert.False(f.Station.ScoreInteractable.Enabled);
 
         // The second attempt passes; the failure costs one point.
         f.PutInContainer(f.EcoProducts(true).Take(3));
@@ -132,8 +132,8 @@ public class EcoResultTests
         f.PressScore();
         f.PressUi(f.Board.Finish);
 
-        Assert.Equal(13f, f.A.Manager.TotalScore);
-        Assert.True(f.A.MainBoard.FinalResultsWindow!.ActiveSelf);
-        Assert.False(f.A.MainBoard.AssignmentSelectionWindow!.ActiveSelf);
+        Assert.Equal(13f, f.Assignments.Manager.TotalScore);
+        Assert.True(f.Assignments.MainBoard.FinalResultsWindow!.ActiveSelf);
+        Assert.False(f.Assignments.MainBoard.AssignmentSelectionWindow!.ActiveSelf);
     }
 }

@@ -12,29 +12,29 @@ public class EcoRoadTests
     {
         using EcoRun f = EcoRun.Load();
         // Before the start: products frozen, the assignment and its score button away, the container not counting.
-        Assert.All(f.S.Products, p => Assert.True(p.Owner.GetComponent<PhysicsBody>()!.Kinematic && !p.XRGrab!.Enabled));
+        Assert.All(f.Station.Products, p => Assert.True(p.Owner.GetComponent<PhysicsBody>()!.Kinematic && !p.XRGrab!.Enabled));
         Assert.False(f.Assignment.Owner.ActiveSelf);
         Assert.False(f.ScoreButtonObject.ActiveSelf);
         Assert.False(f.Container.IsCounting);
 
         f.StartAssignment();
         Assert.Equal(2, f.Assignment.CurrentStepIndex);
-        Assert.Equal(new[] { false, false, true }, f.A.StepWindows[2].Select(w => w.ActiveSelf));
+        Assert.Equal(new[] { false, false, true }, f.Assignments.StepWindows[2].Select(w => w.ActiveSelf));
         Assert.True(f.ScoreButtonObject.ActiveInHierarchy);
         // Nothing in the container yet: the button is greyed out and cannot be pressed.
-        Assert.False(f.S.ScoreInteractable.Enabled);
+        Assert.False(f.Station.ScoreInteractable.Enabled);
         Assert.Equal(EcoStation.ScoreDisabled, CapColour(f));
 
         f.OpenDoors();
-        Assert.Equal(new Vector3(0f, 110f, 0f), Round(f.S.Cupboard.LeftDoor!.LocalEulerAngles));
-        Assert.Equal(new Vector3(0f, 250f, 0f), Round(f.S.Cupboard.RightDoor!.LocalEulerAngles));
+        Assert.Equal(new Vector3(0f, 110f, 0f), Round(f.Station.Cupboard.LeftDoor!.LocalEulerAngles));
+        Assert.Equal(new Vector3(0f, 250f, 0f), Round(f.Station.Cupboard.RightDoor!.LocalEulerAngles));
 
         f.PutInContainer(f.EcoProducts(true));
         Assert.Equal(5, f.Container.CorrectPlacedEcoSolutions);
         Assert.Equal(0, f.Container.WrongPlacedEcoSolutions);
         Assert.Equal(5, f.Container.PlacedEcoSolutions);
-        Assert.Equal("Products in the container: 5", f.S.CountText.Text);
-        Assert.True(f.S.ScoreInteractable.Enabled);
+        Assert.Equal("Products in the container: 5", f.Station.CountText.Text);
+        Assert.True(f.Station.ScoreInteractable.Enabled);
         Assert.Equal(EcoStation.ScoreEnabled, CapColour(f));
 
         f.PressScore();
@@ -48,11 +48,11 @@ public class EcoRoadTests
 
         f.PressUi(f.Board.Finish);
         Assert.Equal(3, AssignmentManager.Assignment3Score);
-        Assert.True(f.A.Manager.CurrentAssignment == null);
+        Assert.True(f.Assignments.Manager.CurrentAssignment == null);
         Assert.False(f.AssignmentBoard.BoardCanvas!.ActiveSelf);
         Assert.False(f.Assignment.Owner.ActiveSelf);
-        Assert.True(f.A.MainBoard.AssignmentSelectionWindow!.ActiveSelf);
-        Assert.False(f.A.StartButtons[2].button!.Enabled);
+        Assert.True(f.Assignments.MainBoard.AssignmentSelectionWindow!.ActiveSelf);
+        Assert.False(f.Assignments.StartButtons[2].button!.Enabled);
         Assert.Contains("Ending Assignment 3 Eco Products", f.Runner.Log!.Infos);
         Assert.Empty(f.Runner.Log.Errors);
     }

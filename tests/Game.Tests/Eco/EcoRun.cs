@@ -7,7 +7,6 @@ using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.UI;
-using Game.Tests.Items;
 
 namespace Game.Tests.Eco;
 
@@ -18,91 +17,75 @@ namespace Game.Tests.Eco;
 /// </summary>
 internal sealed class EcoRun : IDisposable
 {
-    public static readonly Vector3 Away = new(0f, 0f, -6f);
-
-    public readonly ItemWorld W = new();
-    public EcoStationSetup S = null!;
-    public AssignmentsSetup A = null!;
+    public readonly TraineeFloor Floor = new();
+    public EcoStationSetup Station = null!;
+    public AssignmentsSetup Assignments = null!;
     public EcoBoard.Parts Board = null!;
-    public SceneObject Body = null!;
 
     public static EcoRun Load()
     {
         var f = new EcoRun();
         var layout = new AssignmentsLayout();
-        f.W.WithHands().With(w =>
+        f.Floor.WithHands().WithTrainee().With(w =>
         {
-            SceneObject head = w.CreateObject("Head");
-            head.Xform.Position = new Vector3(0f, 1.6f, -0.2f);
-            head.AddComponent<Camera>();
-            f.Body = w.CreateObject("Trainee");
-            f.Body.Tag = "Player";
-            f.Body.Xform.Position = Away;
-            f.Body.AddComponent<CapsuleVolume>(c => { c.ActsAsTrigger = true; c.Radius = 0.25f; c.Height = 1.7f; c.Offset = new Vector3(0f, 0.85f, 0f); });
-            f.S = EcoStation.Build(w, layout.Stations[2]);
-            f.A = AssignmentsContent.Build(w, layout, new Func<SceneObject, Assignment>?[] { null, null, EcoStation.AssignmentSlot(f.S) });
-            f.Board = EcoBoard.Build(w, f.A);
+            f.Station = EcoStation.Build(w, layout.Stations[2]);
+            f.Assignments = AssignmentsContent.Build(w, layout, new Func<SceneObject, Assignment>?[] { null, null, EcoStation.AssignmentSlot(f.Station) });
+            f.Board = EcoBoard.Build(w, f.Assignments);
         }).Load();
-        f.W.Step();
+        f.Floor.Step();
         return f;
     }
 
-    public HeadlessRunner Runner => W.Runner;
+    public HeadlessRunner Runner => Floor.Runner;
 
-    public PlayerHand Right => W.RightHand!;
+    public PlayerHand Right => Floor.RightHand!;
 
-    public PlayerHand Left => W.LeftHand!;
+    public PlayerHand Left => Floor.LeftHand!;
 
-    public Assignment_EcoProducts Assignment => (Assignment_EcoProducts)A.Assignments[2];
+    public Assignment_EcoProducts Assignment => (Assignment_EcoProducts)Assignments.Assignments[2];
 
-    public CleaningSupplyContainer Container => S.Container;
+    public CleaningSupplyContainer Container => Station.Container;
 
-    public AssignmentBoard AssignmentBoard => A.Boards[2];
+    public AssignmentBoard AssignmentBoard => Assignments.Boards[2];
 
     public UiText Message => Board.Message;
 
-    public SceneObject ScoreButtonObject => S.ScoreButton.Owner;
+    public SceneObject ScoreButtonObject => Station.ScoreButton.Owner;
 
     /// <summary>The inside of the container, where products are let go.</summary>
     public Vector3 ContainerInside => Container.Owner.GetComponent<BoxVolume>()!.WorldCenter;
 
-    public ItemPickUp Product(string key) => S.Products[Array.FindIndex(EcoStation.Products, p => p.Key == key)];
+    public ItemPickUp Product(string key) => Station.Products[Array.FindIndex(EcoStation.Products, p => p.Key == key)];
 
     public IEnumerable<ItemPickUp> EcoProducts(bool ecoFriendly) =>
-        S.Products.Where((_, i) => EcoStation.Products[i].EcoFriendly == ecoFriendly);
+        Station.Products.Where((_, i) => EcoStation.Products[i].EcoFriendly == ecoFriendly);
 
-    public void Step(int frames = 1) => W.Step(frames);
+    public void Step(int frames = 1) => Floor.Step(frames);
 
     /// <summary>Points the hand's ray at a UI button from a little in front of it and pulls the trigger.</summary>
     public void PressUi(UiButton button, PlayerHand? hand = null)
     {
         hand ??= Right;
-        W.PressUi(button, hand);
+        Floor.PressUi(button, hand);
         Park(hand);
     }
 
     /// <summary>Walks the trainee's body onto an area and away again.</summary>
-    public void WalkInto(Xform area)
-    {
-        Body.Xform.Position = area.Position;
-        Step(3);
-        Body.Xform.Position = Away;
-        Step(3);
-    }
+    public void WalkInto(Xform area) => Floor.WalkInto(area.Position);
 
     public Xform CupboardArea => Assignment.Owner.Xform.Children.First(c => c.Owner.Name == "Cupboard Area");
 
     /// <summary>Picks the assignment on the main board and walks into its area, then up to the cupboard.</summary>
     public void StartAssignment()
     {
-        PressUi(A.StartButtons[2].button!);
-        WalkInto(A.StartAreas[2].Xform);
+        PressUi(Assignments.StartButtons[2].button!);
+        WalkInto(Assignments.StartAreas[2].Xform);
         WalkInto(CupboardArea);
     }
 
     public void Park(PlayerHand hand)
     {
-        W.MoveHandTo(hand, new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.6f));
+        Floor.MoveHandTo(hand, new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.6f));
         Step();
     }
 
@@ -110,17 +93,17 @@ internal sealed class EcoRun : IDisposable
     public void Touch(Interactable interactable, PlayerHand? hand = null)
     {
         hand ??= Left;
-        W.Grab(hand, interactable.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
-        W.Release(hand);
+        Floor.Grab(hand, interactable.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
+        Floor.Release(hand);
         Park(hand);
     }
 
-    public void OpenDoors() => Touch(S.DoorHandles[0]);
+    public void OpenDoors() => Touch(Station.DoorHandles[0]);
 
     public ItemPickUp Grab(ItemPickUp item, PlayerHand? hand = null)
     {
         hand ??= Right;
-        W.Grab(hand, item.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
+        Floor.Grab(hand, item.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
         Assert.True(item.XRGrab!.IsSelectedBy(hand.nearFarInteractor!), item.Owner.Name + " is not in the hand: " + hand.nearFarInteractor!.Selected);
         return item;
     }
@@ -131,9 +114,9 @@ internal sealed class EcoRun : IDisposable
         hand ??= Right;
         Grab(item, hand);
         Vector3 offset = item.Xform.Position - hand.nearFarInteractor!.AttachPoint.Position;
-        W.MoveHandTo(hand, point - offset);
+        Floor.MoveHandTo(hand, point - offset);
         Step(3);
-        W.Release(hand);
+        Floor.Release(hand);
         Park(hand);
         Step(20);
     }
@@ -154,7 +137,7 @@ internal sealed class EcoRun : IDisposable
     public void TakeOut(ItemPickUp item) => PutAt(item, Container.Xform.Position + Container.Xform.Rotation * new Vector3(0f, -0.6f, -0.6f));
 
     /// <summary>Presses the physical score button with the left hand.</summary>
-    public void PressScore() => Touch(S.ScoreInteractable);
+    public void PressScore() => Touch(Station.ScoreInteractable);
 
-    public void Dispose() => W.Dispose();
+    public void Dispose() => Floor.Dispose();
 }

@@ -7,23 +7,23 @@ public class CanisterTubeTests
 {
     private static void PutCanister(GridStationFixture f, int index)
     {
-        f.T.Grab(f.T.Left, f.S.Canisters[index]);
-        f.T.MoveTo(f.T.Left, f.S.Tube.canisterSocket!.Xform.Position);
+        f.Floor.Grab(f.Left, f.Setup.Canisters[index]);
+        f.Floor.MoveHandTo(f.Left, f.Setup.Tube.canisterSocket!.Xform.Position);
         f.Step(2);
-        f.T.Release(f.T.Left);
+        f.Floor.Release(f.Left);
         f.Step();
     }
 
     private static void TakeCanisterOut(GridStationFixture f, int index)
     {
-        f.T.Carry(f.T.Left, f.S.Canisters[index], f.S.Canisters[index].Xform.Position + new Engine.Maths.Vector3(-0.3f, 0f, -0.3f));
+        f.Floor.Carry(f.Left, f.Setup.Canisters[index], f.Setup.Canisters[index].Xform.Position + new Engine.Maths.Vector3(-0.3f, 0f, -0.3f));
     }
 
     [Fact]
     public void The_canister_in_the_socket_names_the_type_and_taking_it_out_stops_new_starts()
     {
         using var f = GridStationFixture.Load();
-        FillingTube tube = f.S.Tube;
+        FillingTube tube = f.Setup.Tube;
         Assert.Equal(PelletFillType.Styrofoam, tube.CurrentFillType);
         Assert.True(tube.CanFill);
 
@@ -51,8 +51,8 @@ public class CanisterTubeTests
         PutCanister(f, 1);
         TakeCanisterOut(f, 1);
         PutCanister(f, 0);
-        Assert.True(f.S.Tube.CanFill);
-        Assert.Equal(PelletFillType.Cornstarch, f.S.Tube.CurrentFillType);
+        Assert.True(f.Setup.Tube.CanFill);
+        Assert.Equal(PelletFillType.Cornstarch, f.Setup.Tube.CurrentFillType);
         Assert.Equal(2, f.Infos.Count(i => i == "New filler color: Cornstarch"));
     }
 
@@ -60,8 +60,8 @@ public class CanisterTubeTests
     public void Without_a_current_station_to_fill_the_tube_does_not_start()
     {
         using var f = GridStationFixture.Load();
-        FillingTube tube = f.S.Tube;
-        f.T.Press(f.T.Right, f.S.TubeButton.Xform.Position + new Engine.Maths.Vector3(0f, 0.04f, 0f));
+        FillingTube tube = f.Setup.Tube;
+        f.Floor.Press(f.Right, f.Setup.TubeButton.Xform.Position + new Engine.Maths.Vector3(0f, 0.04f, 0f));
         Assert.Contains("ActivateFilling - IsFilling: False - CanFill: True", f.Infos);
         Assert.Single(f.Errors, "No packing station to fill");
         Assert.False(tube.IsFilling);
@@ -73,7 +73,7 @@ public class CanisterTubeTests
     public void Stop_hides_the_stream_of_the_type_chosen_at_that_moment()
     {
         using var f = GridStationFixture.Load();
-        FillingTube tube = f.S.Tube;
+        FillingTube tube = f.Setup.Tube;
         tube.StopFilling();
         Assert.Contains("STOP FILLING", f.Infos);
         Assert.False(tube.particles[0].Owner.ActiveSelf);
@@ -90,7 +90,7 @@ public class CanisterTubeTests
         var f = GridStationFixture.Load(s => current = PackingStation.Build(s.Root.World, new Pose(new Vector3(0f, 0f, -4f), Quaternion.Identity)));
         PackageOrderData order = current.Orders[0];
         current.Manager.OrderSelected(order);
-        current.Manager.OnNewBoxPlaced(f.S.BoxItems[0]);
+        current.Manager.OnNewBoxPlaced(f.Setup.BoxItems[0]);
         var product = f.Runner.World.Instantiate<PackingItem>(PackingItemParts.Product(order), new Vector3(0f, 1f, -3.4f), Quaternion.Identity)!;
         current.Manager.OnItemPlacedInBox(product);
         f.Step();
@@ -98,14 +98,14 @@ public class CanisterTubeTests
     }
 
     private static void PressTube(GridStationFixture f) =>
-        f.T.Press(f.T.Right, f.S.TubeButton.Xform.Position + new Vector3(0f, 0.04f, 0f));
+        f.Floor.Press(f.Right, f.Setup.TubeButton.Xform.Position + new Vector3(0f, 0.04f, 0f));
 
     [Fact]
     public void The_tube_fills_once_per_press_opens_its_socket_after_each_fill_and_ignores_a_press_during_one()
     {
         var (f, box) = WithCurrentStation();
         using var _ = f;
-        FillingTube tube = f.S.Tube;
+        FillingTube tube = f.Setup.Tube;
         PressTube(f);
         Assert.True(tube.IsFilling);
         Assert.False(tube.socketCollider!.Enabled);
@@ -134,8 +134,8 @@ public class CanisterTubeTests
     public void Every_pellet_type_the_tube_has_a_stream_for_can_be_chosen_with_its_canister()
     {
         using var f = GridStationFixture.Load();
-        FillingTube tube = f.S.Tube;
-        Assert.Equal(tube.particles.Count, f.S.Canisters.Count);
+        FillingTube tube = f.Setup.Tube;
+        Assert.Equal(tube.particles.Count, f.Setup.Canisters.Count);
         for (int type = tube.particles.Count - 1; type >= 0; type--)
         {
             PutCanister(f, type);

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Maths;
-using Game.Tests.Items;
 
 namespace Game.Tests.GridStation;
 
@@ -17,7 +16,7 @@ public class GridCreatorTests
 
     private static Template Decoration(string name) => new(name, w => w.CreateObject(name));
 
-    private static GridCreator Build(ItemWorld w, Int3 size, float yaw = 0f, List<Template>? subMeshes = null, bool randomRotation = false)
+    private static GridCreator Build(TraineeFloor w, Int3 size, float yaw = 0f, List<Template>? subMeshes = null, bool randomRotation = false)
     {
         GridCreator creator = null!;
         w.With(world =>
@@ -49,7 +48,7 @@ public class GridCreatorTests
     [InlineData(35f)]
     public void Cells_are_laid_out_layer_by_layer_from_the_start_point_along_the_world_axes(float yaw)
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         GridCreator creator = Build(w, new Int3(2, 3, 2), yaw);
 
         IReadOnlyList<Xform> cells = creator.Xform.Children;
@@ -68,7 +67,7 @@ public class GridCreatorTests
     [Fact]
     public void Every_cell_holds_each_sub_mesh_at_its_own_origin()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         GridCreator creator = Build(w, new Int3(2, 1, 2), subMeshes: new List<Template> { Decoration("Pellet A"), Decoration("Pellet B") }, randomRotation: true);
 
         foreach (Xform cell in creator.Xform.Children)
@@ -83,10 +82,10 @@ public class GridCreatorTests
     [Fact]
     public void Bare_cells_without_sub_meshes_and_no_cells_for_a_zero_axis()
     {
-        using var bare = new ItemWorld();
+        using var bare = new TraineeFloor();
         Assert.All(Build(bare, new Int3(2, 2, 1)).Xform.Children, c => Assert.Empty(c.Children));
 
-        using var empty = new ItemWorld();
+        using var empty = new TraineeFloor();
         Assert.Empty(Build(empty, new Int3(3, 0, 2)).Xform.Children);
     }
 }

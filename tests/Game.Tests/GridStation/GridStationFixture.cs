@@ -4,7 +4,6 @@ using Content.Parts;
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
-using Game.Tests.Packing2;
 
 namespace Game.Tests.GridStation;
 
@@ -14,28 +13,30 @@ namespace Game.Tests.GridStation;
 /// </summary>
 internal sealed class GridStationFixture : IDisposable
 {
-    public readonly HeadlessRunner Runner = new();
-    public GridStationSetup S = null!;
-    public Trainee T = null!;
+    public readonly TraineeFloor Floor = new();
+    public GridStationSetup Setup = null!;
 
     public static GridStationFixture Load(Action<GridStationSetup>? tweak = null)
     {
         var f = new GridStationFixture();
-        f.Runner.Load(w =>
+        f.Floor.WithHands(handsZ: 0.6f).With(w =>
         {
-            StationParts.Audio(w, playMusic: false);
-            (PlayerHand left, PlayerHand right) = Trainee.BuildHands(w);
-            f.T = new Trainee(f.Runner, left, right);
-            f.S = GridStationScene.BuildStation(w);
-            tweak?.Invoke(f.S);
-        });
-        f.Runner.Step(2);
+            f.Setup = GridStationScene.BuildStation(w);
+            tweak?.Invoke(f.Setup);
+        }).Load(withFloor: false);
+        f.Runner.Step();
         return f;
     }
 
-    public PackingManagerGridBased Station => S.Station;
+    public HeadlessRunner Runner => Floor.Runner;
 
-    public PackageOrderManager Desk => S.Desk;
+    public PlayerHand Left => Floor.LeftHand!;
+
+    public PlayerHand Right => Floor.RightHand!;
+
+    public PackingManagerGridBased Station => Setup.Station;
+
+    public PackageOrderManager Desk => Setup.Desk;
 
     public List<string> Infos => Runner.Log!.Infos.ToList();
 
@@ -60,30 +61,30 @@ internal sealed class GridStationFixture : IDisposable
     /// <summary>Takes an order at the desk, always the order of <paramref name="itemId"/>.</summary>
     public PackageOrderData TakeOrder(int itemId)
     {
-        PackageOrderData order = S.Orders[itemId];
+        PackageOrderData order = Setup.Orders[itemId];
         Desk.packageOrderDatas = new List<PackageOrderData> { order };
-        T.PressUi(T.Right, S.NewOrderButton);
+        Floor.PressUi(Setup.NewOrderButton, Right);
         return order;
     }
 
-    public void PlaceBox(int size) => T.Carry(T.Right, S.BoxItems[size], Station.boxPlacementSocket!.Xform.Position);
+    public void PlaceBox(int size) => Floor.Carry(Right, Setup.BoxItems[size], Station.boxPlacementSocket!.Xform.Position);
 
-    public void PlaceProduct(int id) => T.Carry(T.Right, S.Products[id], Station.itemPlacementSocket!.Xform.Position);
+    public void PlaceProduct(int id) => Floor.Carry(Right, Setup.Products[id], Station.itemPlacementSocket!.Xform.Position);
 
     /// <summary>Takes a paper ball from the pile and drops it into the box's opening.</summary>
     public void DropFiller()
     {
-        T.Grab(T.Left, S.FillerSpawner.Xform.Position);
-        T.MoveTo(T.Left, S.FillDetector.Xform.Position);
+        Floor.Grab(Left, Setup.FillerSpawner.Xform.Position);
+        Floor.MoveHandTo(Left, Setup.FillDetector.Xform.Position);
         Step(2);
-        T.Release(T.Left);
+        Floor.Release(Left);
         Step(2);
     }
 
     public void CloseLids()
     {
         foreach (BoxLid lid in Box!.lids)
-            T.Press(T.Right, lid.xRSimpleInteractable!.Xform.TransformPoint(new Vector3(0f, 0f, 0.04f)));
+            Floor.Press(Right, lid.xRSimpleInteractable!.Xform.TransformPoint(new Vector3(0f, 0f, 0.04f)));
     }
 
     /// <summary>
@@ -92,20 +93,20 @@ internal sealed class GridStationFixture : IDisposable
     /// </summary>
     public void Tape(CardboardBox box)
     {
-        CardboardTapeDispenser tool = S.TapeTool;
-        T.Grab(T.Right, tool);
+        CardboardTapeDispenser tool = Setup.TapeTool;
+        Floor.Grab(Right, tool);
         foreach (TapePointConnector strip in box.tapeConnectorPoints.ToList())
         {
             BringNose(strip.Point1!.Position);
-            T.Trigger(T.Right, true);
+            Floor.Trigger(Right, true);
             BringNose(strip.Point2!.Position);
-            T.Trigger(T.Right, false);
+            Floor.Trigger(Right, false);
         }
         // Held still over its place a moment, so that letting go does not throw it.
-        Xform controller = T.Right.Xform.Parent!;
+        Xform controller = Right.Xform.Parent!;
         controller.Position += ToolHome - tool.Xform.Position;
         Step(3);
-        T.Release(T.Right);
+        Floor.Release(Right);
         Step();
     }
 
@@ -115,22 +116,22 @@ internal sealed class GridStationFixture : IDisposable
     /// <summary>Moves the right hand so that the held tool's nose comes to <paramref name="target"/>.</summary>
     public void BringNose(Vector3 target)
     {
-        Xform controller = T.Right.Xform.Parent!;
-        controller.Position += target - S.TapeTool.tapeDetector!.Position;
+        Xform controller = Right.Xform.Parent!;
+        controller.Position += target - Setup.TapeTool.tapeDetector!.Position;
         Step(2);
     }
 
     /// <summary>Holds the label over the parcel's label place a moment before letting go, as it is a small target.</summary>
     public void PutLabelOn(int size)
     {
-        T.Grab(T.Right, S.Label);
-        T.MoveTo(T.Right, Station.labelsOnClosedBoxes[size].Xform.Position);
+        Floor.Grab(Right, Setup.Label);
+        Floor.MoveHandTo(Right, Station.labelsOnClosedBoxes[size].Xform.Position);
         Step(2);
-        T.Release(T.Right);
+        Floor.Release(Right);
         Step();
     }
 
-    public ItemPickUp Parcel(int size) => S.Parcels[size];
+    public ItemPickUp Parcel(int size) => Setup.Parcels[size];
 
     /// <summary>
     /// One order from the desk to the belt through the trainee's hands: the order of <paramref name="orderItem"/>,
@@ -147,9 +148,9 @@ internal sealed class GridStationFixture : IDisposable
         CardboardBox box = Box!;
         CloseLids();
         Tape(box);
-        T.PressUi(T.Right, S.PrintButton);
+        Floor.PressUi(Setup.PrintButton, Right);
         PutLabelOn(boxSize);
-        T.Carry(T.Right, Parcel(boxSize), S.BeltSocket.Xform.Position);
+        Floor.Carry(Right, Parcel(boxSize), Setup.BeltSocket.Xform.Position);
         if (waitForBelt)
             Runner.Advance(7f);
     }

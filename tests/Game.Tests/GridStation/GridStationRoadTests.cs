@@ -25,8 +25,8 @@ public class GridStationRoadTests
 
         f.PlaceBox(0);
         Assert.Contains("Box is placed with value of: 0", f.Infos);
-        Assert.Equal(f.S.Boxes[0], f.Box);
-        Assert.True(f.S.Boxes[0].Owner.ActiveSelf);
+        Assert.Equal(f.Setup.Boxes[0], f.Box);
+        Assert.True(f.Setup.Boxes[0].Owner.ActiveSelf);
         Assert.True(f.Station.itemPlacementSocket!.Owner.ActiveSelf);
 
         f.PlaceProduct(0);
@@ -34,7 +34,7 @@ public class GridStationRoadTests
         Assert.True(f.Station.fixedItems[0].ActiveSelf);
 
         // The small grid is 3 x 3 x 3; the mug stands in the middle column of the two lower layers.
-        GridCreator grid = f.S.Grids[0];
+        GridCreator grid = f.Setup.Grids[0];
         f.DropFiller();
         Assert.Equal(8, ShownCells(grid));
         f.DropFiller();
@@ -57,21 +57,21 @@ public class GridStationRoadTests
         f.Tape(box);
         Assert.Null(f.Box);
         Assert.True(f.Parcel(0).Owner.ActiveSelf);
-        Assert.True(f.S.PrintButton.Interactable);
-        Assert.True(f.S.BeltSocket.Owner.ActiveSelf);
+        Assert.True(f.Setup.PrintButton.Interactable);
+        Assert.True(f.Setup.BeltSocket.Owner.ActiveSelf);
         Assert.False(grid.Owner.ActiveSelf);
 
-        f.T.PressUi(f.T.Right, f.S.PrintButton);
-        Assert.True(f.S.Label.Owner.ActiveSelf);
-        Assert.False(f.S.PrintButton.Interactable);
+        f.Floor.PressUi(f.Setup.PrintButton, f.Right);
+        Assert.True(f.Setup.Label.Owner.ActiveSelf);
+        Assert.False(f.Setup.PrintButton.Interactable);
         f.PutLabelOn(0);
-        Assert.True(f.S.Label.Xform.Parent == f.Station.labelsOnClosedBoxes[0].Xform);
+        Assert.True(f.Setup.Label.Xform.Parent == f.Station.labelsOnClosedBoxes[0].Xform);
         // Five advances: every display but the last is done.
         Assert.Equal("GGGGGN", string.Concat(f.Desk.packingStatusDisplays.Select(d => d.Color == new Color(0f, 1f, 0f, 1f) ? "G" : "N")));
 
-        f.T.Carry(f.T.Right, f.Parcel(0), f.S.BeltSocket.Xform.Position);
+        f.Floor.Carry(f.Right, f.Parcel(0), f.Setup.BeltSocket.Xform.Position);
         Assert.Equal(new[] { 1 }, f.Desk.PackingScores);
-        Assert.Equal(1, f.S.Assignment.PackagesShipped);
+        Assert.Equal(1, f.Setup.Assignment.PackagesShipped);
         Assert.Contains("Packages complete: 1", f.Infos);
         Assert.True(f.Desk.seeOrdersContent!.ActiveSelf);
 
@@ -90,7 +90,7 @@ public class GridStationRoadTests
     public void Three_shipments_score_the_share_of_matched_parcels_out_of_ten_and_advance_the_assignment_once(int matched, int score, string finale)
     {
         using var f = GridStationFixture.Load();
-        int stepBefore = f.S.Assignment.CurrentStepIndex;
+        int stepBefore = f.Setup.Assignment.CurrentStepIndex;
         // The book's order: the medium box is right, the small one is not.
         for (int n = 0; n < 3; n++)
             f.PackOrder(1, n < matched ? 1 : 0, 1);
@@ -99,12 +99,12 @@ public class GridStationRoadTests
             infos.Where(i => i.StartsWith("Packages complete: ")));
         Assert.Contains("Packed All", infos);
         Assert.Contains(finale, infos);
-        Assert.Equal(score, f.S.Assignment.PackingScore);
-        Assert.Equal(stepBefore + 1, f.S.Assignment.CurrentStepIndex);
+        Assert.Equal(score, f.Setup.Assignment.PackingScore);
+        Assert.Equal(stepBefore + 1, f.Setup.Assignment.CurrentStepIndex);
         Assert.True(f.Desk.noMoreOrderContent!.ActiveSelf);
         Assert.False(f.Desk.orderContent!.ActiveSelf);
         // The trainee reads the packing score the desk wrote, on its own scale.
-        Assert.Contains(score + " of 10", f.S.Result.Text);
+        Assert.Contains(score + " of 10", f.Setup.Result.Text);
         Assert.Empty(f.Errors);
     }
 
@@ -113,7 +113,7 @@ public class GridStationRoadTests
     {
         using var f = GridStationFixture.Load();
         f.PackOrder(0, 0, 0, waitForBelt: false);
-        CardboardBox small = f.S.Boxes[0];
+        CardboardBox small = f.Setup.Boxes[0];
         f.TakeOrder(0);
         f.PlaceBox(0);
         Assert.True(f.Box == small);
@@ -129,9 +129,9 @@ public class GridStationRoadTests
             f.DropFiller();
         f.CloseLids();
         f.Tape(small);
-        f.T.PressUi(f.T.Right, f.S.PrintButton);
+        f.Floor.PressUi(f.Setup.PrintButton, f.Right);
         f.PutLabelOn(0);
-        f.T.Carry(f.T.Right, f.Parcel(0), f.S.BeltSocket.Xform.Position);
+        f.Floor.Carry(f.Right, f.Parcel(0), f.Setup.BeltSocket.Xform.Position);
         Assert.Contains("Packages complete: 2", f.Infos);
         Assert.Equal(new[] { 1, 1 }, f.Desk.PackingScores);
     }
@@ -144,8 +144,8 @@ public class GridStationRoadTests
     {
         using var f = GridStationFixture.Load();
         f.TakeOrder(1);
-        f.Station.OnNewBoxPlaced(f.S.BoxItems[boxSize]);
-        f.Station.OnItemPlacedInBox(f.S.Products[itemId]);
+        f.Station.OnNewBoxPlaced(f.Setup.BoxItems[boxSize]);
+        f.Station.OnItemPlacedInBox(f.Setup.Products[itemId]);
         f.Station.BoxShipped();
         Assert.Equal(new[] { expected }, f.Desk.PackingScores);
     }
@@ -156,7 +156,7 @@ public class GridStationRoadTests
         using var f = GridStationFixture.Load();
         f.Station.BoxShipped();
         Assert.Empty(f.Desk.PackingScores);
-        Assert.Equal(1, f.S.Assignment.PackagesShipped);
+        Assert.Equal(1, f.Setup.Assignment.PackagesShipped);
     }
 
     [Fact]
@@ -167,9 +167,9 @@ public class GridStationRoadTests
         f.PlaceBox(0);
         Assert.True(f.Desk.packingStatusDisplays[1].Owner.ActiveSelf);
 
-        f.Desk.packageOrderDatas = new List<PackageOrderData> { f.S.Orders[2] };
+        f.Desk.packageOrderDatas = new List<PackageOrderData> { f.Setup.Orders[2] };
         f.Desk.SpawnNewOrder();
-        Assert.False(f.S.Boxes[0].Owner.ActiveSelf);
+        Assert.False(f.Setup.Boxes[0].Owner.ActiveSelf);
         Assert.Equal(-1, f.Field<int>(f.Station, "boxTypePlaced"));
         Assert.True(f.Desk.packingStatusDisplays[0].Owner.ActiveSelf);
         Assert.All(f.Desk.packingStatusDisplays.Skip(1), d => Assert.False(d.Owner.ActiveSelf));

@@ -35,7 +35,7 @@ public class GridStationTests
     {
         using var f = GridStationFixture.Load();
         f.Tap(KeyCap.Q);
-        Assert.Equal(f.S.Boxes[1], f.Box);
+        Assert.Equal(f.Setup.Boxes[1], f.Box);
         Assert.False(f.Station.boxPlacementSocket!.Owner.ActiveSelf);
         Assert.True(f.Station.itemPlacementSocket!.Owner.ActiveSelf);
         Assert.DoesNotContain(f.Infos, i => i.StartsWith("Box is placed"));
@@ -43,7 +43,7 @@ public class GridStationTests
         // Before the item is in, neither a key nor a dropped filler fills anything.
         f.Tap(KeyCap.F);
         f.DropFiller();
-        Assert.Equal(0, Shown(f.S.Grids[1]));
+        Assert.Equal(0, Shown(f.Setup.Grids[1]));
 
         f.Tap(KeyCap.Two);
         Assert.False(f.Station.itemPlacementSocket.Owner.ActiveSelf);
@@ -54,15 +54,15 @@ public class GridStationTests
         f.DropFiller();
         f.Station.StartFilling(PelletFillType.Cornstarch);
         Assert.Equal(BoxPackingStatus.FillingAdded, f.Box.Status);
-        int shown = Shown(f.S.Grids[1]);
+        int shown = Shown(f.Setup.Grids[1]);
         f.Tap(KeyCap.F);
         f.DropFiller();
         f.Runner.Advance(2f);
-        Assert.Equal(shown, Shown(f.S.Grids[1]));
+        Assert.Equal(shown, Shown(f.Setup.Grids[1]));
         Assert.Single(f.Infos, "Box Fillede!");
         Assert.Single(f.Infos, "Cell Count: 48");
         // The book lies flat on the floor in the middle: the bottom layer keeps its four middle cells empty.
-        Assert.Equal("12|16|16", Layers(f.S.Grids[1], 16));
+        Assert.Equal("12|16|16", Layers(f.Setup.Grids[1], 16));
         // Of the desk's advances only the last layer's came.
         Assert.Equal(1, f.Field<int>(f.Desk, "currentPackingStatusIndex"));
     }
@@ -72,11 +72,11 @@ public class GridStationTests
     {
         using var f = GridStationFixture.Load();
         f.TakeOrder(2);
-        f.Station.OnNewBoxPlaced(f.S.BoxItems[2]);
-        f.Station.OnItemPlacedInBox(f.S.Products[2]);
+        f.Station.OnNewBoxPlaced(f.Setup.BoxItems[2]);
+        f.Station.OnItemPlacedInBox(f.Setup.Products[2]);
         Assert.True(f.Station.CanFill());
 
-        f.T.Press(f.T.Left, f.S.FillButton.Xform.Position + new Vector3(0f, 0.04f, 0f));
+        f.Floor.Press(f.Left, f.Setup.FillButton.Xform.Position + new Vector3(0f, 0.04f, 0f));
         Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
         Assert.False(f.Station.CanFill());
         f.Runner.Advance(1.05f);
@@ -95,7 +95,7 @@ public class GridStationTests
         f.Runner.Advance(1.05f);
         Assert.False(f.Station.IsScheduled(nameof(PackingManagerGridBased.TriggerFill)));
         // The lamp stands in the middle column of the large box through three of its four layers.
-        Assert.Equal("24|24|24|25", Layers(f.S.Grids[2], 25));
+        Assert.Equal("24|24|24|25", Layers(f.Setup.Grids[2], 25));
     }
 
     [Fact]
@@ -105,11 +105,11 @@ public class GridStationTests
         f.TakeOrder(2);
         f.PlaceBox(2);
         f.PlaceProduct(2);
-        Vector3 button = f.S.FillButton.Xform.Position + new Vector3(0f, 0.04f, 0f);
-        f.T.Press(f.T.Left, button);
+        Vector3 button = f.Setup.FillButton.Xform.Position + new Vector3(0f, 0.04f, 0f);
+        f.Floor.Press(f.Left, button);
         Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
         f.Runner.Advance(0.5f);
-        f.T.Press(f.T.Left, button);
+        f.Floor.Press(f.Left, button);
         Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
         f.Runner.Advance(0.55f);
         Assert.Equal(2, f.Field<int>(f.Station, "currentYLayerIndex"));
@@ -141,8 +141,8 @@ public class GridStationTests
         f.Station.OnItemPlacedInBox(1);
         for (int i = 0; i < 3; i++)
             f.Tap(KeyCap.F);
-        Assert.Equal("4|0|0", Layers(f.S.Grids[1], 16));
-        foreach (var cell in f.S.Grids[1].Xform.Children.Where(c => c.Owner.ActiveSelf))
+        Assert.Equal("4|0|0", Layers(f.Setup.Grids[1], 16));
+        foreach (var cell in f.Setup.Grids[1].Xform.Children.Where(c => c.Owner.ActiveSelf))
             Assert.True(PhysicsQuery.AnyInBox(cell.Position, cell.LocalScale * 0.5f, Quaternion.Identity, f.Station.itemLayer));
     }
 
@@ -151,9 +151,9 @@ public class GridStationTests
     {
         using var f = GridStationFixture.Load();
         f.TakeOrder(0);
-        f.Station.OnNewBoxPlaced(f.S.BoxItems[0]);
-        f.Station.OnNewBoxPlaced(f.S.BoxItems[0]);
-        f.Station.OnItemPlacedInBox(f.S.Products[0]);
+        f.Station.OnNewBoxPlaced(f.Setup.BoxItems[0]);
+        f.Station.OnNewBoxPlaced(f.Setup.BoxItems[0]);
+        f.Station.OnItemPlacedInBox(f.Setup.Products[0]);
         for (int i = 0; i < 3; i++)
             f.Tap(KeyCap.F);
         Assert.Contains("Cell Count: 54", f.Infos);
@@ -166,8 +166,8 @@ public class GridStationTests
     {
         using var f = GridStationFixture.Load();
         f.TakeOrder(1);
-        f.Station.OnNewBoxPlaced(f.S.BoxItems[1]);
-        f.Station.OnItemPlacedInBox(f.S.Products[1]);
+        f.Station.OnNewBoxPlaced(f.Setup.BoxItems[1]);
+        f.Station.OnItemPlacedInBox(f.Setup.Products[1]);
         for (int i = 0; i < 3; i++)
             f.Tap(KeyCap.F);
         CardboardBox box = f.Box!;
@@ -190,6 +190,6 @@ public class GridStationTests
         f.Tape(f.Box);
         Assert.Empty(f.Errors);
         Assert.True(f.Parcel(1).Owner.ActiveSelf);
-        Assert.True(f.S.BeltSocket.Owner.ActiveSelf);
+        Assert.True(f.Setup.BeltSocket.Owner.ActiveSelf);
     }
 }

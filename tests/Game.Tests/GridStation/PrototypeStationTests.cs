@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
 using Engine.Rendering;
-using Game.Tests.Items;
 
 namespace Game.Tests.GridStation;
 
@@ -11,7 +10,7 @@ public class PrototypeStationTests
 {
     private sealed class Prototype : IDisposable
     {
-        public readonly ItemWorld W = new();
+        public readonly TraineeFloor Floor = new();
         public PackingManager Station = null!;
         public SceneObject Plane = null!;
         public ItemPickUp BoxItem = null!;
@@ -20,7 +19,7 @@ public class PrototypeStationTests
         public static Prototype Load(Vector3 markOffset)
         {
             var p = new Prototype();
-            p.W.With(w =>
+            p.Floor.With(w =>
             {
                 var fixedBox = w.CreateObject("Fixed Box");
                 p.Plane = w.CreateObject("Fill Plane");
@@ -50,14 +49,14 @@ public class PrototypeStationTests
 
         public void Tap(KeyCap key)
         {
-            W.Input.DevelopmentKeysEnabled = true;
-            W.Input.Keyboard!.Tap(key);
-            W.Step();
+            Floor.Input.DevelopmentKeysEnabled = true;
+            Floor.Input.Keyboard!.Tap(key);
+            Floor.Step();
         }
 
         public float Height => Plane.Xform.Position.Y;
 
-        public void Dispose() => W.Dispose();
+        public void Dispose() => Floor.Dispose();
     }
 
     [Fact]
@@ -72,16 +71,16 @@ public class PrototypeStationTests
         Assert.True(p.Station.fixedBoxes[0].ActiveSelf);
         Assert.False(p.Station.boxPlacementSocket.Owner.ActiveSelf);
         p.Tap(KeyCap.Space);
-        p.W.Runner.Advance(2.8f);
+        p.Floor.Runner.Advance(2.8f);
         Assert.False(p.Station.IsFillLayerFull);
-        p.W.Runner.Advance(0.3f);
+        p.Floor.Runner.Advance(0.3f);
         Assert.True(p.Station.IsFillLayerFull);
-        Assert.Single(p.W.Log.Infos, "Is full");
+        Assert.Single(p.Floor.Log.Infos, "Is full");
         float top = p.Height;
         Assert.InRange(top, 1.29f, 1.301f);
-        p.W.Runner.Advance(1f);
+        p.Floor.Runner.Advance(1f);
         Assert.Equal(top, p.Height);
-        Assert.Contains("Filling", p.W.Log.Infos);
+        Assert.Contains("Filling", p.Floor.Log.Infos);
     }
 
     [Fact]
@@ -90,14 +89,14 @@ public class PrototypeStationTests
         using var p = Prototype.Load(new Vector3(0f, 0.3f, 0f));
         p.Tap(KeyCap.Q);
         p.Tap(KeyCap.Space);
-        p.W.Runner.Advance(0.5f);
+        p.Floor.Runner.Advance(0.5f);
         float paused = p.Height;
         Assert.True(paused > 1.04f);
         p.Tap(KeyCap.Space);
-        p.W.Runner.Advance(0.5f);
+        p.Floor.Runner.Advance(0.5f);
         Assert.Equal(paused, p.Height);
         p.Tap(KeyCap.Space);
-        p.W.Runner.Advance(0.5f);
+        p.Floor.Runner.Advance(0.5f);
         Assert.True(p.Height > paused + 0.04f);
     }
 
@@ -107,7 +106,7 @@ public class PrototypeStationTests
         using var p = Prototype.Load(new Vector3(0.02f, 0.1f, 0f));
         p.Tap(KeyCap.Q);
         p.Tap(KeyCap.Space);
-        p.W.Runner.Advance(3f);
+        p.Floor.Runner.Advance(3f);
         Assert.False(p.Station.IsFillLayerFull);
         Assert.True(p.Height > 1.25f);
     }
@@ -119,8 +118,8 @@ public class PrototypeStationTests
         p.Tap(KeyCap.Q);
         p.Tap(KeyCap.Space);
         // 0.35 s per frame: the steps of 0.035 land 0.02 below the mark and then 0.015 above it.
-        p.W.Runner.FrameDelta = 0.35f;
-        p.W.Step(12);
+        p.Floor.Runner.FrameDelta = 0.35f;
+        p.Floor.Step(12);
         Assert.True(p.Station.IsFillLayerFull);
         Assert.True(p.Height < 1.32f);
     }
@@ -130,16 +129,16 @@ public class PrototypeStationTests
     {
         using var p = Prototype.Load(new Vector3(0f, 0.3f, 0f));
         p.Station.OnNewBoxPlaced(p.BoxItem);
-        Assert.Contains("Box is placed with value of: 0", p.W.Log.Infos);
+        Assert.Contains("Box is placed with value of: 0", p.Floor.Log.Infos);
         Assert.True(p.Station.boxPlacementSocket!.Owner.ActiveSelf);
         Assert.True(p.Station.itemPlacementSocket!.Owner.ActiveSelf);
         p.Tap(KeyCap.Space);
-        p.W.Runner.Advance(0.5f);
+        p.Floor.Runner.Advance(0.5f);
         Assert.Equal(1f, p.Height);
 
         p.Station.OnItemPlacedInBox(p.Product);
-        Assert.Contains("Item is placed with value of: 4", p.W.Log.Infos);
-        p.W.Runner.Advance(0.5f);
+        Assert.Contains("Item is placed with value of: 4", p.Floor.Log.Infos);
+        p.Floor.Runner.Advance(0.5f);
         Assert.True(p.Height > 1.04f);
     }
 }

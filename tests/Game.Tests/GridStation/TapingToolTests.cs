@@ -24,27 +24,27 @@ public class TapingToolTests
     {
         var (f, box) = ClosedBox();
         using var _ = f;
-        CardboardTapeDispenser tool = f.S.TapeTool;
+        CardboardTapeDispenser tool = f.Setup.TapeTool;
         TapePointConnector strip = box.tapeConnectorPoints[0];
         Vector3 p1 = strip.Point1!.Position, p2 = strip.Point2!.Position;
-        f.T.Grab(f.T.Right, tool);
+        f.Floor.Grab(f.Right, tool);
 
         // Away from every point the trigger starts nothing.
         f.BringNose(p1 + new Vector3(0.25f, 0f, 0f));
-        f.T.Trigger(f.T.Right, true);
+        f.Floor.Trigger(f.Right, true);
         Assert.False(tool.IsDrawingStrip);
-        f.T.Trigger(f.T.Right, false);
+        f.Floor.Trigger(f.Right, false);
 
         // Let go on the start point itself, or in empty space: the strip disappears and the pair stays open.
         foreach (Vector3 end in new[] { p1, (p1 + p2) * 0.5f + new Vector3(0f, 0.2f, 0f) })
         {
             f.BringNose(p1);
-            f.T.Trigger(f.T.Right, true);
+            f.Floor.Trigger(f.Right, true);
             Assert.True(tool.IsDrawingStrip);
             Assert.True(tool.lineRenderer!.Enabled);
             f.BringNose(end);
             Assert.Equal(tool.tapeDetector!.Position, tool.lineRenderer.GetPoint(1));
-            f.T.Trigger(f.T.Right, false);
+            f.Floor.Trigger(f.Right, false);
             Assert.False(tool.IsDrawingStrip);
             Assert.False(tool.lineRenderer.Enabled);
             Assert.False(strip.HaveBeenCompleted);
@@ -53,13 +53,13 @@ public class TapingToolTests
 
         // From the partner point back to the first: taped, and the box, with its one strip, is packed and reset.
         f.BringNose(p2);
-        f.T.Trigger(f.T.Right, true);
+        f.Floor.Trigger(f.Right, true);
         f.BringNose(p1);
-        f.T.Trigger(f.T.Right, false);
+        f.Floor.Trigger(f.Right, false);
         Assert.Null(f.Box);
         Assert.Equal(BoxPackingStatus.None, box.Status);
         Assert.True(f.Parcel(0).Owner.ActiveSelf);
-        Assert.True(f.S.PrintButton.Interactable);
+        Assert.True(f.Setup.PrintButton.Interactable);
         Assert.Empty(f.Errors);
     }
 
@@ -67,12 +67,12 @@ public class TapingToolTests
     public void With_no_box_at_the_station_the_trigger_draws_nothing()
     {
         using var f = GridStationFixture.Load();
-        CardboardTapeDispenser tool = f.S.TapeTool;
-        f.T.Grab(f.T.Right, tool);
-        f.BringNose(f.S.Boxes[0].tapeConnectorPoints[0].Point1!.Position);
-        f.T.Trigger(f.T.Right, true);
+        CardboardTapeDispenser tool = f.Setup.TapeTool;
+        f.Floor.Grab(f.Right, tool);
+        f.BringNose(f.Setup.Boxes[0].tapeConnectorPoints[0].Point1!.Position);
+        f.Floor.Trigger(f.Right, true);
         Assert.False(tool.IsDrawingStrip);
-        f.T.Trigger(f.T.Right, false);
+        f.Floor.Trigger(f.Right, false);
         Assert.Empty(f.Errors);
     }
 }

@@ -6,7 +6,6 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.Packing2;
 using Quarrendel.Tolvaran;
 
 namespace Game.Tests.Infographics;
@@ -18,7 +17,11 @@ public class HeldPanelTests
     private sealed class Scene
     {
         public HeadlessRunner Runner = null!;
-        public Trainee Trainee = null!;
+        public TraineeFloor Floor = null!;
+
+        public PlayerHand Left => Floor.LeftHand!;
+
+        public PlayerHand Right => Floor.RightHand!;
         public InfographicManager Manager = null!;
         public ItemPickUp Mug = null!, Book = null!, Bare = null!;
 
@@ -27,8 +30,8 @@ public class HeldPanelTests
         public static Scene Load(HeadlessRunner runner, int poolSize = 2, ItemInfoSO? mugInfo = null)
         {
             PackingTexts.EnsureLoaded();
-            var s = new Scene { Runner = runner };
-            runner.Load(w =>
+            var s = new Scene { Runner = runner, Floor = new TraineeFloor(runner) };
+            s.Floor.With(w =>
             {
                 SceneObject head = w.CreateObject("Head");
                 head.Xform.Position = new Vector3(0f, 1.6f, 0f);
@@ -39,11 +42,10 @@ public class HeldPanelTests
                 s.Mug = ItemParts.Place(w, new ItemRecipe("Mug", new Vector3(0.1f, 0.1f, 0.1f), Plain) { Info = mugInfo ?? PackingAssets.Info("Mug") }, new Vector3(-0.4f, 0.96f, 0.8f));
                 s.Book = ItemParts.Place(w, new ItemRecipe("Book", new Vector3(0.15f, 0.04f, 0.2f), Plain) { Info = PackingAssets.Info("Book") }, new Vector3(0.4f, 0.93f, 0.8f));
                 s.Bare = ItemParts.Place(w, new ItemRecipe("Crate", new Vector3(0.1f, 0.1f, 0.1f), Plain), new Vector3(-1f, 0.96f, 0.8f));
-                (PlayerHand left, PlayerHand right) = Trainee.BuildHands(w);
-                s.Trainee = new Trainee(runner, left, right);
-                s.Manager = InfoPanels.BuildPool(w, poolSize, PackingAssets.Profile, left.nearFarInteractor!, right.nearFarInteractor!);
-            });
-            runner.Step(20);
+            }).WithHands(handsZ: 0.6f).With(w =>
+                s.Manager = InfoPanels.BuildPool(w, poolSize, PackingAssets.Profile, s.Left.nearFarInteractor!, s.Right.nearFarInteractor!))
+                .Load(withAudio: false, withFloor: false);
+            runner.Step(19);
             return s;
         }
 
@@ -69,7 +71,7 @@ public class HeldPanelTests
     {
         using var runner = new HeadlessRunner();
         var s = Scene.Load(runner);
-        s.Trainee.Grab(s.Trainee.Left, s.Mug);
+        s.Floor.Grab(s.Left, s.Mug);
 
         InfographicUI panel = Assert.IsType<InfographicUI>(s.PanelOf(s.Mug));
         Assert.Same(s.Pool[0], panel);
@@ -82,7 +84,7 @@ public class HeldPanelTests
         Assert.True(Vector3.Dot(panel.Xform.Forward, toViewer) > 0.999f);
 
         // Moved away, the panel glides after the item rather than jumping.
-        s.Trainee.MoveTo(s.Trainee.Left, s.Mug.Xform.Position + new Vector3(0.5f, 0f, 0f));
+        s.Floor.MoveHandTo(s.Left, s.Mug.Xform.Position + new Vector3(0.5f, 0f, 0f));
         runner.Step();
         Vector3 target = s.Mug.Xform.Position + new Vector3(0f, s.Mug._itemInfo!.OffsetRadius, 0f);
         float gap = (panel.Xform.Position - target).Length;
@@ -96,11 +98,11 @@ public class HeldPanelTests
     {
         using var runner = new HeadlessRunner();
         var s = Scene.Load(runner);
-        s.Trainee.Grab(s.Trainee.Left, s.Mug);
+        s.Floor.Grab(s.Left, s.Mug);
         runner.Step(30);
         InfographicUI panel = s.PanelOf(s.Mug)!;
 
-        s.Trainee.Release(s.Trainee.Left);
+        s.Floor.Release(s.Left);
         runner.Advance(0.15f);
         Assert.Equal(1f, s.Alpha(panel), 5);
         runner.Advance(0.15f);
@@ -115,13 +117,13 @@ public class HeldPanelTests
     {
         using var runner = new HeadlessRunner();
         var s = Scene.Load(runner);
-        s.Trainee.Grab(s.Trainee.Left, s.Mug);
+        s.Floor.Grab(s.Left, s.Mug);
         runner.Step(3);
         InfographicUI panel = s.PanelOf(s.Mug)!;
         float shown = s.Alpha(panel);
         Assert.InRange(shown, 0.1f, 0.9f);
 
-        s.Trainee.Release(s.Trainee.Left);
+        s.Floor.Release(s.Left);
         Assert.True(s.Alpha(panel) < shown);
         runner.Advance(0.2f);
         Assert.False(panel.Owner.ActiveSelf);
@@ -132,13 +134,13 @@ public class HeldPanelTests
     {
         using var runner = new HeadlessRunner();
         var s = Scene.Load(runner);
-        s.Trainee.Grab(s.Trainee.Left, s.Mug);
+        s.Floor.Grab(s.Left, s.Mug);
         runner.Step(30);
         InfographicUI panel = s.PanelOf(s.Mug)!;
 
-        s.Trainee.Grab(s.Trainee.Right, s.Mug);
-        Assert.True(s.Mug.XRGrab!.IsSelectedBy(s.Trainee.Right.nearFarInteractor!));
-        s.Trainee.Release(s.Trainee.Left);
+        s.Floor.Grab(s.Right, s.Mug);
+        Assert.True(s.Mug.XRGrab!.IsSelectedBy(s.Right.nearFarInteractor!));
+        s.Floor.Release(s.Left);
         runner.Advance(1f);
         Assert.Same(panel, s.PanelOf(s.Mug));
         Assert.Equal(1f, s.Alpha(panel), 5);
@@ -151,8 +153,8 @@ public class HeldPanelTests
         using (var runner = new HeadlessRunner())
         {
             var s = Scene.Load(runner);
-            s.Trainee.Grab(s.Trainee.Left, s.Mug);
-            s.Trainee.Grab(s.Trainee.Right, s.Book);
+            s.Floor.Grab(s.Left, s.Mug);
+            s.Floor.Grab(s.Right, s.Book);
             runner.Step(30);
             Assert.Same(s.Pool[0], s.PanelOf(s.Mug));
             Assert.Same(s.Pool[1], s.PanelOf(s.Book));
@@ -161,8 +163,8 @@ public class HeldPanelTests
         using (var runner = new HeadlessRunner())
         {
             var s = Scene.Load(runner, poolSize: 1);
-            s.Trainee.Grab(s.Trainee.Left, s.Mug);
-            s.Trainee.Grab(s.Trainee.Right, s.Book);
+            s.Floor.Grab(s.Left, s.Mug);
+            s.Floor.Grab(s.Right, s.Book);
             runner.Step(30);
             Assert.Same(s.Pool[0], s.PanelOf(s.Mug));
             Assert.Null(s.PanelOf(s.Book));
@@ -176,15 +178,15 @@ public class HeldPanelTests
         using var runner = new HeadlessRunner();
         var s = Scene.Load(runner);
         // The bare item takes the first free panel, which declines it and stays free...
-        s.Trainee.Grab(s.Trainee.Left, s.Bare);
+        s.Floor.Grab(s.Left, s.Bare);
         Assert.All(s.Pool, p => Assert.False(p.Owner.ActiveSelf));
         // ...so the book, grabbed next, gets that same panel.
-        s.Trainee.Grab(s.Trainee.Right, s.Book);
+        s.Floor.Grab(s.Right, s.Book);
         runner.Step(30);
         InfographicUI panel = s.PanelOf(s.Book)!;
         Assert.Same(s.Pool[0], panel);
 
-        s.Trainee.Release(s.Trainee.Left);
+        s.Floor.Release(s.Left);
         runner.Advance(1f);
         Assert.Same(panel, s.PanelOf(s.Book));
         Assert.Equal(1f, s.Alpha(panel), 5);
@@ -195,14 +197,14 @@ public class HeldPanelTests
     {
         using var runner = new HeadlessRunner();
         var s = Scene.Load(runner);
-        s.Trainee.Grab(s.Trainee.Left, s.Mug);
+        s.Floor.Grab(s.Left, s.Mug);
         runner.Step(30);
         InfographicUI panel = s.PanelOf(s.Mug)!;
         Vector3 where = panel.Xform.Position;
 
         runner.World.Destroy(s.Mug.Owner);
         runner.Step();
-        s.Trainee.MoveTo(s.Trainee.Left, new Vector3(0f, 1.4f, 0.3f));
+        s.Floor.MoveHandTo(s.Left, new Vector3(0f, 1.4f, 0.3f));
         runner.Advance(0.15f);
         Assert.Equal(1f, s.Alpha(panel), 5);
         Assert.Equal(where, panel.Xform.Position);
@@ -218,7 +220,7 @@ public class HeldPanelTests
         using var runner = new HeadlessRunner();
         var flat = new ItemInfoSO { _title = PackingAssets.Info("Mug").Title, _description = PackingAssets.Info("Mug").Description, _offsetRadius = 0f };
         var s = Scene.Load(runner, mugInfo: flat);
-        s.Trainee.Grab(s.Trainee.Left, s.Mug);
+        s.Floor.Grab(s.Left, s.Mug);
         InfographicUI panel = s.PanelOf(s.Mug)!;
         Assert.True((panel.Xform.Position - s.Mug.Xform.Position).Length < 0.01f);
     }

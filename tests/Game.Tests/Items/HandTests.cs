@@ -35,7 +35,7 @@ public class HandTests
     [Fact]
     public void A_hand_looks_for_its_controller_every_frame_and_animates_from_the_frame_after_it_is_found()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         w.Input.RightHand.IsValid = false;
         w.WithHands(left: false).Load();
         PlayerHand hand = w.RightHand!;
@@ -66,7 +66,7 @@ public class HandTests
     [Fact]
     public void A_grab_poses_the_hand_with_its_own_sides_template_and_the_release_gives_the_default_back()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp left = null!, right = null!;
         w.WithHands().With(world =>
         {
@@ -92,7 +92,7 @@ public class HandTests
     [Fact]
     public void A_hand_whose_model_is_marked_for_both_hands_takes_the_right_template()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp mug = null!;
         w.WithHands(right: false).With(world => mug = ItemParts.Place(world, Mug, new Vector3(-0.3f, 0.06f, 0f))).Load();
         w.LeftHand!.HandData!.HandType = HandType.Both;
@@ -105,7 +105,7 @@ public class HandTests
     [Fact]
     public void Holding_keeps_a_zone_from_posing_and_the_release_inside_it_gives_the_default_pose()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp mug = null!;
         HandPoseZoneDetector zone = null!;
         w.WithHands(left: false).With(world =>
@@ -136,7 +136,7 @@ public class HandTests
     [Fact]
     public void A_free_hand_points_inside_a_pointing_zone_and_relaxes_when_it_leaves()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         HandPoseZoneDetector zone = null!;
         w.WithHands(left: false).With(world =>
             zone = StationParts.PoseZone(world, null, new Vector3(0f, 1f, 1f), new Vector3(0.6f, 0.6f, 0.6f), HandPoseState.Point)).Load();
@@ -157,7 +157,7 @@ public class HandTests
     [Fact]
     public void A_left_only_zone_lists_the_right_hand_without_posing_it_and_still_relaxes_it_when_disabled()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         HandPoseZoneDetector zone = null!;
         w.WithHands(left: false).With(world =>
             zone = StationParts.PoseZone(world, null, new Vector3(0f, 1f, 1f), new Vector3(0.6f, 0.6f, 0.6f), HandPoseState.Point, HandType.Left)).Load();
@@ -177,7 +177,7 @@ public class HandTests
     [Fact]
     public void A_hand_entering_twice_is_listed_twice_and_one_exit_removes_one_entry()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         HandPoseZoneDetector zone = null!;
         w.WithHands(left: false).With(world =>
             zone = StationParts.PoseZone(world, null, new Vector3(0f, 1f, 1f), new Vector3(0.6f, 0.6f, 0.6f), HandPoseState.Point)).Load();
@@ -206,7 +206,7 @@ public class HandTests
     [Fact]
     public void A_locked_pose_gives_way_to_a_grab_but_keeps_the_release_from_relaxing_the_hand_until_unlocked()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp mug = null!;
         w.WithHands(left: false).With(world => mug = ItemParts.Place(world, Mug, new Vector3(0.3f, 0.06f, 0f))).Load();
         PlayerHand hand = w.RightHand!;
@@ -229,7 +229,7 @@ public class HandTests
     [Fact]
     public void A_template_with_fewer_bones_logs_the_mismatch_and_copies_what_it_has()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         w.WithHands(left: false).Load();
         PlayerHand hand = w.RightHand!;
         HandPoseData point = PointPose(hand);
@@ -248,7 +248,7 @@ public class HandTests
     [Fact]
     public void The_spawners_set_up_and_the_first_frame_set_up_subscribe_the_poses_once()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp mug = null!;
         w.With(world => mug = ItemParts.Place(world, Mug, new Vector3(0.3f, 0.06f, 0f))).Load();
         int listeners = mug.XRGrab!.SelectStarted.RuntimeListenerCount;
@@ -263,7 +263,7 @@ public class HandTests
     [Fact]
     public void Toggling_the_hand_mesh_twice_restores_it_and_mirroring_flips_the_root_across_the_side_plane()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp mug = null!;
         w.WithHands(left: false).With(world => mug = ItemParts.Place(world, Mug, new Vector3(0.3f, 0.06f, 0f))).Load();
         PlayerHand hand = w.RightHand!;
@@ -286,7 +286,7 @@ public class HandTests
     [Fact]
     public void Pose_templates_hide_their_skin_before_the_first_frame()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         w.WithHands(left: false).Load();
         foreach (HandPoseData template in w.RightHand!.handPoses)
             Assert.False(template.Xform.GetChild(0).GetChild(0).Owner.GetComponent<SkinnedMeshVisual>()!.Enabled);

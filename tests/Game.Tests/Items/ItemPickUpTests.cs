@@ -18,7 +18,7 @@ public class ItemPickUpTests
     [Fact]
     public void Set_up_happens_once_so_a_reset_returns_to_the_creation_pose()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp item = null!;
         w.With(world => item = ItemParts.Place(world, Crate(), Start, yawDegrees: 30f)).Load();
         Quaternion startRotation = item.Xform.Rotation;
@@ -36,7 +36,7 @@ public class ItemPickUpTests
     [Fact]
     public void A_reset_enables_grabbing_and_only_frees_the_body_when_asked()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp item = null!;
         w.With(world => item = ItemParts.Place(world, Crate(), Start)).Load();
         PhysicsBody body = item.GetComponent<PhysicsBody>()!;
@@ -62,7 +62,7 @@ public class ItemPickUpTests
     [InlineData(false, false, false, true)]
     public void Toggling_the_grab_sets_grab_and_body_and_switches_tracking_back_on(bool value, bool gravity, bool grabbable, bool kinematic)
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp item = null!;
         w.With(world => item = ItemParts.Place(world, Crate(), Start)).Load();
         PhysicsBody body = item.GetComponent<PhysicsBody>()!;
@@ -81,7 +81,7 @@ public class ItemPickUpTests
     [Fact]
     public void Item_information_is_reported_only_when_set()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp plain = null!, described = null!;
         var info = new ItemInfoSO();
         w.With(world =>
@@ -100,7 +100,7 @@ public class ItemPickUpTests
     [Fact]
     public void Shrinking_twice_still_gives_a_tenth_of_the_size_at_set_up()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp item = null!;
         w.With(world => item = ItemParts.Place(world, Crate(), Start)).Load();
         BoxVolume box = item.GetComponent<BoxVolume>()!;
@@ -117,7 +117,7 @@ public class ItemPickUpTests
     [Fact]
     public void A_held_trashable_item_leaves_the_hand_before_the_bin_destroys_it()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp item = null!;
         ItemTrasher bin = null!;
         w.WithHands(left: false).With(world =>
@@ -144,7 +144,7 @@ public class ItemPickUpTests
     [Fact]
     public void An_item_that_may_not_be_trashed_passes_through_the_bin()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp item = null!;
         ItemTrasher bin = null!;
         w.WithHands(left: false).With(world =>

@@ -22,7 +22,7 @@ public class SocketTests
     [Fact]
     public void A_normal_socket_places_gives_back_and_places_again_with_one_shot_listeners()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         FixedPlacementSocket socket = null!;
         ItemPickUp item = null!;
         w.WithHands(left: false).With(world =>
@@ -63,7 +63,7 @@ public class SocketTests
     [Fact]
     public void Listeners_added_before_creation_never_hear_a_placement_but_kept_listeners_hear_every_one()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         FixedPlacementSocket socket = null!;
         ItemPickUp item = null!;
         var heard = new List<string>();
@@ -93,7 +93,7 @@ public class SocketTests
     [InlineData(SocketPlacementType.FreezeAndHide)]
     public void A_freeze_socket_reports_the_removal_before_the_placement_and_ends_disabled_and_full(SocketPlacementType mode)
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         FixedPlacementSocket socket = null!;
         ItemPickUp item = null!;
         w.WithHands(left: false).With(world =>
@@ -139,7 +139,7 @@ public class SocketTests
     [Fact]
     public void Two_sockets_that_list_a_third_block_it_until_both_are_empty()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         FixedPlacementSocket a = null!, b = null!, c = null!;
         ItemPickUp first = null!, second = null!;
         w.WithHands(left: false).With(world =>
@@ -170,7 +170,7 @@ public class SocketTests
     [Fact]
     public void A_full_socket_in_a_list_keeps_its_count_and_state()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         FixedPlacementSocket a = null!, b = null!;
         ItemPickUp first = null!, second = null!;
         w.WithHands(left: false).With(world =>
@@ -195,7 +195,7 @@ public class SocketTests
     [InlineData(false, 1)]
     public void A_freeze_placement_leaves_a_listed_socket_blocked_at_one(bool alreadyBlocked, int expectedCount)
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         FixedPlacementSocket blocker = null!, freezer = null!, b = null!;
         ItemPickUp first = null!, second = null!;
         w.WithHands(left: false).With(world =>
@@ -222,7 +222,7 @@ public class SocketTests
     [Fact]
     public void Counts_never_go_below_zero()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         FixedPlacementSocket socket = null!;
         w.With(world => socket = SocketParts.Build(world, null, "S", new Vector3(0f, 0.8f, 0.6f), SocketSize, SocketPlacementType.Normal)).Load();
         socket.DecreaseCount();
@@ -239,7 +239,7 @@ public class SocketTests
     [InlineData(true)]
     public void Meshes_show_only_with_show_mesh_while_enabled_and_empty(bool showMesh)
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         FixedPlacementSocket socket = null!;
         ItemPickUp item = null!;
         w.WithHands(left: false).With(world =>
@@ -262,7 +262,7 @@ public class SocketTests
         Assert.True(showMesh ? Shown() : Hidden(), "after the item left");
     }
 
-    private static void TakeOut(ItemWorld w, PlayerHand hand, ItemPickUp item)
+    private static void TakeOut(TraineeFloor w, PlayerHand hand, ItemPickUp item)
     {
         w.Grab(hand, item.Xform.Position);
         w.MoveHandTo(hand, new Vector3(0f, 0.6f, -0.4f));

@@ -32,7 +32,7 @@ public class SpawnerButtonTests
     [Fact]
     public void Grabbing_a_spawner_puts_a_posed_copy_in_the_hand_and_ends_the_hold_on_the_spawner_first()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemSpawner spawner = null!;
         w.WithHands(left: false).With(world => spawner = StationParts.Spawner(world, null, "Fillers", SpawnerPlace, Filler)).Load();
         PlayerHand hand = w.RightHand!;
@@ -66,7 +66,7 @@ public class SpawnerButtonTests
     [Fact]
     public void A_spawner_off_at_start_gives_nothing_until_it_is_switched_on()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemSpawner spawner = null!;
         w.WithHands(left: false).With(world => spawner = StationParts.Spawner(world, null, "Fillers", SpawnerPlace, Filler, activeOnStart: false)).Load();
 
@@ -84,7 +84,7 @@ public class SpawnerButtonTests
     [Fact]
     public void A_spawn_without_arguments_or_without_an_interactor_logs_and_makes_nothing()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemSpawner spawner = null!;
         w.With(world => spawner = StationParts.Spawner(world, null, "Fillers", SpawnerPlace, Filler)).Load();
         Interactable dispenser = spawner.GetComponent<Interactable>()!;
@@ -99,7 +99,7 @@ public class SpawnerButtonTests
     [Fact]
     public void A_button_raises_pressed_once_per_press_even_after_being_disabled_and_enabled()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         XRPushButton button = null!;
         w.WithHands(left: false).With(world => button = StationParts.PushButton(world, null, "Button", new Vector3(0f, 0.9f, 0.4f))).Load();
         int presses = 0;
@@ -126,7 +126,7 @@ public class SpawnerButtonTests
         MethodInfo press = typeof(XRPushButton).GetMethod("OnPress", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
         Assert.Equal("Simulate Press", press.GetCustomAttribute<DebugPlayButtonAttribute>()!.Label);
 
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         XRPushButton button = null!;
         w.With(world => button = StationParts.PushButton(world, null, "Button", new Vector3(0f, 0.9f, 0.4f))).Load();
         press.Invoke(button, null);
@@ -142,7 +142,7 @@ public class SpawnerButtonTests
     [InlineData("socket")]
     public void A_handed_grab_attaches_at_the_left_point_only_for_a_left_hand(string taker)
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         ItemPickUp item = null!;
         FixedPlacementSocket socket = null!;
         w.WithHands().With(world =>

@@ -33,7 +33,7 @@ public class TriggerDetectorTests
         });
     }
 
-    private static void Drop(ItemWorld w, ItemPickUp item)
+    private static void Drop(TraineeFloor w, ItemPickUp item)
     {
         item.ToggleXrGrab(true, false);
         item.Xform.Position = Volume;
@@ -43,7 +43,7 @@ public class TriggerDetectorTests
     [Fact]
     public void Only_items_of_its_kind_are_reported_and_with_disable_after_enter_only_once()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         var heard = new List<string>();
         ItemPickUpTriggerDetector detector = null!;
         ItemPickUp label = null!, box = null!, other = null!;
@@ -74,7 +74,7 @@ public class TriggerDetectorTests
     [Fact]
     public void Hiding_on_enter_deactivates_the_item_before_anyone_hears_of_it()
     {
-        using var w = new ItemWorld();
+        using var w = new TraineeFloor();
         var heard = new List<string>();
         ItemPickUpTriggerDetector detector = null!;
         ItemPickUp box = null!;

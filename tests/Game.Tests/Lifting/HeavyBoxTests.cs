@@ -21,9 +21,9 @@ public class HeavyBoxTests
     public void One_hand_holds_the_box_without_moving_it()
     {
         using LiftingRun run = Free();
-        ItemPickUp box = run.S.Boxes[1];
+        ItemPickUp box = run.Station.Boxes[1];
         Vector3 before = box.Xform.Position;
-        run.W.Grab(run.Left, before);
+        run.Floor.Grab(run.Left, before);
         Assert.True(run.Holds(run.Left, Grab(box)));
         run.Left.Xform.Parent!.Position += new Vector3(0.3f, 0.4f, 0.2f);
         run.Step(30);
@@ -38,7 +38,7 @@ public class HeavyBoxTests
     public void Both_hands_carry_the_box_and_either_letting_go_releases_the_other_at_once(bool leftLetsGo)
     {
         using LiftingRun run = Free();
-        ItemPickUp box = run.S.Boxes[1];
+        ItemPickUp box = run.Station.Boxes[1];
         HeavyBox grab = Grab(box);
         run.TakeWithBothHands(box);
         Assert.True(grab.IsTwoHandGrabbing);
@@ -47,7 +47,7 @@ public class HeavyBoxTests
         run.MoveBothBy(new Vector3(0.4f, 0.5f, 0f));
         Assert.True(Vector3.Distance(before + new Vector3(0.4f, 0.5f, 0f), box.Xform.Position) < 0.05f, "at " + box.Xform.Position);
 
-        run.W.Release(leftLetsGo ? run.Left : run.Right);
+        run.Floor.Release(leftLetsGo ? run.Left : run.Right);
         Assert.False(run.Holds(run.Left, grab));
         Assert.False(run.Holds(run.Right, grab));
         Assert.Empty(grab.GrabbingInteractors);
@@ -61,8 +61,8 @@ public class HeavyBoxTests
     public void A_hand_reported_twice_is_listed_once_and_an_unlisted_release_still_frees_the_one_listed_hand()
     {
         using LiftingRun run = Free();
-        HeavyBox grab = Grab(run.S.Boxes[0]);
-        run.W.Grab(run.Left, run.S.Boxes[0].Xform.Position);
+        HeavyBox grab = Grab(run.Station.Boxes[0]);
+        run.Floor.Grab(run.Left, run.Station.Boxes[0].Xform.Position);
         Interactor left = run.Left.nearFarInteractor!;
         Assert.Single(grab.GrabbingInteractors);
 
@@ -80,7 +80,7 @@ public class HeavyBoxTests
     public void A_third_holder_keeps_the_box_moving_and_one_of_three_letting_go_leaves_it_moving()
     {
         using LiftingRun run = Free();
-        ItemPickUp box = run.S.Boxes[1];
+        ItemPickUp box = run.Station.Boxes[1];
         HeavyBox grab = Grab(box);
         run.TakeWithBothHands(box);
         // A third holder, reported the way the toolkit reports a selection that has begun.
@@ -89,7 +89,7 @@ public class HeavyBoxTests
         Assert.Equal(3, grab.GrabbingInteractors.Count);
         Assert.True(grab.IsTwoHandGrabbing);
 
-        run.W.Release(run.Right);
+        run.Floor.Release(run.Right);
         Assert.True(run.Holds(run.Left, grab));
         Assert.Equal(2, grab.GrabbingInteractors.Count);
         Assert.True(grab.IsTwoHandGrabbing);

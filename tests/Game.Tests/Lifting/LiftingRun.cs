@@ -6,7 +6,6 @@ using Engine.Interaction;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.UI;
-using Game.Tests.Items;
 using Quarrendel.Tolvaran;
 
 namespace Game.Tests.Lifting;
@@ -19,11 +18,10 @@ namespace Game.Tests.Lifting;
 /// </summary>
 internal sealed class LiftingRun : IDisposable
 {
-    public readonly ItemWorld W = new();
-    public LiftingAreaSetup S = null!;
-    public AssignmentsSetup A = null!;
+    public readonly TraineeFloor Floor = new();
+    public LiftingAreaSetup Station = null!;
+    public AssignmentsSetup Assignments = null!;
     public LiftingBoard.Parts Board = null!;
-    public SceneObject Body = null!;
 
     /// <summary>Which way the trainee's hands face: towards the station.</summary>
     public Quaternion Facing = Quaternion.Identity;
@@ -32,43 +30,36 @@ internal sealed class LiftingRun : IDisposable
     public static LiftingRun Load(bool turned = false)
     {
         var f = new LiftingRun();
-        f.W.WithHands().With(w =>
+        f.Floor.WithHands().WithTrainee().With(w =>
         {
-            SceneObject head = w.CreateObject("Head");
-            head.Xform.Position = new Vector3(0f, 1.6f, -0.2f);
-            head.AddComponent<Camera>();
-            f.Body = w.CreateObject("Trainee");
-            f.Body.Tag = "Player";
-            f.Body.Xform.Position = new Vector3(0f, 0f, -6f);
-            f.Body.AddComponent<CapsuleVolume>(c => { c.ActsAsTrigger = true; c.Radius = 0.25f; c.Height = 1.7f; c.Offset = new Vector3(0f, 0.85f, 0f); });
             var layout = new AssignmentsLayout();
             if (turned)
             {
                 f.Facing = Quaternion.Euler(0f, 90f, 0f);
                 layout.Stations[1] = new Pose(layout.Stations[1].Position, f.Facing);
             }
-            f.A = AssignmentsContent.Build(w, layout, new[] { null, LiftingArea.AssignmentSlot(s => f.S = s) });
-            f.Board = LiftingBoard.Build(w, f.A);
+            f.Assignments = AssignmentsContent.Build(w, layout, new[] { null, LiftingArea.AssignmentSlot(s => f.Station = s) });
+            f.Board = LiftingBoard.Build(w, f.Assignments);
         }).Load();
-        f.W.Step();
+        f.Floor.Step();
         f.Park(f.Left);
         f.Park(f.Right);
         return f;
     }
 
-    public HeadlessRunner Runner => W.Runner;
+    public HeadlessRunner Runner => Floor.Runner;
 
-    public PlayerHand Right => W.RightHand!;
+    public PlayerHand Right => Floor.RightHand!;
 
-    public PlayerHand Left => W.LeftHand!;
+    public PlayerHand Left => Floor.LeftHand!;
 
-    public Assignment_LiftBoxes Assignment => S.Assignment;
+    public Assignment_LiftBoxes Assignment => Station.Assignment;
 
-    public AssignmentManager Manager => A.Manager;
+    public AssignmentManager Manager => Assignments.Manager;
 
     public List<string> Infos => Runner.Log!.Infos.ToList();
 
-    public void Step(int frames = 1) => W.Step(frames);
+    public void Step(int frames = 1) => Floor.Step(frames);
 
     public void Advance(float seconds) => Runner.Advance(seconds);
 
@@ -76,11 +67,11 @@ internal sealed class LiftingRun : IDisposable
     public void PressUi(UiButton button, PlayerHand? hand = null)
     {
         hand ??= Right;
-        W.PressUi(button, hand);
+        Floor.PressUi(button, hand);
         Park(hand);
     }
 
-    public void Answer(int section, int answer) => PressUi(S.Quiz.Answers[section][answer].button!);
+    public void Answer(int section, int answer) => PressUi(Station.Quiz.Answers[section][answer].button!);
 
     public void Right_answer(int section) => Answer(section, QuizBoard.RightAnswer[section]);
 
@@ -89,11 +80,8 @@ internal sealed class LiftingRun : IDisposable
     /// <summary>Selects the lifting assignment on the main board and walks into its start area: the quiz opens.</summary>
     public void StartAndWalkIn()
     {
-        PressUi(A.StartButtons[1].button!);
-        Body.Xform.Position = A.StartAreas[1].Xform.Position;
-        Step(3);
-        Body.Xform.Position = new Vector3(0f, 0f, -6f);
-        Step(3);
+        PressUi(Assignments.StartButtons[1].button!);
+        Floor.WalkInto(Assignments.StartAreas[1].Xform.Position);
     }
 
     /// <summary>Answers every section right, waiting for each advance: the boxes are free afterwards.</summary>
@@ -116,8 +104,8 @@ internal sealed class LiftingRun : IDisposable
     {
         Vector3 half = Vector3.Scale(box.Owner.GetComponent<BoxVolume>()!.Size, new Vector3(0.5f, 0f, 0f));
         Vector3 centre = box.Xform.Position;
-        W.Grab(Left, centre - box.Xform.Rotation * half * 0.6f);
-        W.Grab(Right, centre + box.Xform.Rotation * half * 0.6f);
+        Floor.Grab(Left, centre - box.Xform.Rotation * half * 0.6f);
+        Floor.Grab(Right, centre + box.Xform.Rotation * half * 0.6f);
     }
 
     /// <summary>Moves both hands by the same amount, so that a box held between them goes along.</summary>
@@ -136,8 +124,8 @@ internal sealed class LiftingRun : IDisposable
         // In a few moves, as a trainee walks it over.
         for (int i = 0; i < 4; i++)
             MoveBothBy(delta * 0.25f);
-        W.Release(Right);
-        W.Release(Left);
+        Floor.Release(Right);
+        Floor.Release(Left);
         Park(Left);
         Park(Right);
         Step(60);
@@ -146,16 +134,16 @@ internal sealed class LiftingRun : IDisposable
     /// <summary>The three boxes side by side and on top, on the pallet.</summary>
     public void StackAll()
     {
-        Vector3 deck = S.PalletPoint.Position;
-        CarryTo(S.Boxes[2], deck + new Vector3(-0.3f, 0.35f, 0f));
-        CarryTo(S.Boxes[1], deck + new Vector3(0.32f, 0.3f, 0f));
-        CarryTo(S.Boxes[0], deck + new Vector3(-0.3f, 0.75f, 0f));
+        Vector3 deck = Station.PalletPoint.Position;
+        CarryTo(Station.Boxes[2], deck + new Vector3(-0.3f, 0.35f, 0f));
+        CarryTo(Station.Boxes[1], deck + new Vector3(0.32f, 0.3f, 0f));
+        CarryTo(Station.Boxes[0], deck + new Vector3(-0.3f, 0.75f, 0f));
     }
 
     public void PushShipButton()
     {
-        W.Grab(Right, S.ShipButton.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
-        W.Release(Right);
+        Floor.Grab(Right, Station.ShipButton.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
+        Floor.Release(Right);
         Park(Right);
     }
 
@@ -170,5 +158,5 @@ internal sealed class LiftingRun : IDisposable
 
     public bool Holds(PlayerHand hand, Interactable item) => item.IsSelectedBy(hand.nearFarInteractor!);
 
-    public void Dispose() => W.Dispose();
+    public void Dispose() => Floor.Dispose();
 }

@@ -12,19 +12,19 @@ public class LiftingRunTests
         using LiftingRun run = LiftingRun.Load();
         run.StartAndWalkIn();
         Assert.Equal(1, run.Assignment.CurrentStepIndex);
-        Assert.True(run.S.Quiz.Canvas.ActiveSelf);
-        Assert.True(run.S.Quiz.Sections[0].ActiveSelf);
+        Assert.True(run.Station.Quiz.Canvas.ActiveSelf);
+        Assert.True(run.Station.Quiz.Sections[0].ActiveSelf);
 
         run.PassQuiz(wrongFirst: 1);
         Assert.Equal(1, run.Assignment.MistakesMade);
         Assert.Equal(2, run.Assignment.CurrentStepIndex);
-        Assert.False(run.S.Quiz.Window.ActiveSelf);
-        Assert.True(run.S.Quiz.ResultsWindow.ActiveSelf);
+        Assert.False(run.Station.Quiz.Window.ActiveSelf);
+        Assert.True(run.Station.Quiz.ResultsWindow.ActiveSelf);
 
-        Vector3 homeOfLarge = run.S.Boxes[2].Xform.Position;
+        Vector3 homeOfLarge = run.Station.Boxes[2].Xform.Position;
         run.StackAll();
-        Vector3 deck = run.S.PalletPoint.Position;
-        foreach (ItemPickUp box in run.S.Boxes)
+        Vector3 deck = run.Station.PalletPoint.Position;
+        foreach (ItemPickUp box in run.Station.Boxes)
             Assert.True(box.Xform.Position.Y > deck.Y && MathF.Abs(box.Xform.Position.Z - deck.Z) < 0.45f, box.Owner.Name + " is at " + box.Xform.Position);
 
         run.PushShipButton();
@@ -34,15 +34,15 @@ public class LiftingRunTests
         Assert.True(run.Assignment.IsLiftMoving);
         run.Advance(6.5f);
         // Out beyond the door, the load on the fork.
-        Assert.True(run.S.Forklift.Xform.Position.Z > run.S.Door.Xform.Position.Z + 1f);
-        Assert.True(run.S.Boxes[2].Xform.Position.Z > run.S.Door.Xform.Position.Z);
+        Assert.True(run.Station.Forklift.Xform.Position.Z > run.Station.Door.Xform.Position.Z + 1f);
+        Assert.True(run.Station.Boxes[2].Xform.Position.Z > run.Station.Door.Xform.Position.Z);
         run.PressUi(run.Board.Next[0]);
         run.Advance(12f);
         Assert.False(run.Assignment.IsLiftMoving);
         Assert.Equal(1, run.Assignment.currentOrderCount);
         // The boxes are back where they stood and can be taken again.
-        Assert.True(Vector3.Distance(homeOfLarge, run.S.Boxes[2].Xform.Position) < 0.01f);
-        Assert.All(run.S.Boxes, b => Assert.True(b.XRGrab!.Enabled));
+        Assert.True(Vector3.Distance(homeOfLarge, run.Station.Boxes[2].Xform.Position) < 0.01f);
+        Assert.All(run.Station.Boxes, b => Assert.True(b.XRGrab!.Enabled));
 
         run.PressUi(run.Board.Next[1]);
         run.PressUi(run.Board.ShowScore);

@@ -58,10 +58,10 @@ public class PalletCheckTests
         int[] cellOf = { 2, 1, 0 };
         for (int size = 2; size >= 0; size--)
         {
-            ItemPickUp box = run.S.Boxes[size];
+            ItemPickUp box = run.Station.Boxes[size];
             float half = box.Owner.GetComponent<BoxVolume>()!.Size.Y * 0.5f;
             Vector3 cell = cells[cellOf[size]].Position;
-            run.CarryTo(box, new Vector3(cell.X, run.S.PalletPoint.Position.Y + half + 0.02f, cell.Z));
+            run.CarryTo(box, new Vector3(cell.X, run.Station.PalletPoint.Position.Y + half + 0.02f, cell.Z));
         }
         run.PushShipButton();
         Assert.Contains("Filled Space: 3 == 37.5", run.Infos);
@@ -89,8 +89,8 @@ public class PalletCheckTests
         Assert.Contains("Large boxes placed: 1", run.Infos);
         string firstFill = run.Infos.Single(i => i.StartsWith("Filled Space: ", StringComparison.Ordinal));
         Assert.NotEqual("Filled Space: 0 == 0", firstFill);
-        Assert.All(run.S.Boxes, b => Assert.Same(run.S.PalletPoint, b.Xform.Parent));
-        Assert.All(run.S.Boxes, b => Assert.Equal(GameLayers.BoxItem, b.Owner.Layer));
+        Assert.All(run.Station.Boxes, b => Assert.Same(run.Station.PalletPoint, b.Xform.Parent));
+        Assert.All(run.Station.Boxes, b => Assert.Equal(GameLayers.BoxItem, b.Owner.Layer));
         run.Advance(18.2f);
 
         run.StackAll();
@@ -104,33 +104,33 @@ public class PalletCheckTests
     public void A_rotated_scaled_zone_is_measured_as_an_axis_aligned_box_of_its_scaled_size()
     {
         using LiftingRun run = Ready();
-        BoxVolume zone = run.S.PalletZone;
+        BoxVolume zone = run.Station.PalletZone;
         zone.Xform.LocalScale = new Vector3(2f, 2f, 2f);
         zone.Xform.Rotation = Quaternion.Euler(0f, 90f, 0f);
         Vector3 centre = zone.Xform.TransformPoint(zone.Offset);
         // Inside the unturned box (half width 1.2 along x) but outside the turned one (half depth 0.8).
-        ItemPickUp small = run.S.Boxes[0];
+        ItemPickUp small = run.Station.Boxes[0];
         small.Xform.Position = centre + new Vector3(1.0f, 0f, 0f);
         run.Step(2);
         run.PushShipButton();
         Assert.Contains("halfExtents: (1.20, 0.90, 0.80)", run.Infos);
         Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, "WorldCenter: ({0:F2}, {1:F2}, {2:F2})", centre.X, centre.Y, centre.Z), run.Infos);
         Assert.Contains("Small boxes placed: 1", run.Infos);
-        Assert.Same(run.S.PalletPoint, small.Xform.Parent);
+        Assert.Same(run.Station.PalletPoint, small.Xform.Parent);
     }
 
     [Fact]
     public void A_box_of_another_size_in_the_zone_is_taken_along_but_counted_in_no_size()
     {
         using LiftingRun run = Ready();
-        ItemPickUp box = run.S.Boxes[1];
+        ItemPickUp box = run.Station.Boxes[1];
         box.customValue = 3;
-        run.CarryTo(box, run.S.PalletPoint.Position + new Vector3(0f, 0.3f, 0f));
+        run.CarryTo(box, run.Station.PalletPoint.Position + new Vector3(0f, 0.3f, 0f));
         run.PushShipButton();
         Assert.Contains("Small boxes placed: 0", run.Infos);
         Assert.Contains("Medium boxes placed: 0", run.Infos);
         Assert.Contains("Large boxes placed: 0", run.Infos);
-        Assert.Same(run.S.PalletPoint, box.Xform.Parent);
+        Assert.Same(run.Station.PalletPoint, box.Xform.Parent);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class QuizReadabilityTests
         run.Right_answer(0);
         foreach (int answer in new[] { QuizBoardRight(0), wrong })
         {
-            PuzzleAnswerButton button = run.S.Quiz.Answers[0][answer];
+            PuzzleAnswerButton button = run.Station.Quiz.Answers[0][answer];
             UiText text = button.button!.Owner.GetComponentInChildren<UiText>()!;
             Assert.Equal(Color.White, text.Color);
             float behind = Luminance(BehindText(button.button, text));

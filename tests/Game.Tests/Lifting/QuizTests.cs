@@ -24,25 +24,25 @@ public class QuizTests
     {
         using LiftingRun run = Started();
         run.Right_answer(0);
-        Assert.Equal(Green, run.S.Quiz.Answers[0][QuizBoard.RightAnswer[0]].image!.Color);
+        Assert.Equal(Green, run.Station.Quiz.Answers[0][QuizBoard.RightAnswer[0]].image!.Color);
         int wrong = run.Wrong_answer_of(0);
         if (secondRight)
             run.Right_answer(0);
         else
             run.Answer(0, wrong);
         Assert.Equal(0, run.Assignment.MistakesMade);
-        Assert.True(run.S.Quiz.Answers[0][wrong].button!.Enabled);
+        Assert.True(run.Station.Quiz.Answers[0][wrong].button!.Enabled);
         run.Advance(1.05f);
-        Assert.False(run.S.Quiz.Sections[0].ActiveSelf);
-        Assert.True(run.S.Quiz.Sections[1].ActiveSelf);
-        Assert.False(run.S.Quiz.Sections[2].ActiveSelf);
+        Assert.False(run.Station.Quiz.Sections[0].ActiveSelf);
+        Assert.True(run.Station.Quiz.Sections[1].ActiveSelf);
+        Assert.False(run.Station.Quiz.Sections[2].ActiveSelf);
         run.Advance(2f);
-        Assert.True(run.S.Quiz.Sections[1].ActiveSelf);
+        Assert.True(run.Station.Quiz.Sections[1].ActiveSelf);
 
         // Once moved on, the section takes its answer as before.
         run.Right_answer(1);
         run.Advance(1.05f);
-        Assert.True(run.S.Quiz.Sections[2].ActiveSelf);
+        Assert.True(run.Station.Quiz.Sections[2].ActiveSelf);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class QuizTests
     {
         using LiftingRun run = Started();
         int wrong = run.Wrong_answer_of(0);
-        PuzzleAnswerButton answer = run.S.Quiz.Answers[0][wrong];
+        PuzzleAnswerButton answer = run.Station.Quiz.Answers[0][wrong];
         run.Answer(0, wrong);
         run.Answer(0, wrong);
         Assert.Equal(1, run.Assignment.MistakesMade);
@@ -59,10 +59,10 @@ public class QuizTests
 
         run.Right_answer(0);
         run.Advance(1.05f);
-        Assert.All(run.S.Quiz.Answers[0], a => Assert.Equal(Black, a.image!.Color));
+        Assert.All(run.Station.Quiz.Answers[0], a => Assert.Equal(Black, a.image!.Color));
 
         run.Assignment.RestartAssignment();
-        Assert.True(run.S.Quiz.Sections[0].ActiveSelf);
+        Assert.True(run.Station.Quiz.Sections[0].ActiveSelf);
         Assert.True(answer.button.Enabled);
         run.Answer(0, wrong);
         Assert.Equal(1, run.Assignment.MistakesMade);
@@ -162,9 +162,9 @@ public class QuizTests
         run.PressUi(run.Board.Retry);
         Assert.Equal(1, run.Assignment.CurrentStepIndex);
         Assert.Equal(0, run.Assignment.PuzzleStepIndex);
-        Assert.True(run.S.Quiz.Window.ActiveSelf);
-        Assert.True(run.S.Quiz.Sections[0].ActiveSelf);
-        Assert.False(run.S.Quiz.Sections[1].ActiveSelf);
+        Assert.True(run.Station.Quiz.Window.ActiveSelf);
+        Assert.True(run.Station.Quiz.Sections[0].ActiveSelf);
+        Assert.False(run.Station.Quiz.Sections[1].ActiveSelf);
         Assert.Equal(0, run.Assignment.MistakesMade);
         Assert.Equal(1, run.Assignment.AssignmentFails);
         Assert.Equal(new[] { 1 }, ShownSteps(run));
@@ -210,7 +210,7 @@ public class QuizTests
         run.StackAll();
         run.PushShipButton();
         run.Advance(18.2f);
-        Assert.All(run.S.Boxes, b => Assert.True(b.XRGrab!.Enabled));
+        Assert.All(run.Station.Boxes, b => Assert.True(b.XRGrab!.Enabled));
         run.StackAll();
         run.PushShipButton();
         run.Advance(18.2f);
@@ -231,5 +231,5 @@ public class QuizTests
     }
 
     private static int[] ShownSteps(LiftingRun run) =>
-        run.A.StepWindows[1].Select((w, k) => (w, k)).Where(p => p.w.ActiveSelf).Select(p => p.k).ToArray();
+        run.Assignments.StepWindows[1].Select((w, k) => (w, k)).Where(p => p.w.ActiveSelf).Select(p => p.k).ToArray();
 }

@@ -10,7 +10,7 @@ namespace Game.Tests.Lifting;
 /// <summary>The forklift, its wheels and the garage door, played by the shipment of the lifting area.</summary>
 public class ShipmentTests
 {
-    private static float ForkHeight(LiftingRun run) => run.S.Forklift._fork!.Position.Y;
+    private static float ForkHeight(LiftingRun run) => run.Station.Forklift._fork!.Position.Y;
 
     [Fact]
     public void The_shipment_plays_door_fork_drive_unload_and_return_on_its_timeline()
@@ -18,8 +18,8 @@ public class ShipmentTests
         using LiftingRun run = LiftingRun.Load();
         run.StartAndWalkIn();
         run.PassQuiz();
-        ForkLift forklift = run.S.Forklift;
-        GarageDoor door = run.S.Door;
+        ForkLift forklift = run.Station.Forklift;
+        GarageDoor door = run.Station.Door;
         SoundRecorder sounds = SoundSystem.Of(run.Runner.World).Recorder!;
         sounds.Clear();
         float forkDown = ForkHeight(run);
@@ -40,7 +40,7 @@ public class ShipmentTests
         Assert.Contains(LiftingSounds.DoorClose.Name, sounds.StartedClipNames);
         At(7.05f);
         Assert.Equal(0.053f, door.Xform.LocalPosition.Y, 3);
-        Assert.Empty(run.S.PalletPoint.Children);
+        Assert.Empty(run.Station.PalletPoint.Children);
         At(11.05f);
         Assert.True(Vector3.Distance(end, forklift.Xform.Position) < 1e-3f);
         At(16.05f);
@@ -59,7 +59,7 @@ public class ShipmentTests
     public void Each_wheel_turns_by_the_route_over_its_circumference_backwards_out_and_forwards_back()
     {
         using LiftingRun run = LiftingRun.Load();
-        ForkLift forklift = run.S.Forklift;
+        ForkLift forklift = run.Station.Forklift;
         float distance = Vector3.Distance(forklift._startPoint!.Position, forklift._endPoint!.Position);
         Wheel[] wheels = forklift._wheels;
         Assert.Contains(wheels, w => MathF.Abs(w.Circumference - wheels[0].Circumference) > 0.1f);
@@ -104,7 +104,7 @@ public class ShipmentTests
     [InlineData(4f, 4583.662f)]
     public void A_wheel_of_the_default_diameter_turns_by_the_distance_over_its_circumference(float metres, float degrees)
     {
-        var w = new Game.Tests.Items.ItemWorld();
+        var w = new TraineeFloor();
         ForkLift forklift = null!;
         Wheel wheel = null!;
         w.With(world =>
@@ -144,7 +144,7 @@ public class ShipmentTests
     [Fact]
     public void The_door_with_its_defaults_rises_to_three_and_lowers_to_its_closed_height()
     {
-        var w = new Game.Tests.Items.ItemWorld();
+        var w = new TraineeFloor();
         GarageDoor door = null!;
         w.With(world =>
         {
@@ -166,16 +166,16 @@ public class ShipmentTests
     public void The_unload_destroys_what_hangs_under_the_pallet_point_and_nothing_when_it_is_empty()
     {
         using LiftingRun run = LiftingRun.Load();
-        Xform point = run.S.PalletPoint;
-        run.S.Forklift.UnloadPallet();
+        Xform point = run.Station.PalletPoint;
+        run.Station.Forklift.UnloadPallet();
         run.Step();
         Assert.True(point.Owner);
-        Assert.True(run.S.PalletZone);
-        Assert.All(run.S.Boxes, b => Assert.True(b));
+        Assert.True(run.Station.PalletZone);
+        Assert.All(run.Station.Boxes, b => Assert.True(b));
 
         SceneObject crate = run.Runner.World.CreateObject("Crate", point);
         run.Runner.World.CreateObject("Crate part", crate.Xform);
-        run.S.Forklift.UnloadPallet();
+        run.Station.Forklift.UnloadPallet();
         run.Step();
         Assert.Empty(point.Children);
         Assert.False(crate);

@@ -31,14 +31,7 @@ public class WarehouseLiftingTests
         Assert.All(answers, a => Assert.Matches("^Answer [1-3]$", a.Owner.Name));
 
         UiButton start = w.FindAll<AssignmentStartButton>()[1].button!;
-        UiPointer pointer = UiSystem.Of(w).GetPointer("RightHand");
-        Vector3 forward = start.Xform.Rotation * new Vector3(0f, 0f, 1f);
-        Vector3 origin = start.Xform.Position - forward * 0.5f;
-        pointer.Point(origin, forward, false);
-        pointer.Point(origin, forward, true);
-        pointer.Point(origin, forward, false);
-        pointer.Release();
-        runner.Step();
+        UiPress.Press(runner, start);
         Assert.True(manager.CurrentAssignment == lifting);
 
         Xform rig = w.MainCamera!.Xform.Root;

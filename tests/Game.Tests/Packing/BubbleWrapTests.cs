@@ -9,13 +9,13 @@ public class BubbleWrapTests
     {
         using var f = PackingFixture.Load();
         f.Start();
-        PackingItem product = (PackingItem)f.Take(f.Right, f.S.ProductSpawners[0]);
+        PackingItem product = (PackingItem)f.Take(f.Right, f.Station.ProductSpawners[0]);
         f.PutDown(f.Right, new Vector3(0.2f, PackingStationTable, 0.45f));
         Assert.False(product.IsBubbleWrapped);
-        ItemPickUp sheet = f.Take(f.Left, f.S.WrapSpawner);
+        ItemPickUp sheet = f.Take(f.Left, f.Station.WrapSpawner);
 
-        f.W.MoveHandTo(f.Left, product.Xform.Position + new Vector3(0f, 0.06f, 0f));
-        f.W.Step(3);
+        f.Floor.MoveHandTo(f.Left, product.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        f.Floor.Step(3);
 
         Assert.True(product.IsBubbleWrapped);
         Assert.True(sheet == null);
@@ -27,17 +27,17 @@ public class BubbleWrapTests
     {
         using var f = PackingFixture.Load();
         f.Start();
-        PackingItem product = (PackingItem)f.Take(f.Right, f.S.ProductSpawners[0]);
+        PackingItem product = (PackingItem)f.Take(f.Right, f.Station.ProductSpawners[0]);
         f.PutDown(f.Right, new Vector3(0.2f, PackingStationTable, 0.45f));
         product.ApplyBubbleWrap();
-        ItemPickUp box = f.Take(f.Right, f.S.BoxSpawners[0]);
+        ItemPickUp box = f.Take(f.Right, f.Station.BoxSpawners[0]);
         f.PutDown(f.Right, new Vector3(-0.9f, PackingStationTable + 0.02f, 0.45f));
-        ItemPickUp sheet = f.Take(f.Left, f.S.WrapSpawner);
+        ItemPickUp sheet = f.Take(f.Left, f.Station.WrapSpawner);
 
-        f.W.MoveHandTo(f.Left, product.Xform.Position + new Vector3(0f, 0.06f, 0f));
-        f.W.Step(3);
-        f.W.MoveHandTo(f.Left, box.Xform.Position);
-        f.W.Step(3);
+        f.Floor.MoveHandTo(f.Left, product.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        f.Floor.Step(3);
+        f.Floor.MoveHandTo(f.Left, box.Xform.Position);
+        f.Floor.Step(3);
 
         Assert.True(sheet != null);
         Assert.True(f.Left.nearFarInteractor!.Selected == sheet.XRGrab);

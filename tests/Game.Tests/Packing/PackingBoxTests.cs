@@ -47,9 +47,9 @@ public class PackingBoxTests
         ItemPickUp ball = f.PlaceFiller(box, HandFillType.PaperBall, 0);
         Assert.Equal(1, box.GetFillerPlacedCountFor(HandFillType.PaperBall));
 
-        f.W.Grab(f.Left, ball.Xform.Position);
-        f.W.MoveHandTo(f.Left, ball.Xform.Position + new Engine.Maths.Vector3(0f, 0.4f, -0.3f));
-        f.W.Step(2);
+        f.Floor.Grab(f.Left, ball.Xform.Position);
+        f.Floor.MoveHandTo(f.Left, ball.Xform.Position + new Engine.Maths.Vector3(0f, 0.4f, -0.3f));
+        f.Floor.Step(2);
 
         Assert.Equal(0, box.GetFillerPlacedCountFor(HandFillType.PaperBall));
         Assert.Empty(f.Field<List<ItemPickUp>>(box, "handPlacedFiller"));
@@ -64,13 +64,13 @@ public class PackingBoxTests
         var (f, box, _) = ProductInSmallBox();
         using var _f = f;
         AuthoredFields.Set(box, "useLids", useLids);
-        InputHub input = f.W.Input;
+        InputHub input = f.Floor.Input;
         input.DevelopmentKeysEnabled = true;
         box.ToggleLids(false);
 
         foreach (KeyCap key in keys)
             input.Keyboard!.Tap(key);
-        f.W.Step();
+        f.Floor.Step();
 
         Assert.Equal(closed, string.Concat(f.Lids(box).Select(l => l.IsClosed ? "C" : "-")));
     }

@@ -3,7 +3,6 @@ using Content.Packing;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
-using Game.Tests.Items;
 
 namespace Game.Tests.Packing;
 
@@ -14,8 +13,8 @@ namespace Game.Tests.Packing;
 /// </summary>
 internal sealed class PackingFixture : IDisposable
 {
-    public readonly ItemWorld W = new();
-    public PackingStationSetup S = null!;
+    public readonly TraineeFloor Floor = new();
+    public PackingStationSetup Station = null!;
 
     public Assignment_Packing Assignment = null!;
     public AssignmentManager AssignmentManager = null!;
@@ -23,24 +22,24 @@ internal sealed class PackingFixture : IDisposable
     public static PackingFixture Load(Action<World, PackingStationSetup>? extra = null, List<PackageOrderData>? orders = null)
     {
         var f = new PackingFixture();
-        f.W.WithHands().With(w =>
+        f.Floor.WithHands().With(w =>
         {
-            f.S = PackingStation.Build(w, null, orders);
-            f.Assignment = (Assignment_Packing)PackingStation.AssignmentSlot(f.S)(w.CreateObject("Assignment 1 Packing"));
+            f.Station = PackingStation.Build(w, null, orders);
+            f.Assignment = (Assignment_Packing)PackingStation.AssignmentSlot(f.Station)(w.CreateObject("Assignment 1 Packing"));
             f.AssignmentManager = w.CreateObject("Assignment Manager").AddComponent<AssignmentManager>();
-            extra?.Invoke(w, f.S);
+            extra?.Invoke(w, f.Station);
         }).Load();
-        f.W.Step();
+        f.Floor.Step();
         return f;
     }
 
-    public HeadlessRunner Runner => W.Runner;
+    public HeadlessRunner Runner => Floor.Runner;
 
-    public PlayerHand Right => W.RightHand!;
+    public PlayerHand Right => Floor.RightHand!;
 
-    public PlayerHand Left => W.LeftHand!;
+    public PlayerHand Left => Floor.LeftHand!;
 
-    public PackingManager_V2 Manager => S.Manager;
+    public PackingManager_V2 Manager => Station.Manager;
 
     public List<string> Infos => Runner.Log!.Infos.ToList();
 
@@ -49,14 +48,14 @@ internal sealed class PackingFixture : IDisposable
     {
         AssignmentManager.CurrentAssignment = Assignment;
         Manager.SetUp();
-        W.Step();
+        Floor.Step();
     }
 
     /// <summary>Picks the order on the order board, as the trainee's click on its button does.</summary>
     public void SelectOrder(PackageOrderData order) =>
-        S.OrderBoard.OnOrderSelected(S.OrderBoard.OrderButtons.First(b => b.OrderData == order));
+        Station.OrderBoard.OnOrderSelected(Station.OrderBoard.OrderButtons.First(b => b.OrderData == order));
 
-    public PackageOrderData Order(string itemName) => S.Orders.Single(o => o.ItemName == itemName);
+    public PackageOrderData Order(string itemName) => Station.Orders.Single(o => o.ItemName == itemName);
 
     /// <summary>Selects the order of <paramref name="itemName"/>, places a box of <paramref name="size"/> and packs the product in.</summary>
     public (PackageOrderData Order, PackingBox_V2 Box, PackingItem Product) BeginOrder(string itemName, BoxSize size)
@@ -74,7 +73,7 @@ internal sealed class PackingFixture : IDisposable
     /// <summary>Grabs the spawner's pile and returns the new item now in that hand.</summary>
     public ItemPickUp Take(PlayerHand hand, ItemSpawner spawner)
     {
-        W.Grab(hand, spawner.Xform.Position);
+        Floor.Grab(hand, spawner.Xform.Position);
         var grab = (Grabbable)hand.nearFarInteractor!.Selected!;
         return grab.GetComponent<ItemPickUp>()!;
     }
@@ -85,19 +84,19 @@ internal sealed class PackingFixture : IDisposable
         Interactable held = hand.nearFarInteractor!.Selected!;
         // The grab pose holds an item off the hand's grab point; move the item, not the hand, onto the point.
         Vector3 offset = held.Xform.Position - hand.nearFarInteractor.AttachPoint.Position;
-        W.MoveHandTo(hand, point - offset);
+        Floor.MoveHandTo(hand, point - offset);
         // Hold still a moment, so letting go does not throw the item out of the socket.
-        W.Step(3);
-        W.Release(hand);
-        W.Step();
+        Floor.Step(3);
+        Floor.Release(hand);
+        Floor.Step();
     }
 
     /// <summary>Takes a box item of the size and puts it in the box socket.</summary>
     public PackingBox_V2 PlaceBox(BoxSize size, PlayerHand? hand = null)
     {
         hand ??= Right;
-        Take(hand, S.BoxSpawners[(int)size]);
-        PutDown(hand, S.BoxSocket.Xform.Position);
+        Take(hand, Station.BoxSpawners[(int)size]);
+        PutDown(hand, Station.BoxSocket.Xform.Position);
         return Manager.CurrentPackingBox!;
     }
 
@@ -105,8 +104,8 @@ internal sealed class PackingFixture : IDisposable
     public PackingItem PlaceProduct(PackageOrderData order, PlayerHand? hand = null)
     {
         hand ??= Right;
-        var product = (PackingItem)Take(hand, S.ProductSpawners[S.Orders.IndexOf(order)]);
-        PutDown(hand, S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        var product = (PackingItem)Take(hand, Station.ProductSpawners[Station.Orders.IndexOf(order)]);
+        PutDown(hand, Station.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
         return product;
     }
 
@@ -121,7 +120,7 @@ internal sealed class PackingFixture : IDisposable
     public ItemPickUp PlaceFiller(PackingBox_V2 box, HandFillType type, int index, PlayerHand? hand = null)
     {
         hand ??= Left;
-        ItemPickUp filler = Take(hand, S.FillerSpawners[(int)type - 1]);
+        ItemPickUp filler = Take(hand, Station.FillerSpawners[(int)type - 1]);
         PutDown(hand, FillerSockets(box, type)[index].Xform.Position);
         return filler;
     }
@@ -134,25 +133,25 @@ internal sealed class PackingFixture : IDisposable
     public void TouchLid(BoxLid_V2 lid, PlayerHand? hand = null)
     {
         hand ??= Right;
-        W.Grab(hand, lid.Owner.GetComponent<Engine.Physics.BoxVolume>()!.WorldCenter);
-        W.Release(hand);
+        Floor.Grab(hand, lid.Owner.GetComponent<Engine.Physics.BoxVolume>()!.WorldCenter);
+        Floor.Release(hand);
     }
 
     /// <summary>Grabs the product out of the box and holds it up above the table.</summary>
     public void TakeOut(PackingItem product, PlayerHand? hand = null)
     {
         hand ??= Right;
-        W.Grab(hand, product.Xform.Position + new Vector3(0f, 0.03f, 0f));
-        W.MoveHandTo(hand, product.Xform.Position + new Vector3(0f, 0.4f, -0.2f));
-        W.Step(2);
+        Floor.Grab(hand, product.Xform.Position + new Vector3(0f, 0.03f, 0f));
+        Floor.MoveHandTo(hand, product.Xform.Position + new Vector3(0f, 0.4f, -0.2f));
+        Floor.Step(2);
     }
 
     /// <summary>Presses a push button with the hand, as a trainee would.</summary>
     public void Press(Quarrendel.Tolvaran.XRPushButton button, PlayerHand? hand = null)
     {
         hand ??= Right;
-        W.Grab(hand, button.Xform.Position + new Vector3(0f, 0.03f, 0f));
-        W.Release(hand);
+        Floor.Grab(hand, button.Xform.Position + new Vector3(0f, 0.03f, 0f));
+        Floor.Release(hand);
     }
 
     public void CloseAllLids(PackingBox_V2 box)
@@ -166,17 +165,17 @@ internal sealed class PackingFixture : IDisposable
     {
         CloseAllLids(box);
         box.OnLabelPlaced();
-        W.Step();
+        Floor.Step();
     }
 
     /// <summary>Carries the shown parcel of the size onto the belt.</summary>
     public void Ship(BoxSize size, PlayerHand? hand = null)
     {
         hand ??= Right;
-        ItemPickUp parcel = S.Parcels[(int)size].Box!;
-        W.Grab(hand, parcel.Xform.Position);
-        PutDown(hand, S.BeltSocket.Xform.Position);
+        ItemPickUp parcel = Station.Parcels[(int)size].Box!;
+        Floor.Grab(hand, parcel.Xform.Position);
+        PutDown(hand, Station.BeltSocket.Xform.Position);
     }
 
-    public void Dispose() => W.Dispose();
+    public void Dispose() => Floor.Dispose();
 }

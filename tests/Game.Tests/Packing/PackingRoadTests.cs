@@ -11,21 +11,21 @@ public class PackingRoadTests
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
         f.SelectOrder(mug);
-        Assert.True(f.S.BoxSocket.Owner.ActiveSelf);
+        Assert.True(f.Station.BoxSocket.Owner.ActiveSelf);
 
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
 
-        Assert.True(box == f.S.Boxes[0]);
+        Assert.True(box == f.Station.Boxes[0]);
         Assert.True(box.Owner.ActiveSelf);
         Assert.Equal(BoxPackingStatus.Placed, box.Status);
-        Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
-        Assert.True(f.S.ItemSocket.Owner.ActiveSelf);
+        Assert.False(f.Station.BoxSocket.Owner.ActiveSelf);
+        Assert.True(f.Station.ItemSocket.Owner.ActiveSelf);
 
         PackingItem product = f.PlaceProduct(mug);
 
         Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
-        Assert.True(f.S.ItemSocket.Selected == product.XRGrab);
-        Assert.True(f.S.FillInteractable.Enabled);
+        Assert.True(f.Station.ItemSocket.Selected == product.XRGrab);
+        Assert.True(f.Station.FillInteractable.Enabled);
         Assert.All(f.Lids(box), l => Assert.True(l.SimpleInteractable!.Enabled));
 
         f.PlaceFiller(box, HandFillType.AirCushion, 0);
@@ -54,13 +54,13 @@ public class PackingRoadTests
         Engine.Core.Xform volume = f.Field<Engine.Core.Xform>(box, "_pelletFillerVolume");
         float layer = box.GridStart.LocalScale.Y;
 
-        f.Press(f.S.PelletButtons[(int)PelletFillType.Cornstarch]);
-        Assert.Equal(PelletFillType.Cornstarch, f.S.Tube.CurrentFillType);
+        f.Press(f.Station.PelletButtons[(int)PelletFillType.Cornstarch]);
+        Assert.Equal(PelletFillType.Cornstarch, f.Station.Tube.CurrentFillType);
         f.Runner.Log!.Clear();
-        f.Press(f.S.FillButton);
+        f.Press(f.Station.FillButton);
 
         Assert.Equal(new[] { "Start filling", "List count: 2" }, f.Infos.Where(i => !i.StartsWith("Hand")));
-        Assert.False(f.S.FillInteractable.Enabled);
+        Assert.False(f.Station.FillInteractable.Enabled);
         Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
         Assert.False(cornstarch.ActiveSelf);
 
@@ -71,20 +71,20 @@ public class PackingRoadTests
         Assert.Equal(layer, cornstarch.Xform.LocalPosition.Y, 4);
         Assert.Equal(layer, volume.LocalScale.Y, 4);
         Assert.True(volume.Owner.ActiveSelf);
-        Assert.True(f.S.FillInteractable.Enabled);
+        Assert.True(f.Station.FillInteractable.Enabled);
         Assert.All(f.Lids(box), l => Assert.True(l.SimpleInteractable!.Enabled));
 
         int layers = box.GridReference.GridSize.Y;
         for (int k = 2; k <= layers; k++)
         {
-            f.Press(f.S.FillButton);
+            f.Press(f.Station.FillButton);
             f.Runner.Advance(1.05f);
         }
         Assert.Equal(layer * layers, cornstarch.Xform.LocalPosition.Y, 4);
 
         // A full box takes no more: the press starts and stops in one frame.
         f.Runner.Log!.Clear();
-        f.Press(f.S.FillButton);
+        f.Press(f.Station.FillButton);
         Assert.Equal(new[] { "Start filling", "Stop filling" }, f.Infos.Where(i => i.Contains("filling")));
         Assert.Equal(layer * layers, volume.LocalScale.Y, 4);
 
@@ -106,13 +106,13 @@ public class PackingRoadTests
         f.SelectOrder(mug);
         f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
-        f.Press(f.S.FillButton);
+        f.Press(f.Station.FillButton);
         f.Runner.Log!.Clear();
 
         // The station has locked the button; a press from the inspector's button gets past that lock, and the tube
         // refuses it itself.
         typeof(Quarrendel.Tolvaran.XRPushButton).GetMethod("OnPress", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)!
-            .Invoke(f.S.FillButton, null);
+            .Invoke(f.Station.FillButton, null);
         f.Runner.Advance(1.05f);
 
         Assert.Equal(new[] { "Stop filling" }, f.Infos.Where(i => i.Contains("filling")));
@@ -125,18 +125,18 @@ public class PackingRoadTests
         using var f = PackingFixture.Load();
         f.Start();
         (PackageOrderData mug, PackingBox_V2 box, PackingItem product) = f.BeginOrder("Ceramic mug", BoxSize.Small);
-        f.Press(f.S.FillButton);
+        f.Press(f.Station.FillButton);
 
         f.TakeOut(product);
         f.Runner.Advance(1.05f);
 
         Assert.Equal(BoxPackingStatus.Placed, box.Status);
-        Assert.False(f.S.FillInteractable.Enabled);
+        Assert.False(f.Station.FillInteractable.Enabled);
         Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
 
-        f.PutDown(f.Right, f.S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        f.PutDown(f.Right, f.Station.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
 
-        Assert.True(f.S.FillInteractable.Enabled);
+        Assert.True(f.Station.FillInteractable.Enabled);
         Assert.All(f.Lids(box), l => Assert.True(l.SimpleInteractable!.Enabled));
     }
 
@@ -146,14 +146,14 @@ public class PackingRoadTests
         using var f = PackingFixture.Load();
         f.Start();
         (PackageOrderData mug, PackingBox_V2 box, PackingItem _) = f.BeginOrder("Ceramic mug", BoxSize.Small);
-        f.Press(f.S.FillButton);
+        f.Press(f.Station.FillButton);
 
         f.Manager.ResetBoxPacking();
         f.Runner.Advance(1.05f);
 
         Assert.Equal(0, f.Field<int>(f.Manager, "currentYLayerIndex"));
         Assert.All(box.GridReference.FillerPlaneLayers, p => Assert.False(p.ActiveSelf));
-        Assert.False(f.S.FillInteractable.Enabled);
+        Assert.False(f.Station.FillInteractable.Enabled);
     }
 
     [Theory]

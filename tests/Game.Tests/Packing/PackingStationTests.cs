@@ -29,17 +29,17 @@ public class PackingStationTests
         using var f = PackingFixture.Load();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
-        Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
+        Assert.False(f.Station.BoxSocket.Owner.ActiveSelf);
 
         f.SelectOrder(mug);
-        Assert.True(f.S.BoxSocket.Owner.ActiveSelf);
+        Assert.True(f.Station.BoxSocket.Owner.ActiveSelf);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
         Runner(f).Log!.Clear();
 
         f.SelectOrder(book);
 
-        Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
+        Assert.False(f.Station.BoxSocket.Owner.ActiveSelf);
         Assert.Equal(new[] { "Box Socket active" }, f.Infos);
         Assert.Same(book, f.CurrentOrder);
         Assert.True(f.Manager.CurrentPackingBox == box);
@@ -49,7 +49,7 @@ public class PackingStationTests
         // The mug is not the book (1 of 3 packing checks wrong); the eco check is the tape alone.
         Assert.Contains("Score for Paperback book - Packing: 0.67, ECO: 1.00", f.Infos);
         Assert.Same(book, f.CurrentOrder);
-        Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
+        Assert.False(f.Station.BoxSocket.Owner.ActiveSelf);
     }
 
     private static HeadlessRunner Runner(PackingFixture f) => f.Runner;
@@ -64,18 +64,18 @@ public class PackingStationTests
 
         PackingBox_V2 box = f.PlaceBox(BoxSize.Large);
 
-        Assert.True(box == f.S.Boxes[2]);
+        Assert.True(box == f.Station.Boxes[2]);
         Assert.Equal(BoxSize.Large, box.BoxSize);
         Assert.Contains("Box is placed with value of: 2", f.Infos);
-        Assert.False(f.S.Boxes[0].Owner.ActiveSelf || f.S.Boxes[1].Owner.ActiveSelf);
+        Assert.False(f.Station.Boxes[0].Owner.ActiveSelf || f.Station.Boxes[1].Owner.ActiveSelf);
 
         f.PlaceProduct(vase);
         f.Pack(box);
 
-        Assert.Equal(new[] { false, false, true }, f.S.Parcels.Select(p => p.Box!.Owner.ActiveSelf));
-        Assert.True(f.S.Parcels[2].TapeTypes[0].ActiveSelf);
-        Assert.False(f.S.Parcels[2].TapeTypes[1].ActiveSelf);
-        Assert.True(f.S.BeltSocket.Owner.ActiveSelf);
+        Assert.Equal(new[] { false, false, true }, f.Station.Parcels.Select(p => p.Box!.Owner.ActiveSelf));
+        Assert.True(f.Station.Parcels[2].TapeTypes[0].ActiveSelf);
+        Assert.False(f.Station.Parcels[2].TapeTypes[1].ActiveSelf);
+        Assert.True(f.Station.BeltSocket.Owner.ActiveSelf);
     }
 
     [Fact]
@@ -89,14 +89,14 @@ public class PackingStationTests
 
         Assert.Equal(BoxPackingStatus.Placed, box.Status);
         Assert.Contains("Box emptied!", f.Infos);
-        Assert.False(f.S.FillInteractable.Enabled);
+        Assert.False(f.Station.FillInteractable.Enabled);
         Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
 
-        f.PutDown(f.Right, f.S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        f.PutDown(f.Right, f.Station.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
 
         Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
         Assert.Equal(2, f.Infos.Count(i => i == "Item is placed with value of: 101"));
-        Assert.True(f.S.FillInteractable.Enabled);
+        Assert.True(f.Station.FillInteractable.Enabled);
         Assert.All(f.Lids(box), l => Assert.True(l.SimpleInteractable!.Enabled));
     }
 
@@ -129,8 +129,8 @@ public class PackingStationTests
         Assert.Equal(1, box.GetFillerPlacedCountFor(HandFillType.PaperBall));
         Assert.False(product.XRGrab!.Enabled);
         Assert.Null(product.Xform.Parent);
-        Assert.False(f.S.ItemSocket.Enabled);
-        Assert.False(f.S.FillInteractable.Enabled);
+        Assert.False(f.Station.ItemSocket.Enabled);
+        Assert.False(f.Station.FillInteractable.Enabled);
         Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
 
         box.AirCushionRemoved(first);
@@ -167,7 +167,7 @@ public class PackingStationTests
         Assert.All(lids, l => Assert.False(l.SimpleInteractable!.Enabled));
         Assert.All(connectors, c => Assert.True(c.Point1!.Owner.ActiveSelf && c.Point2!.Owner.ActiveSelf));
         // Animators have had a frame: every flap shows closed.
-        f.W.Step(30);
+        f.Floor.Step(30);
         Assert.All(lids, l => Assert.True(l.GetComponent<Engine.Animation.PoseAnimator>()!.IsInState("Closed")));
     }
 
@@ -186,7 +186,7 @@ public class PackingStationTests
         f.Runner.Log!.Clear();
 
         box.OnLabelPlaced();
-        f.W.Step();
+        f.Floor.Step();
 
         Assert.Equal(BoxPackingStatus.None, box.Status);
         Assert.Equal(0, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
@@ -225,11 +225,11 @@ public class PackingStationTests
         Assert.Contains("Box added to belt!", f.Infos);
         Assert.Equal(1, f.Assignment.PackagesShipped);
         Assert.Null(f.CurrentOrder);
-        Assert.False(f.S.BoxSocket.Owner.ActiveSelf);
-        Assert.False(f.S.ItemSocket.Owner.ActiveSelf);
+        Assert.False(f.Station.BoxSocket.Owner.ActiveSelf);
+        Assert.False(f.Station.ItemSocket.Owner.ActiveSelf);
 
         f.SelectOrder(book);
-        Assert.True(f.S.BoxSocket.Owner.ActiveSelf);
+        Assert.True(f.Station.BoxSocket.Owner.ActiveSelf);
         Assert.True(f.PlaceBox(BoxSize.Small) == box);
         Assert.Equal(BoxPackingStatus.Placed, box.Status);
         Assert.Equal(0, box.GetFillerPlacedCountFor(HandFillType.AirCushion));

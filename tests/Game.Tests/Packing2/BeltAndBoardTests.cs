@@ -25,9 +25,9 @@ public class BeltAndBoardTests
         using var f = PackingRun.Load(packagesRequired: 3);
         f.StartAssignment();
         PackBook(f, tape: 0);
-        ItemPickUp parcel = f.S.Parcels[0].Box!;
+        ItemPickUp parcel = f.Station.Parcels[0].Box!;
         Vector3 resetPose = parcel.Xform.Position;
-        Xform end = AuthoredFields.Get<Xform>(f.S.Belt, "endPoint");
+        Xform end = AuthoredFields.Get<Xform>(f.Station.Belt, "endPoint");
 
         f.Ship(BoxSize.Small);
         Assert.Contains("Box added to belt!", f.Infos);
@@ -38,7 +38,7 @@ public class BeltAndBoardTests
         Assert.Equal(placed, parcel.Xform.Position);
         f.Runner.Advance(2.7f);
         Assert.True((parcel.Xform.Position - placed).Length > 0.1f);
-        Assert.True(f.S.Belt.Owner.GetComponent<Engine.Audio.SoundEmitter>()!.IsPlaying);
+        Assert.True(f.Station.Belt.Owner.GetComponent<Engine.Audio.SoundEmitter>()!.IsPlaying);
         f.Runner.Advance(2.4f);
         Assert.Equal(end.Position.X, parcel.Xform.Position.X, 3);
         Assert.Equal(end.Position.Z, parcel.Xform.Position.Z, 3);
@@ -47,15 +47,15 @@ public class BeltAndBoardTests
         f.Runner.Advance(0.2f);
         Assert.False(parcel.Owner.ActiveSelf);
         Assert.Equal(resetPose, parcel.Xform.Position);
-        Assert.False(f.S.Belt.Owner.GetComponent<Engine.Audio.SoundEmitter>()!.IsPlaying);
+        Assert.False(f.Station.Belt.Owner.GetComponent<Engine.Audio.SoundEmitter>()!.IsPlaying);
 
         // The same parcel serves the next small order, sealed in plastic: it shows that tape only, and its second
         // trip is like its first.
         PackBook(f, tape: 1, item: "Cotton T-shirt");
         Assert.True(parcel.Owner.ActiveSelf);
         Assert.Equal(resetPose, parcel.Xform.Position);
-        Assert.False(f.S.Parcels[0].TapeTypes[0].ActiveSelf);
-        Assert.True(f.S.Parcels[0].TapeTypes[1].ActiveSelf);
+        Assert.False(f.Station.Parcels[0].TapeTypes[0].ActiveSelf);
+        Assert.True(f.Station.Parcels[0].TapeTypes[1].ActiveSelf);
         Assert.True(parcel.Owner.GetComponent<PhysicsBody>()!.Kinematic);
         f.Ship(BoxSize.Small);
         Assert.Equal(2, f.Assignment.PackagesShipped);
@@ -67,25 +67,25 @@ public class BeltAndBoardTests
     {
         using var f = PackingRun.Load(packagesRequired: 3);
         f.StartAssignment();
-        Assert.False(f.S.OrderBoardParts.PrintButton.Interactable);
-        Assert.False(f.S.OrderBoardParts.Label.Owner.ActiveSelf);
+        Assert.False(f.Station.OrderBoardParts.PrintButton.Interactable);
+        Assert.False(f.Station.OrderBoardParts.Label.Owner.ActiveSelf);
         UI_OrderButton_V2 book = f.OrderButton("Paperback book");
         f.SelectOrder("Paperback book");
-        Assert.All(f.S.OrderBoard.OrderButtons, b => Assert.Equal(b != book, b.IsInteractable));
-        Assert.Equal("No", f.S.OrderBoard.fragile!.Text);
-        Assert.Equal("No", f.S.OrderBoard.needsFilling!.Text);
-        Assert.True(f.S.OrderBoard.orderContent!.ActiveSelf);
+        Assert.All(f.Station.OrderBoard.OrderButtons, b => Assert.Equal(b != book, b.IsInteractable));
+        Assert.Equal("No", f.Station.OrderBoard.fragile!.Text);
+        Assert.Equal("No", f.Station.OrderBoard.needsFilling!.Text);
+        Assert.True(f.Station.OrderBoard.orderContent!.ActiveSelf);
 
         PackBook(f, tape: 0);
         f.Ship(BoxSize.Small);
         Assert.True(book.IsCompleted);
-        Assert.False(f.S.OrderBoard.orderContent!.ActiveSelf);
-        Assert.True(f.S.OrderBoard.CurrentActiveOrder == null);
+        Assert.False(f.Station.OrderBoard.orderContent!.ActiveSelf);
+        Assert.True(f.Station.OrderBoard.CurrentActiveOrder == null);
 
         // The vase is fragile: "Yes" for both; picking it frees the book's button again, whose mark stays.
         f.SelectOrder("Glass vase");
-        Assert.Equal("Yes", f.S.OrderBoard.fragile!.Text);
-        Assert.Equal("Large", f.S.OrderBoard.boxSize!.Text);
+        Assert.Equal("Yes", f.Station.OrderBoard.fragile!.Text);
+        Assert.Equal("Large", f.Station.OrderBoard.boxSize!.Text);
         Assert.True(book.IsInteractable);
         Assert.True(book.IsCompleted);
     }
@@ -101,15 +101,15 @@ public class BeltAndBoardTests
         f.CloseLids(box);
         f.DockRoll(0);
         f.Tape(box);
-        ItemPickUp label = f.S.OrderBoardParts.Label;
+        ItemPickUp label = f.Station.OrderBoardParts.Label;
         Vector3 waiting = label.Xform.Position;
 
-        f.PressUi(f.S.OrderBoardParts.PrintButton);
+        f.PressUi(f.Station.OrderBoardParts.PrintButton);
         Assert.True(label.Owner.ActiveSelf);
-        Assert.False(f.S.OrderBoardParts.PrintButton.Interactable);
+        Assert.False(f.Station.OrderBoardParts.PrintButton.Interactable);
         f.Step(40);
         Assert.True(label.Xform.Position.Y < waiting.Y - 0.05f);
-        f.PressUi(f.S.OrderBoardParts.PrintButton);
+        f.PressUi(f.Station.OrderBoardParts.PrintButton);
         Assert.True(label.Owner.ActiveSelf);
 
         // Another order picked while the label lies printed: it goes back to the printer, hidden and frozen.

@@ -28,7 +28,7 @@ public class BoxReuseTests
             f.PlaceBox(BoxSize.Small);
             f.PressUi(f.Board.Submit);
             f.PressUi(f.Board.Retry);
-            f.WalkInto(f.A.StartAreas[0]);
+            f.WalkInto(f.Assignments.StartAreas[0]);
         }
 
         f.SelectOrder("Cotton T-shirt");

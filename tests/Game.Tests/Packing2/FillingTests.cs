@@ -31,11 +31,11 @@ public class FillingTests
         using (f)
         {
             int most = box.GridReference.GridSize.Y;
-            f.Push(f.S.PelletButtons[1]);
+            f.Push(f.Station.PelletButtons[1]);
             for (int press = 1; press <= most; press++)
             {
-                f.Push(f.S.FillButton);
-                Assert.False(f.S.FillInteractable.Enabled);
+                f.Push(f.Station.FillButton);
+                Assert.False(f.Station.FillInteractable.Enabled);
                 Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
                 // Time halted (focus lost) holds the wait.
                 f.Runner.World.Time.TimeScale = 0f;
@@ -47,18 +47,18 @@ public class FillingTests
                 f.Runner.Advance(0.15f);
                 Assert.Equal(press * Layer(box), Volume(box).LocalScale.Y, 4);
                 Assert.Equal(press * Layer(box), Plane(box, PelletFillType.Cornstarch).Xform.LocalPosition.Y, 4);
-                Assert.True(f.S.FillInteractable.Enabled);
+                Assert.True(f.Station.FillInteractable.Enabled);
                 Assert.All(f.Lids(box), l => Assert.True(l.SimpleInteractable!.Enabled));
             }
             Assert.True(Volume(box).Owner.ActiveSelf);
 
             // A full box takes no more: the press starts and stops in one frame.
             int starts = Count(f, "Start filling");
-            f.Push(f.S.FillButton);
+            f.Push(f.Station.FillButton);
             Assert.Equal(starts + 1, Count(f, "Start filling"));
             Assert.Equal(starts + 1, Count(f, "Stop filling"));
             Assert.Equal(most * Layer(box), Volume(box).LocalScale.Y, 4);
-            Assert.True(f.S.FillInteractable.Enabled);
+            Assert.True(f.Station.FillInteractable.Enabled);
         }
     }
 
@@ -75,7 +75,7 @@ public class FillingTests
             Assert.Equal(2 * Layer(box), Plane(box, PelletFillType.Cornstarch).Xform.LocalPosition.Y, 4);
             Assert.Equal(2 * Layer(box), Volume(box).LocalScale.Y, 4);
             Assert.Equal(PelletFillType.Cornstarch, AuthoredFields.Get<PelletFillType>(f.Manager, "addedFillType"));
-            Assert.Equal(PelletFillType.Cornstarch, f.S.Tube.CurrentFillType);
+            Assert.Equal(PelletFillType.Cornstarch, f.Station.Tube.CurrentFillType);
         }
     }
 
@@ -85,15 +85,15 @@ public class FillingTests
         var (f, box, product) = MugInBox();
         using (f)
         {
-            f.Push(f.S.PelletButtons[1]);
-            f.Push(f.S.FillButton);
+            f.Push(f.Station.PelletButtons[1]);
+            f.Push(f.Station.FillButton);
             f.Grab(f.Right, product);
-            f.W.MoveHandTo(f.Right, new Vector3(0.3f, 1.3f, 0.2f));
+            f.Floor.MoveHandTo(f.Right, new Vector3(0.3f, 1.3f, 0.2f));
             f.Step();
             Assert.Equal(BoxPackingStatus.Placed, box.Status);
             f.Runner.Advance(1.2f);
             Assert.Contains("Stop filling", f.Infos);
-            Assert.False(f.S.FillInteractable.Enabled);
+            Assert.False(f.Station.FillInteractable.Enabled);
             Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
             Assert.Empty(f.Runner.Log!.Errors);
         }
@@ -105,19 +105,19 @@ public class FillingTests
         var (f, box, _) = MugInBox();
         using (f)
         {
-            f.Push(f.S.PelletButtons[1]);
-            f.Push(f.S.FillButton);
+            f.Push(f.Station.PelletButtons[1]);
+            f.Push(f.Station.FillButton);
             // A retry during the wait puts the box away.
             f.Assignment.ResetAssignment();
             f.Runner.Advance(1.2f);
             Assert.Equal(0f, Volume(box).LocalScale.Y, 4);
-            Assert.False(f.S.FillInteractable.Enabled);
+            Assert.False(f.Station.FillInteractable.Enabled);
             Assert.Equal(0, AuthoredFields.Get<int>(f.Manager, "currentYLayerIndex"));
             Assert.True(!f.Runner.Log!.Errors.Any(), string.Join("\n", f.Runner.Log!.Entries.Select(e => e.Message)));
 
             // The next box starts from the bottom: its first press gives level 1.
             f.Runner.Advance(2f);
-            f.WalkInto(f.A.StartAreas[0]);
+            f.WalkInto(f.Assignments.StartAreas[0]);
             f.SelectOrder("Glass vase");
             PackingBox_V2 large = f.PlaceBox(BoxSize.Large);
             f.PlaceProduct("Glass vase", wrap: true);

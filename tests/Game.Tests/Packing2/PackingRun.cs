@@ -7,7 +7,6 @@ using Engine.Interaction;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.UI;
-using Game.Tests.Items;
 using Quarrendel.Tolvaran;
 
 namespace Game.Tests.Packing2;
@@ -19,74 +18,60 @@ namespace Game.Tests.Packing2;
 /// </summary>
 internal sealed class PackingRun : IDisposable
 {
-    public readonly ItemWorld W = new();
-    public PackingStationSetup S = null!;
-    public AssignmentsSetup A = null!;
+    public readonly TraineeFloor Floor = new();
+    public PackingStationSetup Station = null!;
+    public AssignmentsSetup Assignments = null!;
     public PackingBoard.Parts Board = null!;
-    public SceneObject Body = null!;
 
     public static PackingRun Load(int packagesRequired = 1)
     {
         var f = new PackingRun();
-        f.W.WithHands().With(w =>
+        f.Floor.WithHands().WithTrainee().With(w =>
         {
-            SceneObject head = w.CreateObject("Head");
-            head.Xform.Position = new Vector3(0f, 1.6f, -0.2f);
-            head.AddComponent<Camera>();
-            f.Body = w.CreateObject("Trainee");
-            f.Body.Tag = "Player";
-            f.Body.Xform.Position = new Vector3(0f, 0f, -6f);
-            f.Body.AddComponent<CapsuleVolume>(c => { c.ActsAsTrigger = true; c.Radius = 0.25f; c.Height = 1.7f; c.Offset = new Vector3(0f, 0.85f, 0f); });
-            f.S = PackingStation.Build(w, null);
-            f.A = AssignmentsContent.Build(w, null, new[] { PackingStation.AssignmentSlot(f.S, packagesRequired) });
-            f.Board = PackingBoard.Build(w, f.A);
+            f.Station = PackingStation.Build(w, null);
+            f.Assignments = AssignmentsContent.Build(w, null, new[] { PackingStation.AssignmentSlot(f.Station, packagesRequired) });
+            f.Board = PackingBoard.Build(w, f.Assignments);
         }).Load();
-        f.W.Step();
+        f.Floor.Step();
         return f;
     }
 
-    public HeadlessRunner Runner => W.Runner;
+    public HeadlessRunner Runner => Floor.Runner;
 
-    public PlayerHand Right => W.RightHand!;
+    public PlayerHand Right => Floor.RightHand!;
 
-    public PlayerHand Left => W.LeftHand!;
+    public PlayerHand Left => Floor.LeftHand!;
 
-    public Assignment_Packing Assignment => (Assignment_Packing)A.Assignments[0];
+    public Assignment_Packing Assignment => (Assignment_Packing)Assignments.Assignments[0];
 
-    public PackingManager_V2 Manager => S.Manager;
+    public PackingManager_V2 Manager => Station.Manager;
 
     public List<string> Infos => Runner.Log!.Infos.ToList();
 
-    public void Step(int frames = 1) => W.Step(frames);
+    public void Step(int frames = 1) => Floor.Step(frames);
 
     /// <summary>Points the hand's ray at a UI button from a little in front of it and pulls the trigger.</summary>
     public void PressUi(UiButton button, PlayerHand? hand = null)
     {
         hand ??= Right;
-        W.PressUi(button, hand);
+        Floor.PressUi(button, hand);
     }
 
     /// <summary>Walks the trainee's body onto an assignment's start area.</summary>
-    public void WalkInto(AssignmentStartArea area)
-    {
-        Body.Xform.Position = area.Xform.Position;
-        Step(3);
-        Body.Xform.Position = new Vector3(0f, 0f, -6f);
-        Step(3);
-    }
+    public void WalkInto(AssignmentStartArea area) => Floor.WalkInto(area.Xform.Position);
 
     public UI_OrderButton_V2 OrderButton(string itemName) =>
-        S.OrderBoard.OrderButtons.First(b => b.OrderData!.ItemName == itemName);
+        Station.OrderBoard.OrderButtons.First(b => b.OrderData!.ItemName == itemName);
 
     public ItemPickUp Take(PlayerHand hand, ItemSpawner spawner)
     {
-        W.Grab(hand, spawner.Xform.Position);
+        Floor.Grab(hand, spawner.Xform.Position);
         return hand.nearFarInteractor!.Selected!.GetComponent<ItemPickUp>()!;
     }
 
     public ItemPickUp Grab(PlayerHand hand, ItemPickUp item)
     {
-        W.Grab(hand, item.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
+        Floor.Grab(hand, item.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
         Assert.True(item.XRGrab!.IsSelectedBy(hand.nearFarInteractor!), item.Owner.Name + " is not in the hand: " + hand.nearFarInteractor!.Selected + " at " + item.Xform.Position + " sel by " + item.XRGrab.FirstSelector + " enabled " + item.XRGrab.Enabled);
         return item;
     }
@@ -96,16 +81,16 @@ internal sealed class PackingRun : IDisposable
     {
         Interactable held = hand.nearFarInteractor!.Selected!;
         Vector3 offset = held.Xform.Position - hand.nearFarInteractor.AttachPoint.Position;
-        W.MoveHandTo(hand, point - offset);
+        Floor.MoveHandTo(hand, point - offset);
         Step(3);
-        W.Release(hand);
+        Floor.Release(hand);
         Step();
     }
 
     /// <summary>Moves the held item so that its child point <paramref name="part"/> sits on <paramref name="target"/>.</summary>
     public void Bring(PlayerHand hand, Xform part, Vector3 target)
     {
-        W.MoveHandTo(hand, hand.nearFarInteractor!.AttachPoint.Position + (target - part.Position));
+        Floor.MoveHandTo(hand, hand.nearFarInteractor!.AttachPoint.Position + (target - part.Position));
         // Long enough for a fixed step, so that trigger volumes notice.
         Step(4);
     }
@@ -114,21 +99,17 @@ internal sealed class PackingRun : IDisposable
     public void Push(XRPushButton button, PlayerHand? hand = null)
     {
         hand ??= Left;
-        W.Grab(hand, button.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
-        W.Release(hand);
-        W.MoveHandTo(hand, new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.3f));
+        Floor.Grab(hand, button.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
+        Floor.Release(hand);
+        Floor.MoveHandTo(hand, new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.3f));
         Step();
     }
 
-    public void Trigger(PlayerHand hand, bool pulled)
-    {
-        W.Controller(hand).SetFeature(DeviceFeature.Trigger, pulled ? 1f : 0f);
-        Step();
-    }
+    public void Trigger(PlayerHand hand, bool pulled) => Floor.Trigger(hand, pulled);
 
     public void Park(PlayerHand hand)
     {
-        W.MoveHandTo(hand, new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.3f));
+        Floor.MoveHandTo(hand, new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.3f));
         Step();
     }
 
@@ -148,34 +129,34 @@ internal sealed class PackingRun : IDisposable
     public void TouchLid(BoxLid_V2 lid, PlayerHand? hand = null)
     {
         hand ??= Right;
-        W.Grab(hand, lid.Owner.GetComponent<BoxVolume>()!.WorldCenter);
-        W.Release(hand);
+        Floor.Grab(hand, lid.Owner.GetComponent<BoxVolume>()!.WorldCenter);
+        Floor.Release(hand);
     }
 
-    public PackageOrderData Order(string itemName) => S.Orders.Single(o => o.ItemName == itemName);
+    public PackageOrderData Order(string itemName) => Station.Orders.Single(o => o.ItemName == itemName);
 
     public void SelectOrder(string itemName) => PressUi(OrderButton(itemName)._button!);
 
     public PackingBox_V2 PlaceBox(BoxSize size)
     {
-        Take(Right, S.BoxSpawners[(int)size]);
-        PutDown(Right, S.BoxSocket.Xform.Position);
+        Take(Right, Station.BoxSpawners[(int)size]);
+        PutDown(Right, Station.BoxSocket.Xform.Position);
         return Manager.CurrentPackingBox!;
     }
 
     public PackingItem PlaceProduct(string itemName, bool wrap)
     {
         PackageOrderData order = Order(itemName);
-        var product = (PackingItem)Take(Right, S.ProductSpawners[S.Orders.IndexOf(order)]);
+        var product = (PackingItem)Take(Right, Station.ProductSpawners[Station.Orders.IndexOf(order)]);
         if (wrap)
         {
-            Take(Left, S.WrapSpawner);
-            W.MoveHandTo(Left, product.Xform.Position);
+            Take(Left, Station.WrapSpawner);
+            Floor.MoveHandTo(Left, product.Xform.Position);
             Step(3);
-            W.Release(Left);
+            Floor.Release(Left);
             Park(Left);
         }
-        PutDown(Right, S.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        PutDown(Right, Station.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
         return product;
     }
 
@@ -183,7 +164,7 @@ internal sealed class PackingRun : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            Take(Left, S.FillerSpawners[(int)type - 1]);
+            Take(Left, Station.FillerSpawners[(int)type - 1]);
             PutDown(Left, FillerSockets(box, type)[i].Xform.Position);
         }
     }
@@ -191,10 +172,10 @@ internal sealed class PackingRun : IDisposable
     /// <summary>Chooses the pellet option (0 Styrofoam, 1 Cornstarch, 2 foam balls) and fills one layer per press.</summary>
     public void Fill(int option, int presses)
     {
-        Push(S.PelletButtons[option]);
+        Push(Station.PelletButtons[option]);
         for (int i = 0; i < presses; i++)
         {
-            Push(S.FillButton);
+            Push(Station.FillButton);
             Runner.Advance(1.05f);
         }
     }
@@ -208,31 +189,31 @@ internal sealed class PackingRun : IDisposable
     /// <summary>Puts the roll of the tape type in the dispenser, taking out a roll already docked.</summary>
     public void DockRoll(int tapeType)
     {
-        TapeDispenser dispenser = S.Tape.Dispenser;
+        TapeDispenser dispenser = Station.Tape.Dispenser;
         if (dispenser.CurrentAppliedTapeValue == tapeType)
             return;
         if (dispenser.CurrentAppliedTapeValue != -1)
         {
-            W.Grab(Left, S.Tape.RollHandle.Xform.Position);
-            W.MoveHandTo(Left, new Vector3(-0.6f, 1.2f, 0.2f));
+            Floor.Grab(Left, Station.Tape.RollHandle.Xform.Position);
+            Floor.MoveHandTo(Left, new Vector3(-0.6f, 1.2f, 0.2f));
             Step(3);
-            W.Release(Left);
+            Floor.Release(Left);
         }
-        Grab(Left, S.Tape.Rolls[tapeType]);
-        Bring(Left, S.Tape.Rolls[tapeType].Xform, S.Tape.Slot.Position);
-        W.Release(Left);
+        Grab(Left, Station.Tape.Rolls[tapeType]);
+        Bring(Left, Station.Tape.Rolls[tapeType].Xform, Station.Tape.Slot.Position);
+        Floor.Release(Left);
         Park(Left);
     }
 
     public void Tape(PackingBox_V2 box)
     {
-        TapeDispenser dispenser = S.Tape.Dispenser;
+        TapeDispenser dispenser = Station.Tape.Dispenser;
         Grab(Right, dispenser);
         foreach (TapePointConnector strip in Connectors(box))
         {
-            Bring(Right, S.Tape.Nose, strip.Point1!.Position);
+            Bring(Right, Station.Tape.Nose, strip.Point1!.Position);
             Trigger(Right, true);
-            Bring(Right, S.Tape.Nose, strip.Point2!.Position);
+            Bring(Right, Station.Tape.Nose, strip.Point2!.Position);
             Trigger(Right, false);
         }
         PutDown(Right, new Vector3(-0.85f, 0.95f, 0.45f));
@@ -241,25 +222,25 @@ internal sealed class PackingRun : IDisposable
 
     public void PrintAndLabel(PackingBox_V2 box)
     {
-        PressUi(S.OrderBoardParts.PrintButton);
+        PressUi(Station.OrderBoardParts.PrintButton);
         Step(30);
-        Grab(Right, S.OrderBoardParts.Label);
+        Grab(Right, Station.OrderBoardParts.Label);
         PutDown(Right, LabelSocket(box).Xform.Position);
     }
 
     public void Ship(BoxSize size)
     {
-        Grab(Right, S.Parcels[(int)size].Box!);
-        PutDown(Right, S.BeltSocket.Xform.Position);
+        Grab(Right, Station.Parcels[(int)size].Box!);
+        PutDown(Right, Station.BeltSocket.Xform.Position);
         Park(Right);
     }
 
     /// <summary>Starts assignment 1 on the main board and walks into its start area.</summary>
     public void StartAssignment()
     {
-        PressUi(A.StartButtons[0].button!);
-        WalkInto(A.StartAreas[0]);
+        PressUi(Assignments.StartButtons[0].button!);
+        WalkInto(Assignments.StartAreas[0]);
     }
 
-    public void Dispose() => W.Dispose();
+    public void Dispose() => Floor.Dispose();
 }

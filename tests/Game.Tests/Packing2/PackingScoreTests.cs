@@ -7,8 +7,8 @@ public class PackingScoreTests
     private static PackingRun Started(int packagesRequired = 1)
     {
         var f = PackingRun.Load(packagesRequired);
-        f.PressUi(f.A.StartButtons[0].button!);
-        f.WalkInto(f.A.StartAreas[0]);
+        f.PressUi(f.Assignments.StartButtons[0].button!);
+        f.WalkInto(f.Assignments.StartAreas[0]);
         return f;
     }
 
@@ -60,10 +60,10 @@ public class PackingScoreTests
         Assert.Equal(passed, f.Board.End.Owner.ActiveSelf);
         Assert.Equal(!passed, f.Board.Retry.Owner.ActiveSelf);
         Assert.Equal($"Packing score: {packing} / 10\nEco score: {eco} / 10\nFinal score: {final} / 10", f.Board.Scores.Text);
-        Assert.True(f.A.Boards[0].ResultsWindow!.ActiveSelf);
-        Assert.False(f.A.Boards[0].GameplayWindow!.ActiveSelf);
+        Assert.True(f.Assignments.Boards[0].ResultsWindow!.ActiveSelf);
+        Assert.False(f.Assignments.Boards[0].GameplayWindow!.ActiveSelf);
         // Showing the result does not end the assignment.
-        Assert.True(f.A.Manager.CurrentAssignment == f.Assignment);
+        Assert.True(f.Assignments.Manager.CurrentAssignment == f.Assignment);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class PackingScoreTests
 
         // One more parcel passes the last step: the assignment ends without a score, as documented.
         f.Assignment.OnPackageShipped();
-        Assert.True(f.A.Manager.CurrentAssignment == null);
+        Assert.True(f.Assignments.Manager.CurrentAssignment == null);
         Assert.Equal(0f, AssignmentManager.Assignment1Score);
     }
 
@@ -97,12 +97,12 @@ public class PackingScoreTests
         Assert.Equal(0, f.Assignment.CurrentStepIndex);
 
         // Another assignment runs: a parcel shipped now neither counts nor ends that assignment.
-        f.PressUi(f.A.StartButtons[1].button!);
-        Assignment lifting = f.A.Assignments[1];
-        Assert.True(f.A.Manager.CurrentAssignment == lifting);
+        f.PressUi(f.Assignments.StartButtons[1].button!);
+        Assignment lifting = f.Assignments.Assignments[1];
+        Assert.True(f.Assignments.Manager.CurrentAssignment == lifting);
         for (int i = 0; i < 4; i++)
             f.Assignment.OnPackageShipped();
-        Assert.True(f.A.Manager.CurrentAssignment == lifting);
+        Assert.True(f.Assignments.Manager.CurrentAssignment == lifting);
         Assert.Equal(0, f.Assignment.PackagesShipped);
         Assert.Equal(0, f.Assignment.CurrentStepIndex);
     }

@@ -40,17 +40,17 @@ public class RetryTests
         Assert.StartsWith("Not passed", f.Board.Message.Text);
         Assert.True(f.Board.Retry.Owner.ActiveSelf);
         Assert.False(f.Board.End.Owner.ActiveSelf);
-        Assert.True(f.A.Manager.CurrentAssignment == f.Assignment);
+        Assert.True(f.Assignments.Manager.CurrentAssignment == f.Assignment);
 
         f.PressUi(f.Board.Retry);
         Assert.Equal(0, f.Assignment.CurrentStepIndex);
         Assert.Equal(0, f.Assignment.PackagesShipped);
         Assert.Equal(1, f.Assignment.AssignmentFails);
-        Assert.True(f.A.StepWindows[0][0].ActiveSelf);
+        Assert.True(f.Assignments.StepWindows[0][0].ActiveSelf);
         Assert.False(f.Board.Submit.Owner.ActiveInHierarchy);
-        Assert.True(f.A.Boards[0].GameplayWindow!.ActiveSelf);
+        Assert.True(f.Assignments.Boards[0].GameplayWindow!.ActiveSelf);
         Assert.Single(Scores(f));
-        Assert.Equal(f.S.Orders.Count, f.S.OrderBoard.OrderButtons.Count);
+        Assert.Equal(f.Station.Orders.Count, f.Station.OrderBoard.OrderButtons.Count);
         // The half-packed box is put away; the book in it is gone.
         Assert.Equal(BoxPackingStatus.None, small.Status);
         Assert.True(f.Manager.CurrentPackingBox == null);
@@ -58,7 +58,7 @@ public class RetryTests
         Assert.False(small.Owner.ActiveSelf);
 
         // The second run: the T-shirt, packed right, ships; the averages take in both boxes.
-        f.WalkInto(f.A.StartAreas[0]);
+        f.WalkInto(f.Assignments.StartAreas[0]);
         Assert.Equal(1, f.Assignment.CurrentStepIndex);
         // The book's button stays locked from its selection; the trainee picks the T-shirt.
         Assert.False(f.OrderButton("Paperback book").IsInteractable);

@@ -19,13 +19,13 @@ public class TapingTests
 
     private static void Pull(PackingRun f, Vector3 at)
     {
-        f.Bring(f.Right, f.S.Tape.Nose, at);
+        f.Bring(f.Right, f.Station.Tape.Nose, at);
         f.Trigger(f.Right, true);
     }
 
     private static void LetGo(PackingRun f, Vector3 at)
     {
-        f.Bring(f.Right, f.S.Tape.Nose, at);
+        f.Bring(f.Right, f.Station.Tape.Nose, at);
         f.Trigger(f.Right, false);
     }
 
@@ -35,7 +35,7 @@ public class TapingTests
         var (f, box) = ClosedBook();
         using (f)
         {
-            TapeDispenser dispenser = f.S.Tape.Dispenser;
+            TapeDispenser dispenser = f.Station.Tape.Dispenser;
             TapePointConnector strip = f.Connectors(box)[0];
             f.Grab(f.Right, dispenser);
             Pull(f, strip.Point1!.Position);
@@ -59,7 +59,7 @@ public class TapingTests
         var (f, box) = ClosedBook();
         using (f)
         {
-            TapeDispenser dispenser = f.S.Tape.Dispenser;
+            TapeDispenser dispenser = f.Station.Tape.Dispenser;
             List<TapePointConnector> strips = f.Connectors(box);
             f.DockRoll(1);
             f.Grab(f.Right, dispenser);
@@ -70,8 +70,8 @@ public class TapingTests
             {
                 Pull(f, strips[0].Point1!.Position);
                 Assert.True(dispenser.IsDrawingStrip);
-                f.Bring(f.Right, f.S.Tape.Nose, end + new Vector3(0.01f, 0f, 0f));
-                Assert.True((dispenser.lineRenderer!.GetPoint(1) - f.S.Tape.Nose.Position).Length < 1e-4f);
+                f.Bring(f.Right, f.Station.Tape.Nose, end + new Vector3(0.01f, 0f, 0f));
+                Assert.True((dispenser.lineRenderer!.GetPoint(1) - f.Station.Tape.Nose.Position).Length < 1e-4f);
                 f.Trigger(f.Right, false);
                 Assert.False(dispenser.IsDrawingStrip);
                 Assert.False(dispenser.lineRenderer.Enabled);
@@ -87,7 +87,7 @@ public class TapingTests
             Assert.False(strips[0].Point1!.Owner.ActiveSelf || strips[0].Point2!.Owner.ActiveSelf);
             Assert.Equal(1, box.TapeTypeUsed);
             Assert.Equal(BoxPackingStatus.Closed, box.Status);
-            Assert.False(f.S.OrderBoardParts.PrintButton.Interactable);
+            Assert.False(f.Station.OrderBoardParts.PrintButton.Interactable);
 
             // The last strip, in paper tape, decides: the box counts as taped with type 0.
             f.PutDown(f.Right, new Vector3(-0.85f, 0.95f, 0.45f));
@@ -98,7 +98,7 @@ public class TapingTests
             Assert.Equal(0, box.TapeTypeUsed);
             Assert.Equal(BoxPackingStatus.Taped, box.Status);
             Assert.Contains("All tape connected!", f.Infos);
-            Assert.True(f.S.OrderBoardParts.PrintButton.Interactable);
+            Assert.True(f.Station.OrderBoardParts.PrintButton.Interactable);
             Assert.True(f.LabelSocket(box).Owner.ActiveSelf && f.LabelSocket(box).Enabled);
             Assert.Empty(f.Runner.Log!.Errors);
         }
@@ -110,23 +110,23 @@ public class TapingTests
         var (f, box) = ClosedBook();
         using (f)
         {
-            TapeDispenser dispenser = f.S.Tape.Dispenser;
+            TapeDispenser dispenser = f.Station.Tape.Dispenser;
             TapePointConnector strip = f.Connectors(box)[0];
             f.DockRoll(0);
-            Assert.True(f.S.Tape.RollHandle.Owner.ActiveSelf);
-            Assert.True(f.S.Tape.Dispenser.tapeRolls[0].ActiveSelf);
+            Assert.True(f.Station.Tape.RollHandle.Owner.ActiveSelf);
+            Assert.True(f.Station.Tape.Dispenser.tapeRolls[0].ActiveSelf);
             f.Grab(f.Right, dispenser);
             Pull(f, strip.Point1!.Position);
             Assert.True(dispenser.IsDrawingStrip);
 
             // The other hand takes the roll out mid-strip.
-            f.W.Grab(f.Left, f.S.Tape.RollHandle.Xform.Position);
-            Assert.True(f.S.Tape.Rolls[0].XRGrab!.IsSelectedBy(f.Left.nearFarInteractor!));
+            f.Floor.Grab(f.Left, f.Station.Tape.RollHandle.Xform.Position);
+            Assert.True(f.Station.Tape.Rolls[0].XRGrab!.IsSelectedBy(f.Left.nearFarInteractor!));
             Assert.Equal(-1, dispenser.CurrentAppliedTapeValue);
             Assert.False(dispenser.IsDrawingStrip);
             Assert.False(dispenser.lineRenderer!.Enabled);
-            Assert.False(f.S.Tape.RollHandle.Owner.ActiveSelf);
-            Assert.False(f.S.Tape.Dispenser.tapeRolls[0].ActiveSelf);
+            Assert.False(f.Station.Tape.RollHandle.Owner.ActiveSelf);
+            Assert.False(f.Station.Tape.Dispenser.tapeRolls[0].ActiveSelf);
 
             LetGo(f, strip.Point2!.Position);
             Assert.False(strip.HaveBeenCompleted);
@@ -134,7 +134,7 @@ public class TapingTests
             Assert.Empty(f.Runner.Log!.Errors);
 
             // Without a roll, the handle's removal has nothing to give.
-            dispenser.RemoveTapeRoll(new SelectStartArgs(f.Left.nearFarInteractor!, f.S.Tape.RollHandle, f.Left.nearFarInteractor!.Coordinator));
+            dispenser.RemoveTapeRoll(new SelectStartArgs(f.Left.nearFarInteractor!, f.Station.Tape.RollHandle, f.Left.nearFarInteractor!.Coordinator));
             Assert.Contains("Current tape roll item is null!", f.Runner.Log!.Errors);
         }
     }
@@ -145,10 +145,10 @@ public class TapingTests
         var (f, _) = ClosedBook();
         using (f)
         {
-            TapeDispenser dispenser = f.S.Tape.Dispenser;
+            TapeDispenser dispenser = f.Station.Tape.Dispenser;
             f.DockRoll(0);
-            f.Grab(f.Left, f.S.Tape.Rolls[1]);
-            f.Bring(f.Left, f.S.Tape.Rolls[1].Xform, f.S.Tape.Slot.Position);
+            f.Grab(f.Left, f.Station.Tape.Rolls[1]);
+            f.Bring(f.Left, f.Station.Tape.Rolls[1].Xform, f.Station.Tape.Slot.Position);
             dispenser.TryAddTapeRoll();
             Assert.Equal(0, dispenser.CurrentAppliedTapeValue);
             Assert.False(dispenser.tapeRolls[1].ActiveSelf);

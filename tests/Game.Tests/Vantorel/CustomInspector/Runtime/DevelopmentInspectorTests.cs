@@ -141,7 +141,6 @@ public class DevelopmentInspectorTests
     public void The_assignment_end_can_be_simulated_from_the_managers_inspector()
     {
         using var runner = new HeadlessRunner();
-        AssignmentFixture.ResetScores();
         AssignmentFixture f = AssignmentFixture.Load(runner, [2]);
         runner.Step();
         f.Manager.SelectAssignment(0);

@@ -3,22 +3,24 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.UI;
 
-namespace Game.Tests.Items;
+namespace Game.Tests;
 
 /// <summary>
-/// A headless practice floor: a runner, a floor to set things on, the audio manager and, on request, hands on
-/// controller objects that the test moves directly. Grip and trigger go through the simulated controllers, so the
-/// hands grab and let go as a trainee's would.
+/// A headless practice floor: a runner, a floor to set things on, the audio manager and, on request, the trainee's
+/// hands on controller objects that the test moves directly, a viewer and a body that start areas see. Grip and
+/// trigger go through the simulated controllers, so the hands grab, let go and press as a trainee's would.
 /// </summary>
-internal sealed class ItemWorld : IDisposable
+internal sealed class TraineeFloor : IDisposable
 {
+    /// <summary>Where the trainee's body waits, out of every start area.</summary>
+    public static readonly Vector3 Away = new(0f, 0f, -6f);
+
     private readonly List<Action<World>> builders = new();
 
-    public ItemWorld()
-    {
-        Runner = new HeadlessRunner();
-    }
+    /// <summary>A floor on <paramref name="runner"/>, or on a runner of its own; disposing the floor disposes it.</summary>
+    public TraineeFloor(HeadlessRunner? runner = null) => Runner = runner ?? new HeadlessRunner();
 
     public HeadlessRunner Runner { get; }
 
@@ -32,34 +34,57 @@ internal sealed class ItemWorld : IDisposable
 
     public PlayerHand? RightHand { get; private set; }
 
+    /// <summary>The trainee's body, a trigger capsule tagged "Player" (see <see cref="WithTrainee"/>).</summary>
+    public SceneObject Body { get; private set; } = null!;
+
     public Engine.Diagnostics.LogCapture Log => Runner.Log!;
 
     /// <summary>Adds scene content; everything is built when <see cref="Load"/> runs.</summary>
-    public ItemWorld With(Action<World> build)
+    public TraineeFloor With(Action<World> build)
     {
         builders.Add(build);
         return this;
     }
 
-    public ItemWorld WithHands(bool left = true, bool right = true)
+    /// <summary>Both hands (or one) on controller objects at hip height, at <paramref name="handsZ"/> along the floor.</summary>
+    public TraineeFloor WithHands(bool left = true, bool right = true, float handsZ = -0.6f)
     {
         builders.Add(w =>
         {
             if (left)
-                LeftHand = BuildHand(w, true, new Vector3(-0.4f, 1.2f, -0.6f));
+                LeftHand = BuildHand(w, true, new Vector3(-0.4f, 1.2f, handsZ));
             if (right)
-                RightHand = BuildHand(w, false, new Vector3(0.4f, 1.2f, -0.6f));
+                RightHand = BuildHand(w, false, new Vector3(0.4f, 1.2f, handsZ));
         });
         return this;
     }
 
-    public ItemWorld Load(bool withAudio = true)
+    /// <summary>A viewer's head camera at the origin and the trainee's body, waiting <see cref="Away"/>.</summary>
+    public TraineeFloor WithTrainee()
+    {
+        builders.Add(w =>
+        {
+            SceneObject head = w.CreateObject("Head");
+            head.Xform.Position = new Vector3(0f, 1.6f, -0.2f);
+            head.AddComponent<Camera>();
+            Body = w.CreateObject("Trainee");
+            Body.Tag = "Player";
+            Body.Xform.Position = Away;
+            Body.AddComponent<CapsuleVolume>(c => { c.ActsAsTrigger = true; c.Radius = 0.25f; c.Height = 1.7f; c.Offset = new Vector3(0f, 0.85f, 0f); });
+        });
+        return this;
+    }
+
+    public TraineeFloor Load(bool withAudio = true, bool withFloor = true)
     {
         Runner.Load(w =>
         {
-            SceneObject floor = w.CreateObject("Floor");
-            floor.Xform.Position = new Vector3(0f, -0.05f, 0f);
-            floor.AddComponent<BoxVolume>(b => b.Size = new Vector3(20f, 0.1f, 20f));
+            if (withFloor)
+            {
+                SceneObject floor = w.CreateObject("Floor");
+                floor.Xform.Position = new Vector3(0f, -0.05f, 0f);
+                floor.AddComponent<BoxVolume>(b => b.Size = new Vector3(20f, 0.1f, 20f));
+            }
             if (withAudio)
                 Audio = StationParts.Audio(w, playMusic: false);
             foreach (Action<World> build in builders)
@@ -71,10 +96,19 @@ internal sealed class ItemWorld : IDisposable
 
     public void Step(int frames = 1) => Runner.Step(frames);
 
+    /// <summary>Walks the body onto <paramref name="area"/> long enough for its trigger to notice, and back <see cref="Away"/>.</summary>
+    public void WalkInto(Vector3 area)
+    {
+        Body.Xform.Position = area;
+        Step(3);
+        Body.Xform.Position = Away;
+        Step(3);
+    }
+
     public XrDevice Controller(PlayerHand hand) => Input.Hand(hand.handType == HandType.Left);
 
     /// <summary>Points the hand's ray at a UI button from a little in front of it and pulls the trigger.</summary>
-    public void PressUi(Engine.UI.UiButton button, PlayerHand hand)
+    public void PressUi(UiButton button, PlayerHand hand)
     {
         Vector3 facing = button.Xform.Rotation * Vector3.Forward;
         Xform controller = hand.Xform.Parent!;
@@ -107,9 +141,24 @@ internal sealed class ItemWorld : IDisposable
         Step();
     }
 
+    public void Grab(PlayerHand hand, ItemPickUp item) => Grab(hand, item.Xform.Position);
+
     public void Release(PlayerHand hand)
     {
         Grip(hand, 0f);
+        Step();
+    }
+
+    /// <summary>Squeezes and lets go with the hand's grab point on <paramref name="target"/>: a lid's flap or a push button.</summary>
+    public void Press(PlayerHand hand, Vector3 target)
+    {
+        Grab(hand, target);
+        Release(hand);
+    }
+
+    public void Trigger(PlayerHand hand, bool pulled)
+    {
+        Controller(hand).SetFeature(DeviceFeature.Trigger, pulled ? 1f : 0f);
         Step();
     }
 
