@@ -55,5 +55,6 @@ public static class PhysicsLayers
     /// <summary>The mask bit of one layer.</summary>
     public static int Bit(int layer) => (uint)layer < 32 ? 1 << layer : 0;
 
+    /// <summary>Whether <paramref name="mask"/> has the bit of <paramref name="layer"/>; false for an index outside 0 to 31.</summary>
     public static bool Contains(int mask, int layer) => (mask & Bit(layer)) != 0;
 }
