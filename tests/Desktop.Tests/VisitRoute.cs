@@ -41,7 +41,12 @@ public sealed class VisitRoute
     /// <summary>Plays the visit from the warning to the exit control.</summary>
     public void Play()
     {
-        p.Frames(30);
+        // The list of controls shows at every start; a trainee who has read it puts it away.
+        p.Frames(10);
+        p.Down(Raylib_cs.KeyboardKey.F1);
+        p.Frames(1);
+        p.Up(Raylib_cs.KeyboardKey.F1);
+        p.Frames(19);
         Warning();
         Packing();
         Lifting();

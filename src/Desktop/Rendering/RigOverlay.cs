@@ -79,18 +79,16 @@ public sealed class RigOverlay
             PointerInteractor pointer = pointers[i];
             if (!pointer || !pointer.IsActiveAndEnabled || !pointer.IsAiming)
                 continue;
-            Ray ray = pointer.PointerRay;
-            Vector3 from = SpaceConversion.ToRender(ray.Origin);
+            // The curve as the pointer threw it, up to where it met something.
+            Engine.Locomotion.TeleportArc arc = pointer.Arc;
+            bool lands = pointer.LandingPoint is EngineVector3;
+            for (int p = 1; p < arc.PointCount; p++)
+                SceneRenderer.AddTube(batch, tube, SpaceConversion.ToRender(arc[p - 1]), SpaceConversion.ToRender(arc[p]), lands ? 0.006f : 0.004f, lands ? Landing : NoLanding);
             if (pointer.LandingPoint is EngineVector3 landing)
             {
                 Vector3 to = SpaceConversion.ToRender(landing);
-                SceneRenderer.AddTube(batch, tube, from, to, 0.006f, Landing);
                 batch.Add(meshes.For(Engine.Rendering.PrimitiveShape.Cylinder, 1000f), to + new Vector3(0f, 0.005f, 0f), Quaternion.Identity,
                     new Vector3(0.6f, 0.01f, 0.6f), Landing, lit: false);
-            }
-            else
-            {
-                SceneRenderer.AddTube(batch, tube, from, SpaceConversion.ToRender(ray.PointAt(3f)), 0.004f, NoLanding);
             }
         }
     }

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshBatch batch;
     private readonly CanvasRenderer canvases;
     private readonly RigOverlay rig;
+    private readonly ReachHighlights highlights = new();
     private readonly ContactShadows shadows = new();
     private readonly List<ShadowSpot> shadowSpots = new();
     private readonly List<Placed> transparent = new();
@@ -160,6 +161,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         rig.Draw(world, batch, meshes);
+        highlights.Draw(world, batch, meshes);
         batch.Flush();
     }
 

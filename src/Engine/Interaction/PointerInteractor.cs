@@ -7,8 +7,9 @@ namespace Engine.Interaction;
 
 /// <summary>
 /// A hand's pointer ray for teleporting and far selection. It is aimed while its hand's thumbstick is pushed forward
-/// (or <see cref="AimOverride"/> is set): the ray then hovers the first interactable it meets, which the grip
-/// selects, or marks a landing point on a <see cref="TeleportGround"/>; letting the stick go there asks the
+/// (or <see cref="AimOverride"/> is set): the ray then hovers the first interactable straight
+/// ahead, which the grip selects, or, thrown as a falling curve (<see cref="Arc"/>), marks a landing point where it
+/// meets a <see cref="TeleportGround"/>; letting the stick go there asks the
 /// teleportation provider to move the rig. Walls block the ray.
 /// </summary>
 public sealed class PointerInteractor : Interactor
@@ -38,6 +39,9 @@ public sealed class PointerInteractor : Interactor
     /// <summary>The ray in world space: from its transform, along its forward axis; made on each read.</summary>
     public Ray PointerRay => new(Xform.Position, Xform.Forward);
 
+    /// <summary>The curve the ray follows, as far as it went this frame.</summary>
+    public TeleportArc Arc { get; } = new();
+
     /// <summary>The ray is aimed this frame.</summary>
     public bool IsAiming { get; private set; }
 
@@ -61,38 +65,66 @@ public sealed class PointerInteractor : Interactor
         landingArea = null;
         if (!IsAiming || HasSelection)
             return;
+        PhysicsSystem physics = World.GetSystem<PhysicsSystem>();
         Ray ray = PointerRay;
-        int count = World.GetSystem<PhysicsSystem>().CastRayAll(ray, rayScratch, Reach);
+        Arc.MaxLength = Reach;
+        Arc.Begin(ray.Origin, ray.Direction);
+        // Straight ahead it reaches for items; else it is thrown as a curve that lands where it meets the ground.
+        if (NearestOnStraightRay(physics, ray, out RayHit straight) && InteractableOf(straight.Volume) is Interactable item)
+        {
+            targets.Add(item);
+            Arc.Straight(straight.Point);
+            return;
+        }
+        bool first = true;
+        while (Arc.NextSegment(out Vector3 from, out Vector3 to))
+        {
+            Vector3 step = to - from;
+            float length = step.Length;
+            if (length <= 1e-6f)
+                continue;
+            bool met = Nearest(physics, new Ray(from, step / length), length, first, out RayHit hit);
+            first = false;
+            if (!met)
+                continue;
+            Arc.EndAt(hit.Point);
+            if (InteractableOf(hit.Volume) is null && hit.Volume.GetComponent<TeleportGround>() is TeleportGround area && area.IsActiveAndEnabled)
+            {
+                landingArea = area;
+                LandingPoint = hit.Point;
+            }
+            break;
+        }
+    }
+
+    private bool NearestOnStraightRay(PhysicsSystem physics, Ray ray, out RayHit hit) => Nearest(physics, ray, Reach, true, out hit);
+
+    /// <summary>
+    /// The nearest hit along a ray that stops the pointer: an item it may take, teleport ground, or a solid volume.
+    /// Volumes around the ray's start count only when <paramref name="skipInside"/> is false.
+    /// </summary>
+    private bool Nearest(PhysicsSystem physics, Ray ray, float length, bool skipInside, out RayHit found)
+    {
+        int count = physics.CastRayAll(ray, rayScratch, length);
         float nearest = float.MaxValue;
-        int nearestIndex = -1;
+        found = default;
+        bool any = false;
         for (int i = 0; i < count; i++)
         {
             RayHit hit = rayScratch[i];
-            if (hit.Distance <= 0f || hit.Distance >= nearest)
+            if ((skipInside && hit.Distance <= 0f) || hit.Distance >= nearest)
                 continue;
             Interactable? candidate = InteractableOf(hit.Volume);
             bool landing = hit.Volume.GetComponent<TeleportGround>() is not null;
             if (candidate is not null ? CanReach(candidate) : (landing || !hit.Volume.ActsAsTrigger))
             {
                 nearest = hit.Distance;
-                nearestIndex = i;
-            }
-        }
-        if (nearestIndex >= 0)
-        {
-            RayHit hit = rayScratch[nearestIndex];
-            Interactable? candidate = InteractableOf(hit.Volume);
-            if (candidate is not null)
-            {
-                targets.Add(candidate);
-            }
-            else if (hit.Volume.GetComponent<TeleportGround>() is TeleportGround area && area.IsActiveAndEnabled)
-            {
-                landingArea = area;
-                LandingPoint = hit.Point;
+                found = hit;
+                any = true;
             }
         }
         Array.Clear(rayScratch, 0, count);
+        return any;
     }
 
     internal override void DecideSelection(InteractionCoordinator coordinator)

@@ -76,6 +76,56 @@ public class LocomotionTests
         Assert.Equal(10f, rig.Root.Xform.EulerAngles.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-20f)]
+    [InlineData(-45f)]
+    public void The_teleport_ray_is_a_thrown_curve_that_lands_where_it_meets_the_ground(float pitch)
+    {
+        using var runner = new HeadlessRunner();
+        var rig = Build(runner);
+        var pad = runner.World.GetSystem<InputHub>().RightHand;
+        Xform hand = rig.Ray.Xform;
+        // Held level or raised, the hand throws the curve ahead; a straight ray from there would never meet the floor.
+        hand.LocalRotation = Quaternion.Euler(pitch, 0f, 0f);
+        rig.Ray.Arc.LaunchSpeed = 5f;
+        pad.Stick = new Vector2(0f, 1f);
+        runner.Step(2);
+        Vector3 landing = Assert.NotNull(rig.Ray.LandingPoint);
+        TeleportArc arc = rig.Ray.Arc;
+        float speed = arc.LaunchSpeed, g = arc.Gravity;
+        float up = speed * MathF.Sin(-pitch * MathF.PI / 180f), ahead = speed * MathF.Cos(pitch * MathF.PI / 180f);
+        float t = (up + MathF.Sqrt(up * up + 2f * g * hand.Position.Y)) / g;
+        Assert.Equal(0f, landing.Y, 3);
+        Assert.Equal(ahead * t, landing.Z, 1);
+        Assert.True(arc.PointCount > 3);
+        AssertNear(landing, arc[arc.PointCount - 1]);
+        // The drawn curve bows up from the hand, then falls to the landing point.
+        for (int i = 1; i < arc.PointCount; i++)
+            Assert.True(arc[i].Z > arc[i - 1].Z);
+    }
+
+    [Fact]
+    public void The_curve_stops_at_a_wall_in_its_way_and_does_not_land_behind_it()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = Build(runner);
+        var pad = runner.World.GetSystem<InputHub>().RightHand;
+        Xform hand = rig.Ray.Xform;
+        // Thrown at the wall at x -3, z 5 high enough to meet its middle on the way down.
+        Vector3 toWall = new Vector3(-3f, 1f, 5f) - hand.Position;
+        float flight = toWall.Length / rig.Ray.Arc.LaunchSpeed;
+        hand.LocalRotation = Quaternion.LookRotation(toWall + new Vector3(0f, 0.5f * rig.Ray.Arc.Gravity * flight * flight, 0f), Vector3.Up);
+        pad.Stick = new Vector2(0f, 1f);
+        runner.Step(2);
+        Assert.Null(rig.Ray.LandingPoint);
+        Vector3 end = rig.Ray.Arc[rig.Ray.Arc.PointCount - 1];
+        Assert.InRange(end.Z, 4.4f, 5.6f);
+        pad.Stick = Vector2.Zero;
+        runner.Step();
+        AssertNear(Vector3.Zero, rig.Root.Xform.Position);
+    }
+
     [Fact]
     public void A_disabled_teleportation_provider_and_a_disabled_ray_do_not_move_the_rig()
     {

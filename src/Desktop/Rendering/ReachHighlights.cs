@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Interaction;
+using Engine.Physics;
+using Engine.Rendering;
+using EngineVector3 = Engine.Maths.Vector3;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// What a hand is about to act on, shown the way a headset's hand would feel it: a frame around the flap, handle,
+/// dispenser or button a free hand's grip will take (things that light their own outline are left to it), the
+/// tape dispenser's nose as a small dot, and a bright ring round the tape point the nose touches, where the trigger
+/// starts or ends a strip. Reads engine state only.
+/// </summary>
+public sealed class ReachHighlights
+{
+    private static readonly Raylib_cs.Color LeftFrame = new(120, 200, 255, 255);
+    private static readonly Raylib_cs.Color RightFrame = new(255, 190, 110, 255);
+    private static readonly Raylib_cs.Color Nose = new(255, 230, 60, 255);
+    private static readonly Raylib_cs.Color Touching = new(60, 235, 110, 255);
+    private readonly List<HandInteractor> hands = new();
+    private readonly List<CollisionVolume> touched = new();
+    private readonly Vector3[] corners = new Vector3[8];
+    private Scene? cachedFor;
+
+    /// <summary>Draws inside the 3D pass.</summary>
+    public void Draw(World world, MeshBatch batch, PrimitiveMeshes meshes)
+    {
+        if (!ReferenceEquals(cachedFor, world.ActiveScene))
+        {
+            cachedFor = world.ActiveScene;
+            hands.Clear();
+            foreach (SceneObject root in world.ActiveScene.Roots)
+                root.GetComponentsInChildren(hands, includeInactive: true);
+        }
+        PhysicsSystem physics = world.GetSystem<PhysicsSystem>();
+        // Drawn over everything: the spot a hand acts on is often behind what it holds.
+        batch.Flush();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableDepthTest();
+        for (int i = 0; i < hands.Count; i++)
+        {
+            HandInteractor hand = hands[i];
+            if (!hand || !hand.IsActiveAndEnabled)
+                continue;
+            if (hand.Selected is Interactable held)
+            {
+                TapeDispenser? dispenser = held.GetComponent<TapeDispenser>();
+                if (dispenser is not null)
+                    DrawNose(dispenser, physics, batch, meshes);
+                continue;
+            }
+            if (hand.Hovered.Count == 0)
+                continue;
+            Interactable target = hand.Hovered[0];
+            if (target.GetComponent<OutlineHighlight>() is not null)
+                continue;
+            BoxVolume? box = target.GetComponent<BoxVolume>();
+            if (box is not null)
+                DrawFrame(box, batch, meshes.Line, hand.Hand == HandSide.Left ? LeftFrame : RightFrame);
+        }
+        batch.Flush();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableDepthTest();
+    }
+
+    private void DrawNose(TapeDispenser dispenser, PhysicsSystem physics, MeshBatch batch, PrimitiveMeshes meshes)
+    {
+        Xform? nose = dispenser.tapeDetector;
+        if (nose is null || nose.Owner.IsDestroyed)
+            return;
+        EngineVector3 at = nose.Position;
+        float radius = nose.LossyScale.X;
+        ShapeTemplate ball = meshes.For(PrimitiveShape.Sphere, 200f);
+        batch.Add(ball, SpaceConversion.ToRender(at), Quaternion.Identity, new Vector3(0.012f), Nose, lit: false);
+        // The same sphere the dispenser itself asks when the trigger is pulled or let go.
+        touched.Clear();
+        physics.VolumesOverlapping(VolumeGeometry.Sphere(at, radius), touched, PhysicsLayers.Bit(PhysicsLayers.TapePoint));
+        for (int i = 0; i < touched.Count; i++)
+        {
+            EngineVector3 point = touched[i].WorldCenter;
+            Vector3 centre = SpaceConversion.ToRender(point);
+            const int Segments = 16;
+            const float Ring = 0.035f;
+            for (int s = 0; s < Segments; s++)
+            {
+                float a0 = s * MathF.Tau / Segments, a1 = (s + 1) * MathF.Tau / Segments;
+                Vector3 p0 = centre + new Vector3(MathF.Cos(a0) * Ring, 0.004f, MathF.Sin(a0) * Ring);
+                Vector3 p1 = centre + new Vector3(MathF.Cos(a1) * Ring, 0.004f, MathF.Sin(a1) * Ring);
+                SceneRenderer.AddTube(batch, meshes.Line, p0, p1, 0.003f, Touching);
+            }
+        }
+        touched.Clear();
+    }
+
+    /// <summary>The twelve edges of a box volume as thin tubes.</summary>
+    private void DrawFrame(BoxVolume box, MeshBatch batch, ShapeTemplate tube, Raylib_cs.Color color)
+    {
+        EngineVector3 half = box.Size * 0.5f;
+        for (int i = 0; i < 8; i++)
+        {
+            var local = new EngineVector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            corners[i] = SpaceConversion.ToRender(box.Xform.TransformPoint(box.Offset + local));
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            for (int bit = 1; bit <= 4; bit <<= 1)
+            {
+                if ((i & bit) == 0)
+                    SceneRenderer.AddTube(batch, tube, corners[i], corners[i | bit], 0.0035f, color);
+            }
+        }
+    }
+}
