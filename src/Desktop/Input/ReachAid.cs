@@ -1,4 +1,3 @@
-using Content;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
@@ -241,8 +240,9 @@ public sealed class ReachAid
 
     private static bool Fits(CollisionVolume v, Grabbable held, ItemPickUp? item, bool isTool)
     {
+        // The dispenser's own layer mask says what its nose tapes on.
         if (isTool)
-            return v.Layer == GameLayers.TapePoint;
+            return (held.GetComponent<TapeDispenser>()!.layerToDetect & (1 << v.Layer)) != 0;
         ItemSocket? socket = v.GetComponent<ItemSocket>();
         if (socket is not null)
             return socket.IsActiveAndEnabled && !socket.HasSelection && socket.CanReach(held);

@@ -76,7 +76,7 @@ public sealed class ReachHighlights
         batch.Add(ball, SpaceConversion.ToRender(at), Quaternion.Identity, new Vector3(0.012f), Nose, lit: false);
         // The same sphere the dispenser itself asks when the trigger is pulled or let go.
         touched.Clear();
-        physics.VolumesOverlapping(VolumeGeometry.Sphere(at, radius), touched, PhysicsLayers.Bit(PhysicsLayers.TapePoint));
+        physics.VolumesOverlapping(VolumeGeometry.Sphere(at, radius), touched, dispenser.layerToDetect);
         for (int i = 0; i < touched.Count; i++)
         {
             EngineVector3 point = touched[i].WorldCenter;
