@@ -1,13 +1,13 @@
 using Engine.Interaction;
 using Engine.Maths;
 
-namespace Game.Tests.Packing2;
+namespace Game.Tests.Packing.Tape;
 
 public class TapingTests
 {
-    private static (PackingRun f, PackingBox_V2 box) ClosedBook()
+    private static (PackingStationDriver f, PackingBox_V2 box) ClosedBook()
     {
-        var f = PackingRun.Load();
+        var f = PackingStationDriver.LoadAssignment();
         f.StartAssignment();
         f.SelectOrder("Paperback book");
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
@@ -17,13 +17,13 @@ public class TapingTests
         return (f, box);
     }
 
-    private static void Pull(PackingRun f, Vector3 at)
+    private static void Pull(PackingStationDriver f, Vector3 at)
     {
         f.Bring(f.Right, f.Station.Tape.Nose, at);
         f.Trigger(f.Right, true);
     }
 
-    private static void LetGo(PackingRun f, Vector3 at)
+    private static void LetGo(PackingStationDriver f, Vector3 at)
     {
         f.Bring(f.Right, f.Station.Tape.Nose, at);
         f.Trigger(f.Right, false);

@@ -1,18 +1,18 @@
 using Content.Assignments;
 
-namespace Game.Tests.Packing2;
+namespace Game.Tests.Packing.Station;
 
 public class PackingScoreTests
 {
-    private static PackingRun Started(int packagesRequired = 1)
+    private static PackingStationDriver Started(int packagesRequired = 1)
     {
-        var f = PackingRun.Load(packagesRequired);
+        var f = PackingStationDriver.LoadAssignment(packagesRequired);
         f.PressUi(f.Assignments.StartButtons[0].button!);
         f.WalkInto(f.Assignments.StartAreas[0]);
         return f;
     }
 
-    private static List<PackingManager_V2.ScoreData> Scores(PackingRun f) =>
+    private static List<PackingManager_V2.ScoreData> Scores(PackingStationDriver f) =>
         AuthoredFields.Get<List<PackingManager_V2.ScoreData>>(f.Manager, "scores");
 
     [Theory]
@@ -90,7 +90,7 @@ public class PackingScoreTests
     [Fact]
     public void A_parcel_shipped_while_assignment_1_is_not_the_current_one_counts_for_nothing()
     {
-        using var f = PackingRun.Load(packagesRequired: 1);
+        using var f = PackingStationDriver.LoadAssignment(packagesRequired: 1);
         Scores(f).Add(new PackingManager_V2.ScoreData(1f, 1f));
         f.Assignment.OnPackageShipped();
         Assert.Equal(0, f.Assignment.PackagesShipped);

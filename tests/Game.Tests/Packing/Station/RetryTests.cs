@@ -1,17 +1,17 @@
 using Content.Assignments;
 using Engine.Maths;
 
-namespace Game.Tests.Packing2;
+namespace Game.Tests.Packing.Station;
 
 public class RetryTests
 {
-    private static List<PackingManager_V2.ScoreData> Scores(PackingRun f) =>
+    private static List<PackingManager_V2.ScoreData> Scores(PackingStationDriver f) =>
         AuthoredFields.Get<List<PackingManager_V2.ScoreData>>(f.Manager, "scores");
 
     [Fact]
     public void A_failed_run_scores_0_and_a_retry_keeps_the_scores_discards_the_open_box_and_hides_the_submit_button()
     {
-        using var f = PackingRun.Load(packagesRequired: 1);
+        using var f = PackingStationDriver.LoadAssignment(packagesRequired: 1);
         f.StartAssignment();
 
         // The mug in the medium box, unwrapped, without fillers or pellets, sealed with plastic tape.

@@ -1,7 +1,7 @@
 using Content;
 using Engine.Core;
 
-namespace Game.Tests.Packing2;
+namespace Game.Tests.Packing.Station;
 
 public class WarehousePackingTests
 {

@@ -1,16 +1,16 @@
 using Engine.Maths;
 
-namespace Game.Tests.Packing;
+namespace Game.Tests.Packing.Station;
 
 public class PackingRoadTests
 {
     [Fact]
     public void A_trainee_places_the_box_the_product_and_the_fillers_by_hand_and_closes_the_lids()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
+        f.PickOrder(mug);
         Assert.True(f.Station.BoxSocket.Owner.ActiveSelf);
 
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
@@ -44,7 +44,7 @@ public class PackingRoadTests
     [Fact]
     public void Pellets_are_poured_one_layer_per_press_up_to_the_grid_height_and_a_right_box_scores_full_marks()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         (PackageOrderData mug, PackingBox_V2 box, PackingItem product) = f.BeginOrder("Ceramic mug", BoxSize.Small);
         product.ApplyBubbleWrap();
@@ -54,10 +54,10 @@ public class PackingRoadTests
         Engine.Core.Xform volume = f.Field<Engine.Core.Xform>(box, "_pelletFillerVolume");
         float layer = box.GridStart.LocalScale.Y;
 
-        f.Press(f.Station.PelletButtons[(int)PelletFillType.Cornstarch]);
+        f.PressCap(f.Station.PelletButtons[(int)PelletFillType.Cornstarch]);
         Assert.Equal(PelletFillType.Cornstarch, f.Station.Tube.CurrentFillType);
         f.Runner.Log!.Clear();
-        f.Press(f.Station.FillButton);
+        f.PressCap(f.Station.FillButton);
 
         Assert.Equal(new[] { "Start filling", "List count: 2" }, f.Infos.Where(i => !i.StartsWith("Hand")));
         Assert.False(f.Station.FillInteractable.Enabled);
@@ -77,14 +77,14 @@ public class PackingRoadTests
         int layers = box.GridReference.GridSize.Y;
         for (int k = 2; k <= layers; k++)
         {
-            f.Press(f.Station.FillButton);
+            f.PressCap(f.Station.FillButton);
             f.Runner.Advance(1.05f);
         }
         Assert.Equal(layer * layers, cornstarch.Xform.LocalPosition.Y, 4);
 
         // A full box takes no more: the press starts and stops in one frame.
         f.Runner.Log!.Clear();
-        f.Press(f.Station.FillButton);
+        f.PressCap(f.Station.FillButton);
         Assert.Equal(new[] { "Start filling", "Stop filling" }, f.Infos.Where(i => i.Contains("filling")));
         Assert.Equal(layer * layers, volume.LocalScale.Y, 4);
 
@@ -100,13 +100,13 @@ public class PackingRoadTests
     [Fact]
     public void A_press_while_a_layer_is_being_poured_is_ignored()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
+        f.PickOrder(mug);
         f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
-        f.Press(f.Station.FillButton);
+        f.PressCap(f.Station.FillButton);
         f.Runner.Log!.Clear();
 
         // The station has locked the button; a press from the inspector's button gets past that lock, and the tube
@@ -122,10 +122,10 @@ public class PackingRoadTests
     [Fact]
     public void A_product_taken_out_while_a_layer_is_poured_leaves_the_lids_and_the_button_locked_until_it_is_back()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         (PackageOrderData mug, PackingBox_V2 box, PackingItem product) = f.BeginOrder("Ceramic mug", BoxSize.Small);
-        f.Press(f.Station.FillButton);
+        f.PressCap(f.Station.FillButton);
 
         f.TakeOut(product);
         f.Runner.Advance(1.05f);
@@ -143,10 +143,10 @@ public class PackingRoadTests
     [Fact]
     public void A_station_reset_during_the_wait_pours_nothing_and_the_next_box_starts_empty()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         (PackageOrderData mug, PackingBox_V2 box, PackingItem _) = f.BeginOrder("Ceramic mug", BoxSize.Small);
-        f.Press(f.Station.FillButton);
+        f.PressCap(f.Station.FillButton);
 
         f.Manager.ResetBoxPacking();
         f.Runner.Advance(1.05f);
@@ -179,9 +179,9 @@ public class PackingRoadTests
             string[] parts = line.Split(':');
             order.HandFillRequirements.Add(new HandFillerRequirement { FillType = Enum.Parse<HandFillType>(parts[0]), FillerAmount = int.Parse(parts[1]) });
         }
-        using var f = PackingFixture.Load(orders: new List<PackageOrderData> { order });
+        using var f = PackingStationDriver.LoadStation(orders: new List<PackageOrderData> { order });
         f.Start();
-        f.SelectOrder(order);
+        f.PickOrder(order);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(order).ApplyBubbleWrap();
 

@@ -1,6 +1,6 @@
 using Engine.Maths;
 
-namespace Game.Tests.Packing2;
+namespace Game.Tests.Packing.Station;
 
 /// <summary>A box packed or put away and placed again at once, before its hide came due.</summary>
 public class BoxReuseTests
@@ -10,7 +10,7 @@ public class BoxReuseTests
     [InlineData(true)]
     public void A_box_placed_again_within_two_seconds_stays_in_view_at_its_place_and_its_order_can_be_finished(bool afterRetry)
     {
-        using var f = PackingRun.Load(packagesRequired: afterRetry ? 1 : 3);
+        using var f = PackingStationDriver.LoadAssignment(packagesRequired: afterRetry ? 1 : 3);
         f.StartAssignment();
         f.SelectOrder("Ceramic mug");
         PackingBox_V2 small = f.PlaceBox(BoxSize.Small);

@@ -2,13 +2,13 @@ using Content.Assignments;
 using Engine.Core;
 using Engine.Maths;
 
-namespace Game.Tests.Packing2;
+namespace Game.Tests.Packing.Station;
 
 public class FillingTests
 {
-    private static (PackingRun f, PackingBox_V2 box, PackingItem product) MugInBox()
+    private static (PackingStationDriver f, PackingBox_V2 box, PackingItem product) MugInBox()
     {
-        var f = PackingRun.Load();
+        var f = PackingStationDriver.LoadAssignment();
         f.StartAssignment();
         f.SelectOrder("Ceramic mug");
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
@@ -22,7 +22,7 @@ public class FillingTests
 
     private static SceneObject Plane(PackingBox_V2 box, PelletFillType type) => box.GridReference.FillerPlaneLayers[(int)type];
 
-    private static int Count(PackingRun f, string line) => f.Infos.Count(i => i == line);
+    private static int Count(PackingStationDriver f, string line) => f.Infos.Count(i => i == line);
 
     [Fact]
     public void Each_press_adds_one_layer_after_a_second_of_scaled_time_up_to_the_boxs_layers()

@@ -3,14 +3,14 @@ using Content.Assignments;
 using Engine.UI;
 using Quarrendel.Tolvaran;
 
-namespace Game.Tests.Packing2;
+namespace Game.Tests.Packing.Station;
 
 public class OneOrderTests
 {
     [Fact]
     public void A_trainee_packs_one_order_from_the_main_board_to_the_final_score()
     {
-        using var f = PackingRun.Load(packagesRequired: 1);
+        using var f = PackingStationDriver.LoadAssignment(packagesRequired: 1);
 
         // Assignment 1 from the main board; walking into its area makes step 1.
         f.PressUi(f.Assignments.StartButtons[0].button!);
@@ -164,7 +164,7 @@ public class OneOrderTests
     [Fact]
     public void Starting_the_assignment_while_the_item_socket_holds_the_tape_dispenser_logs_no_error()
     {
-        using var f = PackingRun.Load();
+        using var f = PackingStationDriver.LoadAssignment();
         TapeDispenser dispenser = f.Station.Tape.Dispenser;
         f.Grab(f.Right, dispenser);
         f.PutDown(f.Right, f.Station.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));

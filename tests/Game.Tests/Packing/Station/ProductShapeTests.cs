@@ -5,7 +5,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Game.Tests.Packing;
+namespace Game.Tests.Packing.Station;
 
 /// <summary>The products look like what they are, from several shapes each, and every shape stays inside the collider the stations work with.</summary>
 public class ProductShapeTests

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 
-namespace Game.Tests.Packing;
+namespace Game.Tests.Packing.Station;
 
 public class PackingStationTests
 {
@@ -11,7 +11,7 @@ public class PackingStationTests
     public void A_second_station_removes_itself_and_the_first_stays_registered()
     {
         SceneObject other = null!;
-        using var f = PackingFixture.Load((w, _) =>
+        using var f = PackingStationDriver.LoadStation((w, _) =>
         {
             other = w.CreateObject("Second Station");
             other.AddComponent<PackingManager_V2>();
@@ -26,18 +26,18 @@ public class PackingStationTests
     [Fact]
     public void Selecting_an_order_shows_the_box_socket_once_and_a_newer_order_mid_pack_is_the_one_scored()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
         Assert.False(f.Station.BoxSocket.Owner.ActiveSelf);
 
-        f.SelectOrder(mug);
+        f.PickOrder(mug);
         Assert.True(f.Station.BoxSocket.Owner.ActiveSelf);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
         Runner(f).Log!.Clear();
 
-        f.SelectOrder(book);
+        f.PickOrder(book);
 
         Assert.False(f.Station.BoxSocket.Owner.ActiveSelf);
         Assert.Equal(new[] { "Box Socket active" }, f.Infos);
@@ -52,15 +52,15 @@ public class PackingStationTests
         Assert.False(f.Station.BoxSocket.Owner.ActiveSelf);
     }
 
-    private static HeadlessRunner Runner(PackingFixture f) => f.Runner;
+    private static HeadlessRunner Runner(PackingStationDriver f) => f.Runner;
 
     [Fact]
     public void A_box_item_of_custom_value_2_opens_the_large_box_and_packing_shows_the_third_parcel()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         PackageOrderData vase = f.Order("Glass vase");
-        f.SelectOrder(vase);
+        f.PickOrder(vase);
 
         PackingBox_V2 box = f.PlaceBox(BoxSize.Large);
 
@@ -81,7 +81,7 @@ public class PackingStationTests
     [Fact]
     public void Taking_the_product_out_empties_the_box_and_putting_it_back_reports_it_again()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         (PackageOrderData mug, PackingBox_V2 box, PackingItem product) = f.BeginOrder("Ceramic mug", BoxSize.Small);
 
@@ -103,7 +103,7 @@ public class PackingStationTests
     [Fact]
     public void Closing_a_lid_freezes_the_fillers_and_the_product_and_hides_the_filler_sockets_once()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         (PackageOrderData mug, PackingBox_V2 box, PackingItem product) = f.BeginOrder("Ceramic mug", BoxSize.Small);
         ItemPickUp first = f.PlaceFiller(box, HandFillType.AirCushion, 0);
@@ -143,7 +143,7 @@ public class PackingStationTests
     [Fact]
     public void The_tape_points_appear_only_when_every_lid_is_closed()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         (PackageOrderData mug, PackingBox_V2 box, PackingItem _) = f.BeginOrder("Ceramic mug", BoxSize.Small);
         List<BoxLid_V2> lids = f.Lids(box);
@@ -174,15 +174,15 @@ public class PackingStationTests
     [Fact]
     public void After_packing_the_box_is_reset_moved_down_and_hidden_2_s_later_back_in_its_place()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
+        f.PickOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         Vector3 place = box.Xform.Position;
         PackingItem product = f.PlaceProduct(mug);
         ItemPickUp filler = f.PlaceFiller(box, HandFillType.AirCushion, 0);
-        f.CloseAllLids(box);
+        f.CloseLids(box);
         f.Runner.Log!.Clear();
 
         box.OnLabelPlaced();
@@ -210,17 +210,17 @@ public class PackingStationTests
     [Fact]
     public void A_shipped_order_leaves_the_station_idle_and_the_reused_box_starts_clean()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
-        f.SelectOrder(mug);
+        f.PickOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         f.PlaceProduct(mug);
         f.PlaceFiller(box, HandFillType.AirCushion, 0);
         f.Pack(box);
         f.Runner.Advance(2.1f);
 
-        f.Ship(BoxSize.Small);
+        f.CarryToBelt(BoxSize.Small);
 
         Assert.Contains("Box added to belt!", f.Infos);
         Assert.Equal(1, f.Assignment.PackagesShipped);
@@ -228,7 +228,7 @@ public class PackingStationTests
         Assert.False(f.Station.BoxSocket.Owner.ActiveSelf);
         Assert.False(f.Station.ItemSocket.Owner.ActiveSelf);
 
-        f.SelectOrder(book);
+        f.PickOrder(book);
         Assert.True(f.Station.BoxSocket.Owner.ActiveSelf);
         Assert.True(f.PlaceBox(BoxSize.Small) == box);
         Assert.Equal(BoxPackingStatus.Placed, box.Status);
@@ -241,16 +241,16 @@ public class PackingStationTests
     [Fact]
     public void A_box_of_the_same_size_placed_within_2_s_of_packing_stays_in_view_at_its_place()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug"), book = f.Order("Paperback book");
-        f.SelectOrder(mug);
+        f.PickOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         Vector3 place = box.Xform.Position;
         f.PlaceProduct(mug);
         f.Pack(box);
-        f.Ship(BoxSize.Small);
-        f.SelectOrder(book);
+        f.CarryToBelt(BoxSize.Small);
+        f.PickOrder(book);
 
         Assert.True(f.PlaceBox(BoxSize.Small) == box);
         Assert.Equal(place, box.Xform.Position);

@@ -2,30 +2,51 @@ using Content.Assignments;
 using Content.Packing;
 using Content.Packing2;
 using Engine.Core;
-using Engine.Input;
 using Engine.Interaction;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.UI;
 using Quarrendel.Tolvaran;
 
-namespace Game.Tests.Packing2;
+namespace Game.Tests.Packing;
 
 /// <summary>
-/// Assignment 1 as the warehouse builds it (the main board, the assignment's board and the packing station) on a
-/// practice floor, with a viewer, a trainee's body that start areas see, and two hands driven through the simulated
-/// controllers: every step is a grab, a placement, a button push, a trigger pull or a UI press.
+/// The packing station on a practice floor with the audio manager and two hands driven through the simulated
+/// controllers: every step is a grab, a placement, a button push, a trigger pull or a UI press. The trainee stands at
+/// the origin facing the table. <see cref="LoadStation"/> builds the station alone (<see cref="Start"/> then does what
+/// the assignment's start does to it); <see cref="LoadAssignment"/> builds assignment 1 as the warehouse does (the
+/// main board, the assignment's board and the station) with a viewer and a body that start areas see.
 /// </summary>
-internal sealed class PackingRun : IDisposable
+internal sealed class PackingStationDriver : IDisposable
 {
     public readonly TraineeFloor Floor = new();
     public PackingStationSetup Station = null!;
+    public Assignment_Packing Assignment = null!;
+    public AssignmentManager AssignmentManager = null!;
+
+    /// <summary>The main board and the other assignments' slots; only after <see cref="LoadAssignment"/>.</summary>
     public AssignmentsSetup Assignments = null!;
+
+    /// <summary>The assignment's board; only after <see cref="LoadAssignment"/>.</summary>
     public PackingBoard.Parts Board = null!;
 
-    public static PackingRun Load(int packagesRequired = 1)
+    public static PackingStationDriver LoadStation(Action<World, PackingStationSetup>? extra = null, List<PackageOrderData>? orders = null)
     {
-        var f = new PackingRun();
+        var f = new PackingStationDriver();
+        f.Floor.WithHands().With(w =>
+        {
+            f.Station = PackingStation.Build(w, null, orders);
+            f.Assignment = (Assignment_Packing)PackingStation.AssignmentSlot(f.Station)(w.CreateObject("Assignment 1 Packing"));
+            f.AssignmentManager = w.CreateObject("Assignment Manager").AddComponent<AssignmentManager>();
+            extra?.Invoke(w, f.Station);
+        }).Load();
+        f.Floor.Step();
+        return f;
+    }
+
+    public static PackingStationDriver LoadAssignment(int packagesRequired = 1)
+    {
+        var f = new PackingStationDriver();
         f.Floor.WithHands().WithTrainee().With(w =>
         {
             f.Station = PackingStation.Build(w, null);
@@ -33,6 +54,8 @@ internal sealed class PackingRun : IDisposable
             f.Board = PackingBoard.Build(w, f.Assignments);
         }).Load();
         f.Floor.Step();
+        f.Assignment = (Assignment_Packing)f.Assignments.Assignments[0];
+        f.AssignmentManager = f.Assignments.Manager;
         return f;
     }
 
@@ -41,8 +64,6 @@ internal sealed class PackingRun : IDisposable
     public PlayerHand Right => Floor.RightHand!;
 
     public PlayerHand Left => Floor.LeftHand!;
-
-    public Assignment_Packing Assignment => (Assignment_Packing)Assignments.Assignments[0];
 
     public PackingManager_V2 Manager => Station.Manager;
 
@@ -137,10 +158,12 @@ internal sealed class PackingRun : IDisposable
 
     public void SelectOrder(string itemName) => PressUi(OrderButton(itemName)._button!);
 
-    public PackingBox_V2 PlaceBox(BoxSize size)
+    /// <summary>Takes a box item of the size and puts it in the box socket.</summary>
+    public PackingBox_V2 PlaceBox(BoxSize size, PlayerHand? hand = null)
     {
-        Take(Right, Station.BoxSpawners[(int)size]);
-        PutDown(Right, Station.BoxSocket.Xform.Position);
+        hand ??= Right;
+        Take(hand, Station.BoxSpawners[(int)size]);
+        PutDown(hand, Station.BoxSocket.Xform.Position);
         return Manager.CurrentPackingBox!;
     }
 
@@ -240,6 +263,90 @@ internal sealed class PackingRun : IDisposable
     {
         PressUi(Assignments.StartButtons[0].button!);
         WalkInto(Assignments.StartAreas[0]);
+    }
+
+    /// <summary>What the assignment's start does to the station; shipments count only while it is the current one.</summary>
+    public void Start()
+    {
+        AssignmentManager.CurrentAssignment = Assignment;
+        Manager.SetUp();
+        Floor.Step();
+    }
+
+
+    /// <summary>Picks the order on the order board, as the trainee's click on its button does.</summary>
+    public void PickOrder(PackageOrderData order) =>
+        Station.OrderBoard.OnOrderSelected(Station.OrderBoard.OrderButtons.First(b => b.OrderData == order));
+
+
+    /// <summary>Selects the order of <paramref name="itemName"/>, places a box of <paramref name="size"/> and packs the product in.</summary>
+    public (PackageOrderData Order, PackingBox_V2 Box, PackingItem Product) BeginOrder(string itemName, BoxSize size)
+    {
+        PackageOrderData order = Order(itemName);
+        PickOrder(order);
+        PackingBox_V2 box = PlaceBox(size);
+        return (order, box, PlaceProduct(order));
+    }
+
+    public PackageOrderData CurrentOrder => AuthoredFields.Get<PackageOrderData>(Manager, "currentOrder");
+
+    public T Field<T>(object owner, string name) => AuthoredFields.Get<T>(owner, name);
+
+
+    /// <summary>Takes the order's product and puts it in the item socket.</summary>
+    public PackingItem PlaceProduct(PackageOrderData order, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        var product = (PackingItem)Take(hand, Station.ProductSpawners[Station.Orders.IndexOf(order)]);
+        PutDown(hand, Station.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
+        return product;
+    }
+
+
+    /// <summary>Takes a filler of the type and puts it in the box's filler socket at <paramref name="index"/>.</summary>
+    public ItemPickUp PlaceFiller(PackingBox_V2 box, HandFillType type, int index, PlayerHand? hand = null)
+    {
+        hand ??= Left;
+        ItemPickUp filler = Take(hand, Station.FillerSpawners[(int)type - 1]);
+        PutDown(hand, FillerSockets(box, type)[index].Xform.Position);
+        return filler;
+    }
+
+
+    /// <summary>Grabs the product out of the box and holds it up above the table.</summary>
+    public void TakeOut(PackingItem product, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        Floor.Grab(hand, product.Xform.Position + new Vector3(0f, 0.03f, 0f));
+        Floor.MoveHandTo(hand, product.Xform.Position + new Vector3(0f, 0.4f, -0.2f));
+        Floor.Step(2);
+    }
+
+    /// <summary>Presses a push button by its cap with the hand (default the right), as a trainee would.</summary>
+    public void PressCap(XRPushButton button, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        Floor.Grab(hand, button.Xform.Position + new Vector3(0f, 0.03f, 0f));
+        Floor.Release(hand);
+    }
+
+
+    /// <summary>Closes every lid and puts the label on, as the label socket's placement would.</summary>
+    public void Pack(PackingBox_V2 box)
+    {
+        CloseLids(box);
+        box.OnLabelPlaced();
+        Floor.Step();
+    }
+
+
+    /// <summary>Carries the shown parcel of the size onto the belt.</summary>
+    public void CarryToBelt(BoxSize size, PlayerHand? hand = null)
+    {
+        hand ??= Right;
+        ItemPickUp parcel = Station.Parcels[(int)size].Box!;
+        Floor.Grab(hand, parcel.Xform.Position);
+        PutDown(hand, Station.BeltSocket.Xform.Position);
     }
 
     public void Dispose() => Floor.Dispose();

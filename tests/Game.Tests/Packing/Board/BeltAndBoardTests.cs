@@ -3,11 +3,11 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 
-namespace Game.Tests.Packing2;
+namespace Game.Tests.Packing.Board;
 
 public class BeltAndBoardTests
 {
-    private static PackingBox_V2 PackBook(PackingRun f, int tape, string item = "Paperback book")
+    private static PackingBox_V2 PackBook(PackingStationDriver f, int tape, string item = "Paperback book")
     {
         f.SelectOrder(item);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
@@ -22,7 +22,7 @@ public class BeltAndBoardTests
     [Fact]
     public void The_belt_ships_at_once_moves_the_parcel_after_1_s_over_5_s_to_its_end_then_hides_it_at_its_reset_pose()
     {
-        using var f = PackingRun.Load(packagesRequired: 3);
+        using var f = PackingStationDriver.LoadAssignment(packagesRequired: 3);
         f.StartAssignment();
         PackBook(f, tape: 0);
         ItemPickUp parcel = f.Station.Parcels[0].Box!;
@@ -65,7 +65,7 @@ public class BeltAndBoardTests
     [Fact]
     public void Selecting_an_order_locks_only_its_own_button_and_a_completed_order_can_be_picked_again()
     {
-        using var f = PackingRun.Load(packagesRequired: 3);
+        using var f = PackingStationDriver.LoadAssignment(packagesRequired: 3);
         f.StartAssignment();
         Assert.False(f.Station.OrderBoardParts.PrintButton.Interactable);
         Assert.False(f.Station.OrderBoardParts.Label.Owner.ActiveSelf);
@@ -93,7 +93,7 @@ public class BeltAndBoardTests
     [Fact]
     public void Printing_once_locks_the_print_button_and_a_new_selection_puts_a_printed_label_back()
     {
-        using var f = PackingRun.Load(packagesRequired: 3);
+        using var f = PackingStationDriver.LoadAssignment(packagesRequired: 3);
         f.StartAssignment();
         f.SelectOrder("Paperback book");
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);

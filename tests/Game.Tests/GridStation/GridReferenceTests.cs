@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Maths;
 
-namespace Game.Tests.Packing;
+namespace Game.Tests.GridStation;
 
 public class GridReferenceTests
 {

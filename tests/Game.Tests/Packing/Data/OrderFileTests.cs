@@ -2,7 +2,7 @@ using Content.Packing;
 using Engine.Data;
 using Engine.Maths;
 
-namespace Game.Tests.Packing;
+namespace Game.Tests.Packing.Data;
 
 public class OrderFileTests
 {

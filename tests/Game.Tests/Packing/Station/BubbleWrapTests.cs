@@ -1,13 +1,13 @@
 using Engine.Maths;
 
-namespace Game.Tests.Packing;
+namespace Game.Tests.Packing.Station;
 
 public class BubbleWrapTests
 {
     [Fact]
     public void A_held_sheet_touching_an_unwrapped_product_wraps_it_leaves_the_hand_and_is_gone()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         PackingItem product = (PackingItem)f.Take(f.Right, f.Station.ProductSpawners[0]);
         f.PutDown(f.Right, new Vector3(0.2f, PackingStationTable, 0.45f));
@@ -25,7 +25,7 @@ public class BubbleWrapTests
     [Fact]
     public void A_sheet_touching_a_wrapped_product_or_anything_else_stays_in_the_hand()
     {
-        using var f = PackingFixture.Load();
+        using var f = PackingStationDriver.LoadStation();
         f.Start();
         PackingItem product = (PackingItem)f.Take(f.Right, f.Station.ProductSpawners[0]);
         f.PutDown(f.Right, new Vector3(0.2f, PackingStationTable, 0.45f));

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Game.Tests.Packing;
+namespace Game.Tests.Packing.Tape;
 
 public class TapePointConnectorTests
 {

@@ -1,16 +1,16 @@
 using Content.Assignments;
 using Engine.Input;
 
-namespace Game.Tests.Packing;
+namespace Game.Tests.Packing.Station;
 
 public class PackingBoxTests
 {
-    private static (PackingFixture f, PackingBox_V2 box, PackingItem product) ProductInSmallBox()
+    private static (PackingStationDriver f, PackingBox_V2 box, PackingItem product) ProductInSmallBox()
     {
-        var f = PackingFixture.Load();
+        var f = PackingStationDriver.LoadStation();
         f.Start();
         PackageOrderData mug = f.Order("Ceramic mug");
-        f.SelectOrder(mug);
+        f.PickOrder(mug);
         PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
         return (f, box, f.PlaceProduct(mug));
     }
