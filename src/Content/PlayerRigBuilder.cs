@@ -1,5 +1,4 @@
 using Content.Parts;
-using Content.Rig;
 using Engine.Core;
 using Engine.Input;
 using Engine.Interaction;

@@ -1,3 +1,4 @@
+using Content.Authoring;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Data;

@@ -1,3 +1,4 @@
+using Content.Authoring;
 using Content;
 using Engine.Animation;
 using Engine.Core;

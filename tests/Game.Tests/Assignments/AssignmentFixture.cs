@@ -1,3 +1,4 @@
+using Content.Authoring;
 using Content.Assignments;
 using Engine.Core;
 

@@ -1,3 +1,4 @@
+using Content.Authoring;
 using Content.Assignments;
 using Content.GridStation;
 using Content.Parts;

@@ -1,3 +1,4 @@
+using Content.Authoring;
 using Engine.Maths;
 using Content.Assignments;
 using Engine.UI;

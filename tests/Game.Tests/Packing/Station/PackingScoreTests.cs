@@ -1,3 +1,4 @@
+using Content.Authoring;
 using Content.Assignments;
 
 namespace Game.Tests.Packing.Station;

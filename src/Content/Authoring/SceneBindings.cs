@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Content.Parts;
+namespace Content.Authoring;
 
 /// <summary>
 /// Makes a listener of a component's operation, including one the class keeps private, for a scene builder to add

@@ -1,8 +1,7 @@
 using Engine.Core;
-using Engine.Interaction;
 using Engine.UI;
 
-namespace Content.Rig;
+namespace Engine.Interaction;
 
 /// <summary>
 /// Lets a hand work world-space panels: each frame the hand's pointer ray and trigger drive a UI pointer of its own,
@@ -16,6 +15,7 @@ public sealed class HandUiPointer : Component
     /// <summary>The name of the UI pointer this hand drives.</summary>
     public string PointerName { get; set; } = "Hand";
 
+    /// <summary>The UI pointer named <see cref="PointerName"/>, made on first use.</summary>
     public UiPointer Pointer => UiSystem.Of(World).GetPointer(PointerName);
 
     protected override void OnCreated()

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Content.Assignments;
+namespace Content.Authoring;
 
 /// <summary>
 /// Sets or reads a component's authored fields that its class keeps private, so scene builders can hand it its data.
