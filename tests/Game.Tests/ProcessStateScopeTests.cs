@@ -1,0 +1,39 @@
+using Content;
+using Engine.Audio;
+using Engine.Localization;
+using Tests.Shared;
+
+namespace Game.Tests;
+
+/// <summary>What a test leaves in the process is gone for the next one.</summary>
+public class ProcessStateScopeTests
+{
+    [Fact]
+    public void Settings_scores_locale_tables_and_mixer_levels_go_back_to_a_fresh_processs()
+    {
+        StringTables.EnsureLoaded();
+        GameData.FirstTimeSetUp = false;
+        GameData.LanguageIndex = 2;
+        GameData.MovementType = MovementType.Teleport;
+        GameData.RotationType = RotationType.Snap;
+        GameData.masterSliderValue = 0.3f;
+        GameData.loggedMusicVolume = -12f;
+        AssignmentManager.Assignment1Score = 7.5f;
+        AssignmentManager.Assignment2Score = 2;
+        AssignmentManager.Assignment3Score = 4;
+        Translations.SelectedLocale = Translations.Locales[2];
+        SoundMixer.Shared.SetParameter(SoundMixer.MusicVolume, -30f);
+
+        new ProcessStateScope().Dispose();
+
+        Assert.True(GameData.FirstTimeSetUp);
+        Assert.Equal(0, GameData.LanguageIndex);
+        Assert.Equal((MovementType.Joystick, RotationType.Smooth), (GameData.MovementType, GameData.RotationType));
+        Assert.Equal((1f, 0f), (GameData.masterSliderValue, GameData.loggedMusicVolume));
+        Assert.Equal((0f, 0, 0), (AssignmentManager.Assignment1Score, AssignmentManager.Assignment2Score, AssignmentManager.Assignment3Score));
+        Assert.Same(Translations.Locales[0], Translations.SelectedLocale);
+        Assert.Null(Translations.Find(Translations.Locales[0], WarehouseTexts.Table, WarehouseTexts.MainBoard));
+        Assert.True(SoundMixer.Shared.TryGetParameter(SoundMixer.MusicVolume, out float music));
+        Assert.Equal(0f, music);
+    }
+}
