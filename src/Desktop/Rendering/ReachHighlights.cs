@@ -19,21 +19,12 @@ public sealed class ReachHighlights
     private static readonly Raylib_cs.Color RightFrame = new(255, 190, 110, 255);
     private static readonly Raylib_cs.Color Nose = new(255, 230, 60, 255);
     private static readonly Raylib_cs.Color Touching = new(60, 235, 110, 255);
-    private readonly List<HandInteractor> hands = new();
     private readonly List<CollisionVolume> touched = new();
     private readonly Vector3[] corners = new Vector3[8];
-    private Scene? cachedFor;
 
-    /// <summary>Draws inside the 3D pass.</summary>
-    public void Draw(World world, MeshBatch batch, PrimitiveMeshes meshes)
+    /// <summary>Draws inside the 3D pass, for the scene's hands.</summary>
+    public void Draw(World world, IReadOnlyList<HandInteractor> hands, MeshBatch batch, PrimitiveMeshes meshes)
     {
-        if (!ReferenceEquals(cachedFor, world.ActiveScene))
-        {
-            cachedFor = world.ActiveScene;
-            hands.Clear();
-            foreach (SceneObject root in world.ActiveScene.Roots)
-                root.GetComponentsInChildren(hands, includeInactive: true);
-        }
         PhysicsSystem physics = world.GetSystem<PhysicsSystem>();
         // Drawn over everything: the spot a hand acts on is often behind what it holds.
         batch.Flush();

@@ -161,7 +161,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         rig.Draw(world, batch, meshes);
-        highlights.Draw(world, batch, meshes);
+        highlights.Draw(world, rig.Hands, batch, meshes);
         batch.Flush();
     }
 
