@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
+using Game.Tests.Scenes;
 
 namespace Game.Tests.Eco;
 
@@ -12,9 +13,7 @@ public class EcoWarehouseTests
     [Fact]
     public void In_the_warehouse_assignment_3_stands_at_the_eco_place_frozen_until_it_starts_cleanly()
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
-        runner.Load(GameScenes.Warehouse);
-        runner.Step(5);
+        using var runner = WarehouseRun.Open();
         World w = runner.World;
         var manager = w.FindFirst<AssignmentManager>()!;
         var eco = Assert.IsType<Assignment_EcoProducts>(manager.Assignments[2]);

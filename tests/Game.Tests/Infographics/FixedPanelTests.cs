@@ -157,13 +157,6 @@ public class FixedPanelTests
         Assert.Equal(1f, f.Group.Alpha, 5);
 
         Translations.SelectedLocale = Translations.FindLocale("nl")!;
-        try
-        {
-            Assert.Equal("Maïszetmeelvlokken", f.Title);
-        }
-        finally
-        {
-            Translations.SelectedLocale = Translations.Locales[0];
-        }
+        Assert.Equal("Maïszetmeelvlokken", f.Title);
     }
 }

@@ -1,5 +1,6 @@
 using Content;
 using Engine.Core;
+using Game.Tests.Scenes;
 
 namespace Game.Tests.Packing.Station;
 
@@ -8,9 +9,7 @@ public class WarehousePackingTests
     [Fact]
     public void In_the_warehouse_assignment_1_starts_cleanly_with_its_order_board_dispenser_and_board_controls()
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
-        runner.Load(GameScenes.Warehouse);
-        runner.Step(5);
+        using var runner = WarehouseRun.Open();
         World w = runner.World;
         var manager = w.FindFirst<AssignmentManager>()!;
         var packing = Assert.IsType<Assignment_Packing>(manager.Assignments[0]);
