@@ -1,4 +1,4 @@
-using Content.Packing2;
+using Content.Packing.Panels;
 using Engine.Core;
 using Engine.Input;
 using Engine.Interaction;

@@ -1,6 +1,6 @@
 using Content.Authoring;
 using Content.Assignments;
-using Content.Packing;
+using Content.Packing.Station;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;

@@ -1,6 +1,6 @@
 using Content.Authoring;
 using Content.Assignments;
-using Content.Packing;
+using Content.Packing.Station;
 using Content.Parts;
 using Content;
 using Engine.Animation;
@@ -311,8 +311,8 @@ public static class GridStationScene
             d.lineRenderer = strip;
             d.tapeDetector = nose.Xform;
             d.layerToDetect = PhysicsLayers.Bit(GameLayers.TapePoint);
-            d.startTaping = Content.Packing2.TapeSounds.Start;
-            d.endTaping = Content.Packing2.TapeSounds.End;
+            d.startTaping = Content.Packing.Tape.TapeSounds.Start;
+            d.endTaping = Content.Packing.Tape.TapeSounds.End;
             d._grab = grab;
         });
         grab.HoverStarted.AddPersistentListener(_ => dispenser.ToggleOutline(true));

@@ -1,4 +1,4 @@
-using Content.Packing;
+using Content.Packing.Station;
 using Engine.Maths;
 
 namespace Game.Tests.GridStation;

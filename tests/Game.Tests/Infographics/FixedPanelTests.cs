@@ -1,4 +1,4 @@
-using Content.Packing2;
+using Content.Packing.Data;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;

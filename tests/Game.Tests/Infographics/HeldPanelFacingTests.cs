@@ -1,4 +1,6 @@
-using Content.Packing2;
+using Content.Packing.Data;
+using Content.Packing.Panels;
+using Content.Packing.Station;
 using Content.Parts;
 using Engine.Core;
 using Engine.Localization;

@@ -1,4 +1,5 @@
-using Content.Packing2;
+using Content.Packing.Data;
+using Content.Packing.Station;
 using Engine.Data;
 using Engine.Localization;
 

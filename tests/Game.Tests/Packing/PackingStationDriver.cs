@@ -1,7 +1,7 @@
 using Content.Authoring;
 using Content.Assignments;
-using Content.Packing;
-using Content.Packing2;
+using Content.Packing.Board;
+using Content.Packing.Station;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;

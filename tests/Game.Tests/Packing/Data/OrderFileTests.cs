@@ -1,4 +1,4 @@
-using Content.Packing;
+using Content.Packing.Data;
 using Engine.Data;
 using Engine.Maths;
 

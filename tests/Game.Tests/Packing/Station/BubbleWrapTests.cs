@@ -44,5 +44,5 @@ public class BubbleWrapTests
         Assert.True(product.IsBubbleWrapped);
     }
 
-    private const float PackingStationTable = Content.Packing.PackingStation.TableHeight;
+    private const float PackingStationTable = Content.Packing.Station.PackingStation.TableHeight;
 }

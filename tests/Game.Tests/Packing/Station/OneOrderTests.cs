@@ -67,7 +67,7 @@ public class OneOrderTests
         f.Push(f.Station.PelletButtons[1]);
         WorldAnchoredInfographicUI panel = AuthoredFields.Get<WorldAnchoredInfographicUI>(f.Station.Tube, "_infographic");
         Assert.True(panel.TryGetItemInfo(out ItemInfoSO? shown));
-        Assert.Same(Content.Packing2.PackingAssets.Info("Cornstarch"), shown);
+        Assert.Same(Content.Packing.Data.PackingAssets.Info("Cornstarch"), shown);
         Assert.Equal(PelletFillType.Cornstarch, f.Station.Tube.CurrentFillType);
         f.Push(f.Station.FillButton);
         Assert.Contains("Start filling", f.Infos);

@@ -1,5 +1,6 @@
 using Content.Eco;
-using Content.Packing;
+using Content.Packing.Data;
+using Content.Packing.Station;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;

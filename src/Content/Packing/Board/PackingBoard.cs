@@ -1,10 +1,11 @@
 using Content.Assignments;
+using Content.Packing.Station;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
 using Engine.UI;
 
-namespace Content.Packing2;
+namespace Content.Packing.Board;
 
 /// <summary>
 /// Assignment 1's own controls on its board: the shipped-parcels line on the packing step, the submit button on the

@@ -1,4 +1,4 @@
-namespace Content.Packing;
+namespace Content.Packing.Station;
 
 /// <summary>
 /// Interaction layers of the packing station, so that each socket takes only its own kind of item. Hands reach

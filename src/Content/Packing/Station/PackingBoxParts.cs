@@ -10,7 +10,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Content.Packing;
+namespace Content.Packing.Station;
 
 /// <summary>
 /// The open boxes: walls and floor, four flaps with their animators, the hand-filler sockets, the label socket,
@@ -170,7 +170,7 @@ public static class PackingBoxParts
             b.ActsAsTrigger = true;
         });
         Interactable touch = flap.AddComponent<Interactable>();
-        DisplayName.Set(flap, new LocalText(Packing2.PackingTexts.Table, "Name.Flap" + name.Substring("Lid ".Length)));
+        DisplayName.Set(flap, new LocalText(Content.Packing.Station.PackingTexts.Table, "Name.Flap" + name.Substring("Lid ".Length)));
         var graph = new MotionGraph().AddTrigger("Open").AddTrigger("Close");
         graph.AddState("Opened", new MotionClip("Open", 0.35f, new BoneTrack(flap.Xform, BonePose.Rotated(OpenAngle, 0f, 0f))));
         graph.AddState("Closed", new MotionClip("Close", 0.35f, new BoneTrack(flap.Xform, BonePose.Rotated(0f, 0f, 0f))));

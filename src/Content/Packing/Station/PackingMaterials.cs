@@ -1,7 +1,7 @@
 using Engine.Maths;
 using Engine.Rendering;
 
-namespace Content.Packing;
+namespace Content.Packing.Station;
 
 /// <summary>The packing station's surfaces.</summary>
 public static class PackingMaterials

@@ -3,7 +3,7 @@ using Engine.Data;
 using Engine.Localization;
 using Quarrendel.Tolvaran;
 
-namespace Content.Packing2;
+namespace Content.Packing.Data;
 
 /// <summary>
 /// The information-panel profile and the item information of the packing station, read from the JSON files built
@@ -91,7 +91,7 @@ public static class PackingAssets
     }
 
     private static string ReadResource(string fileName) =>
-        DataReader.ReadResource(typeof(PackingAssets).Assembly, "Packing2/Data/" + fileName, fileName);
+        DataReader.ReadResource(typeof(PackingAssets).Assembly, "Packing/Data/" + fileName, fileName);
 
     private static float Number(DataReader file, JsonElement body, string name, string prefix) =>
         file.Number(file.Field(body, name, prefix + name), prefix + name, "must be a finite number");

@@ -1,3 +1,5 @@
+using Content.Packing.Data;
+using Content.Packing.Station;
 using Content.Parts;
 using Content.Sounds;
 using Content;
@@ -10,7 +12,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Content.Packing2;
+namespace Content.Packing.Tape;
 
 /// <summary>
 /// The tape dispenser and its two rolls: paper tape (type 0, the eco-friendly one) and plastic tape (type 1). A roll

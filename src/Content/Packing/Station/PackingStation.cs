@@ -1,6 +1,7 @@
 using Content.Authoring;
 using Content.Assignments;
-using Content.Packing2;
+using Content.Packing.Data;
+using Content.Packing.Panels;
 using Content.Parts;
 using Content.Sounds;
 using Engine.Audio;
@@ -13,7 +14,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Quarrendel.Tolvaran;
 
-namespace Content.Packing;
+namespace Content.Packing.Station;
 
 /// <summary>
 /// Builds the packing station in its own space (origin on the floor where the trainee stands, forward into the
@@ -67,8 +68,8 @@ public static class PackingStation
 
         SceneObject boardObject = world.CreateObject("Order Board", root.Xform);
         setup.OrderBoard = boardObject.AddComponent<UIOrderManager_V2>();
-        setup.OrderBoardParts = Packing2.OrderBoard.Build(world, setup.OrderBoard, new Vector3(0.85f, 1.68f, 1.3f), Quaternion.Identity, PackingMasks.Label);
-        setup.Tape = Packing2.TapeStation.Build(world, root.Xform, new Vector3(-0.85f, TableHeight, 0.45f), new Vector3(-0.95f, TableHeight, 0.82f));
+        setup.OrderBoardParts = Content.Packing.Board.OrderBoard.Build(world, setup.OrderBoard, new Vector3(0.85f, 1.68f, 1.3f), Quaternion.Identity, PackingMasks.Label);
+        setup.Tape = Content.Packing.Tape.TapeStation.Build(world, root.Xform, new Vector3(-0.85f, TableHeight, 0.45f), new Vector3(-0.95f, TableHeight, 0.82f));
 
         SceneObject stationObject = world.CreateObject("Packing Manager", root.Xform);
         setup.Manager = stationObject.AddComponent<PackingManager_V2>(m =>

@@ -1,8 +1,9 @@
+using Content.Packing.Board;
 using Engine.Core;
 using Engine.Interaction;
 using Quarrendel.Tolvaran;
 
-namespace Content.Packing;
+namespace Content.Packing.Station;
 
 /// <summary>What <see cref="PackingStation.Build"/> made, for the warehouse and for tests.</summary>
 public sealed class PackingStationSetup
@@ -34,6 +35,6 @@ public sealed class PackingStationSetup
     public Interactable FillInteractable = null!;
     public ConveyorBelt Belt = null!;
     public FixedPlacementSocket BeltSocket = null!;
-    public Packing2.OrderBoard.Parts OrderBoardParts = null!;
-    public Packing2.TapeStation.Parts Tape = null!;
+    public Content.Packing.Board.OrderBoard.Parts OrderBoardParts = null!;
+    public Content.Packing.Tape.TapeStation.Parts Tape = null!;
 }

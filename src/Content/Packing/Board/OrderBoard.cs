@@ -1,4 +1,6 @@
 using Content.Assignments;
+using Content.Packing.Data;
+using Content.Packing.Station;
 using Content.Parts;
 using Engine.Core;
 using Engine.Localization;
@@ -6,7 +8,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Content.Packing2;
+namespace Content.Packing.Board;
 
 /// <summary>
 /// The order board's screen: a list of numbered order buttons on the left, the selected order's view on the right

@@ -1,4 +1,4 @@
-namespace Content.Packing2;
+namespace Content.Packing.Station;
 
 /// <summary>Names of the packing station's string tables (the files lie with the game's other string tables).</summary>
 public static class PackingTexts

@@ -1,6 +1,6 @@
 using Content.Authoring;
 using Content.Assignments;
-using Content.Packing2;
+using Content.Packing.Data;
 using Content.Parts;
 using Content.Sounds;
 using Engine.Audio;
@@ -12,7 +12,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Quarrendel.Tolvaran;
 
-namespace Content.Packing;
+namespace Content.Packing.Station;
 
 /// <summary>
 /// The items of the packing station: flat-packed box items, the products of the orders with their bubble wrap,
@@ -162,7 +162,7 @@ public static class PackingItemParts
             Mass = 1.5f,
         };
         SceneObject parcel = ItemParts.Build(world, recipe);
-        DisplayName.Set(parcel, new LocalText(Packing2.PackingTexts.Table, "Name." + SizeNames[(int)size] + "Parcel"));
+        DisplayName.Set(parcel, new LocalText(Content.Packing.Station.PackingTexts.Table, "Name." + SizeNames[(int)size] + "Parcel"));
         parcel.Xform.SetParent(parent, keepWorldPose: false);
         parcel.Xform.LocalPosition = position + new Vector3(0f, outer.Y * 0.5f, 0f);
         parcel.GetComponent<Grabbable>()!.InteractionMask = PackingMasks.Parcel;

@@ -4,7 +4,7 @@ using Engine.Localization;
 using Engine.Maths;
 using Engine.UI;
 
-namespace Content.Packing;
+namespace Content.Packing.Data;
 
 /// <summary>
 /// Reads customer orders from JSON files, one order per file:
@@ -19,7 +19,7 @@ namespace Content.Packing;
 /// </summary>
 public static class OrderFile
 {
-    private const string ResourcePrefix = "Packing/Orders/";
+    private const string ResourcePrefix = "Packing/Data/Orders/";
 
     private static readonly string[] Required =
         { "ItemId", "ItemName", "CorrectBoxSize", "IsFragile", "NeedsFiller", "PelletFillType", "HandFillRequirements" };

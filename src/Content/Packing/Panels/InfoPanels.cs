@@ -5,7 +5,7 @@ using Engine.Maths;
 using Engine.UI;
 using Quarrendel.Tolvaran;
 
-namespace Content.Packing2;
+namespace Content.Packing.Panels;
 
 /// <summary>
 /// Builds the information panels: a canvas with a title and a description under a fading group. The held-item

@@ -1,7 +1,7 @@
 using Content.Sounds;
 using Engine.Audio;
 
-namespace Content.Packing2;
+namespace Content.Packing.Tape;
 
 /// <summary>The dispenser's two sounds, made once: tape pulled off the roll, and the strip pressed home.</summary>
 public static class TapeSounds

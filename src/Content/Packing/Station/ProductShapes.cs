@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
 
-namespace Content.Packing;
+namespace Content.Packing.Station;
 
 /// <summary>
 /// What the orders' products look like, built from the renderer's shapes so a trainee tells a mug from a book at a
