@@ -13,8 +13,7 @@ namespace Content.Assignments;
 /// <summary>
 /// Builds the assignments into the warehouse: the manager with its three slots, the main board, a board per
 /// assignment with its step windows, a start area in front of each station, a pair of target zones and the
-/// clipboard. Slots without a real assignment hold a <see cref="PlaceholderAssignment"/>, whose board gets a
-/// button per step so it can be stepped through.
+/// clipboard.
 /// </summary>
 public static class AssignmentsContent
 {
@@ -27,11 +26,10 @@ public static class AssignmentsContent
     private static readonly SurfaceMaterial ClipboardMaterial = new("Clipboard", new Color(0.55f, 0.4f, 0.25f));
 
     /// <summary>
-    /// Builds everything. <paramref name="assignmentSlots"/> may give, per slot, the code that puts the real
-    /// assignment component on the slot's object; a slot left out holds a placeholder.
+    /// Builds everything. <paramref name="assignmentSlots"/> gives, per slot, the code that puts the assignment
+    /// component on the slot's object.
     /// </summary>
-    public static AssignmentsSetup Build(World world, AssignmentsLayout? layout = null,
-        Func<SceneObject, Assignment>?[]? assignmentSlots = null)
+    public static AssignmentsSetup Build(World world, AssignmentsLayout? layout, Func<SceneObject, Assignment>[] assignmentSlots)
     {
         layout ??= new AssignmentsLayout();
         AssignmentStrings.EnsureLoaded();
@@ -51,7 +49,7 @@ public static class AssignmentsContent
         BuildZones(world, layout, setup);
 
         for (int i = 0; i < 3; i++)
-            BuildSlot(world, layout, layout.Stations[i], i, assignmentSlots is not null && i < assignmentSlots.Length ? assignmentSlots[i] : null, setup);
+            BuildSlot(world, layout, layout.Stations[i], i, assignmentSlots[i], setup);
 
         BuildMainBoard(world, layout.MainBoard, setup);
         setup.Manager.Assignments = new List<Assignment>(setup.Assignments);
@@ -119,7 +117,7 @@ public static class AssignmentsContent
         });
     }
 
-    private static void BuildSlot(World world, AssignmentsLayout layout, Pose station, int slot, Func<SceneObject, Assignment>? makeAssignment, AssignmentsSetup setup)
+    private static void BuildSlot(World world, AssignmentsLayout layout, Pose station, int slot, Func<SceneObject, Assignment> makeAssignment, AssignmentsSetup setup)
     {
         SO_AssignmentDetails details = setup.Details[slot];
         int steps = details.localizedSteps.Count - 1;
@@ -129,8 +127,7 @@ public static class AssignmentsContent
         SceneObject assignmentObject = world.CreateObject(SlotNames[slot]);
         assignmentObject.Xform.Position = station.Position;
         assignmentObject.Xform.Rotation = station.Rotation;
-        bool placeholder = makeAssignment is null;
-        Assignment assignment = placeholder ? assignmentObject.AddComponent<PlaceholderAssignment>() : makeAssignment!(assignmentObject);
+        Assignment assignment = makeAssignment(assignmentObject);
         setup.Assignments[slot] = assignment;
 
         SceneObject boardObject = world.CreateObject($"Assignment Board {slot + 1}");
@@ -146,23 +143,13 @@ public static class AssignmentsContent
         BoardUi.Text(world, "Text", results, AssignmentStrings.Text("Board.Results"), new Vector2(0f, 240f), new Vector2(900f, 60f), 36f);
 
         var windows = new List<SceneObject>();
-        var buttons = new UiButton?[steps + 1];
         for (int k = 0; k <= steps; k++)
         {
             SceneObject window = BoardUi.Window(world, "Step Window " + k, canvas, active: k == 0);
             BoardUi.Text(world, "Step", window, details.localizedSteps[k], new Vector2(0f, 20f), new Vector2(900f, 300f), 46f);
-            // Window 0 is left by walking into the start area; the later steps of a placeholder are stepped by hand.
-            if (placeholder && k > 0)
-            {
-                UiButton next = BoardUi.Button(world, k < steps ? "Next Step Button" : "Finish Button", window,
-                    AssignmentStrings.Text(k < steps ? "Board.Next" : "Board.Finish"), new Vector2(0f, -250f), new Vector2(420f, 100f));
-                next.Clicked.AddPersistentListener(assignment.NextStep);
-                buttons[k] = next;
-            }
             windows.Add(window);
         }
         setup.StepWindows[slot] = windows;
-        setup.StepButtons[slot] = buttons;
 
         AssignmentBoard board = boardObject.AddComponent<AssignmentBoard>(b =>
         {
@@ -188,8 +175,6 @@ public static class AssignmentsContent
         assignment.Board = board;
         assignment.startZone = area;
         assignment.StepsInAssignment = steps;
-        if (placeholder)
-            assignment.MaxScorePerAssignment = 3;
     }
 
     private static void BuildZones(World world, AssignmentsLayout layout, AssignmentsSetup setup)

@@ -12,7 +12,6 @@ public sealed class AssignmentsSetup
     public Assignment[] Assignments = new Assignment[3];
     public AssignmentBoard[] Boards = new AssignmentBoard[3];
     public List<SceneObject>[] StepWindows = new List<SceneObject>[3];
-    public UiButton?[][] StepButtons = new UiButton?[3][];
     public AssignmentStartArea[] StartAreas = new AssignmentStartArea[3];
     public SO_AssignmentDetails[] Details = new SO_AssignmentDetails[3];
     public TargetZoneManager ZoneManager = null!;

@@ -1,5 +1,5 @@
-using Content.Authoring;
 using Content.Assignments;
+using Content.Authoring;
 using Content.Parts;
 using Engine.Core;
 using Engine.Interaction;

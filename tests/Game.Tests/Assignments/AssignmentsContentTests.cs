@@ -28,9 +28,9 @@ public class AssignmentsContentTests
 
         t.TeleportTo(t.StartAreaOf(2));
         Assert.Equal(new[] { 1 }, t.ShownSteps(2));
-        t.Press(s.StepButtons[2][1]!);
+        t.Press(((PlaceholderAssignment)s.Assignments[2]).StepButtons[1]!);
         Assert.Equal(new[] { 2 }, t.ShownSteps(2));
-        t.Press(s.StepButtons[2][2]!);
+        t.Press(((PlaceholderAssignment)s.Assignments[2]).StepButtons[2]!);
 
         Assert.True(s.Manager.CurrentAssignment == null);
         Assert.False(s.Boards[2].BoardCanvas!.ActiveSelf);

@@ -34,7 +34,7 @@ internal sealed class Trainee
             t.Hand.Tag = GameTags.PlayerHand;
             t.Hand.Xform.LocalPosition = new Vector3(0f, 0.3f, 3f);
             t.Hand.AddComponent<SphereVolume>(s => s.Radius = 0.05f);
-            t.Setup = AssignmentsContent.Build(w, AssignmentsLayout.ForWarehouse());
+            t.Setup = PlaceholderAssignment.BuildAssignments(w, AssignmentsLayout.ForWarehouse());
             extra?.Invoke(w, t.Setup);
         });
         runner.Step(2);

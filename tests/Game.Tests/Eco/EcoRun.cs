@@ -1,4 +1,5 @@
 using Content.Assignments;
+using Game.Tests.Assignments;
 using Content.Eco;
 using Engine.Core;
 using Engine.Input;
@@ -29,7 +30,7 @@ internal sealed class EcoRun : IDisposable
         f.Floor.WithHands().WithTrainee().With(w =>
         {
             f.Station = EcoStation.Build(w, layout.Stations[2]);
-            f.Assignments = AssignmentsContent.Build(w, layout, new Func<SceneObject, Assignment>?[] { null, null, EcoStation.AssignmentSlot(f.Station) });
+            f.Assignments = PlaceholderAssignment.BuildAssignments(w, layout, null, null, EcoStation.AssignmentSlot(f.Station));
             f.Board = EcoBoard.Build(w, f.Assignments);
         }).Load();
         f.Floor.Step();

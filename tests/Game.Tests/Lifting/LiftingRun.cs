@@ -1,4 +1,5 @@
 using Content.Assignments;
+using Game.Tests.Assignments;
 using Content.Lifting;
 using Engine.Core;
 using Engine.Input;
@@ -38,7 +39,7 @@ internal sealed class LiftingRun : IDisposable
                 f.Facing = Quaternion.Euler(0f, 90f, 0f);
                 layout.Stations[1] = new Pose(layout.Stations[1].Position, f.Facing);
             }
-            f.Assignments = AssignmentsContent.Build(w, layout, new[] { null, LiftingArea.AssignmentSlot(s => f.Station = s) });
+            f.Assignments = PlaceholderAssignment.BuildAssignments(w, layout, null, LiftingArea.AssignmentSlot(s => f.Station = s));
             f.Board = LiftingBoard.Build(w, f.Assignments);
         }).Load();
         f.Floor.Step();

@@ -1,5 +1,6 @@
-using Content.Authoring;
 using Content.Assignments;
+using Content.Authoring;
+using Game.Tests.Assignments;
 using Content.Packing.Board;
 using Content.Packing.Station;
 using Engine.Core;
@@ -51,7 +52,7 @@ internal sealed class PackingStationDriver : IDisposable
         f.Floor.WithHands().WithTrainee().With(w =>
         {
             f.Station = PackingStation.Build(w, null);
-            f.Assignments = AssignmentsContent.Build(w, null, new[] { PackingStation.AssignmentSlot(f.Station, packagesRequired) });
+            f.Assignments = PlaceholderAssignment.BuildAssignments(w, null, PackingStation.AssignmentSlot(f.Station, packagesRequired));
             f.Board = PackingBoard.Build(w, f.Assignments);
         }).Load();
         f.Floor.Step();

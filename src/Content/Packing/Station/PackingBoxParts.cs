@@ -1,5 +1,5 @@
-using Content.Authoring;
 using Content.Assignments;
+using Content.Authoring;
 using Content.Parts;
 using Content;
 using Engine.Animation;

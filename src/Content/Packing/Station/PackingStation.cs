@@ -1,5 +1,5 @@
-using Content.Authoring;
 using Content.Assignments;
+using Content.Authoring;
 using Content.Packing.Data;
 using Content.Packing.Panels;
 using Content.Parts;

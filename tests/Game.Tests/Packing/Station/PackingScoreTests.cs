@@ -1,5 +1,5 @@
-using Content.Authoring;
 using Content.Assignments;
+using Content.Authoring;
 
 namespace Game.Tests.Packing.Station;
 
