@@ -47,6 +47,14 @@ public sealed class GameHost : IDisposable
     private readonly InspectorOverlay inspector = new();
     private readonly VisitReport report = new();
     private bool windowOpen;
+    private readonly Stopwatch clock = new();
+    private FramePacer? pacer;
+    private bool started;
+    private bool framesMayRun;
+    private bool screenshotSaved;
+    private int limit;
+    private int frame;
+    private double lastFrameStart;
 
     public GameHost(LaunchOptions options, InputScript? script)
     {
@@ -60,9 +68,31 @@ public sealed class GameHost : IDisposable
 
     public bool IsScripted => Script is not null;
 
+    /// <summary>The frames run so far since <see cref="Open"/>.</summary>
+    public int FramesRun => frame;
+
     /// <summary>Opens the window, runs until it closes, the game quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
+        int opened = Open();
+        if (opened != ExitCodes.Success)
+            return opened;
+        while (RunFrame())
+        {
+        }
+        return Close();
+    }
+
+    /// <summary>
+    /// Opens the window and loads the chosen scene. Returns <see cref="ExitCodes.Success"/> when frames may run,
+    /// else the exit code of the failed start, which has been written to the error output.
+    /// </summary>
+    public int Open()
+    {
+        // The frame figures and the visit's summary cover one visit, so a host opens once.
+        if (started)
+            throw new InvalidOperationException("A host opens once.");
+        started = true;
         SceneRegistry scenes = GameScenes.Create();
         if (options.SceneIndex >= scenes.Count)
         {
@@ -130,67 +160,93 @@ public sealed class GameHost : IDisposable
             return ExitCodes.ErrorsLogged;
         }
 
-        int limit = options.Frames ?? (Script is not null ? Math.Max(Script.LastFrame + 1, 1) : int.MaxValue);
-        bool screenshotSaved = options.ScreenshotPath is null;
-        var clock = Stopwatch.StartNew();
-        var pacer = new FramePacer(clock, frameBudget);
-        double lastFrameStart = 0;
-        for (int frame = 0; frame < limit; frame++)
-        {
-            if (Raylib.WindowShouldClose() || world.HasQuit)
-                break;
-            double frameStart = clock.Elapsed.TotalSeconds;
-            float delta = IsScripted || frame == 0
-                ? ScriptedFrameSeconds
-                : (float)Math.Min(frameStart - lastFrameStart, MaxFrameSeconds);
-            lastFrameStart = frameStart;
+        limit = options.Frames ?? (Script is not null ? Math.Max(Script.LastFrame + 1, 1) : int.MaxValue);
+        screenshotSaved = options.ScreenshotPath is null;
+        clock.Restart();
+        pacer = new FramePacer(clock, frameBudget);
+        lastFrameStart = 0;
+        frame = 0;
+        framesMayRun = true;
+        return ExitCodes.Success;
+    }
 
-            input.BeginFrame();
-            source.Read(input, frame);
-            if (input.FocusChange is bool focus)
-                world.PostFocusChange(focus);
-            if (input.WasPressed(KeyboardKey.F1))
-                hud.HelpVisible = !hud.HelpVisible;
-            inspector.HandleKeys(input.WasPressed, world);
-            double updateStart = clock.Elapsed.TotalSeconds;
-            world.RunFrame(delta);
-            report.Observe(world);
-            // Polled again before and after the scene is drawn, so a click shorter than a slow frame is still seen.
-            (source as LiveInputSource)?.Sample();
-            double drawStart = clock.Elapsed.TotalSeconds;
-            sound?.Pump();
+    /// <summary>
+    /// Runs one frame: input, one engine frame, drawing, then the wait for the display unless scripted. Returns false,
+    /// running nothing, once the window was closed, the game quit or the frame count is reached.
+    /// </summary>
+    public bool RunFrame()
+    {
+        if (!framesMayRun || world is null || renderer is null || hud is null || rig is null || fonts is null || pacer is null)
+            return false;
+        if (frame >= limit || Raylib.WindowShouldClose() || world.HasQuit)
+            return false;
+        double frameStart = clock.Elapsed.TotalSeconds;
+        float delta = IsScripted || frame == 0
+            ? ScriptedFrameSeconds
+            : (float)Math.Min(frameStart - lastFrameStart, MaxFrameSeconds);
+        lastFrameStart = frameStart;
 
-            bool last = frame == limit - 1 || world.HasQuit || Raylib.WindowShouldClose();
-            Raylib.BeginDrawing();
-            renderer.Draw(world);
-            (source as LiveInputSource)?.Sample();
-            hud.ShowCaptureHint = source is LiveInputSource live && !live.IsMouseCaptured;
-            hud.Draw(world, rig.Hands);
-            inspector.Refresh(world);
-            inspector.Draw(fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (last && options.ScreenshotPath is not null)
-                screenshotSaved = SaveScreenshot(options.ScreenshotPath);
-            double presentStart = clock.Elapsed.TotalSeconds;
-            Raylib.EndDrawing();
+        input.BeginFrame();
+        source.Read(input, frame);
+        if (input.FocusChange is bool focus)
+            world.PostFocusChange(focus);
+        if (input.WasPressed(KeyboardKey.F1))
+            hud.HelpVisible = !hud.HelpVisible;
+        inspector.HandleKeys(input.WasPressed, world);
+        double updateStart = clock.Elapsed.TotalSeconds;
+        world.RunFrame(delta);
+        report.Observe(world);
+        // Polled again before and after the scene is drawn, so a click shorter than a slow frame is still seen.
+        (source as LiveInputSource)?.Sample();
+        double drawStart = clock.Elapsed.TotalSeconds;
+        sound?.Pump();
 
-            double work = clock.Elapsed.TotalSeconds - frameStart;
-            // A script's frames are a fixed step of game time each; waiting for the display would only slow a replay.
-            if (!IsScripted)
-                pacer.WaitForNextFrame();
-            stats.Record(work, clock.Elapsed.TotalSeconds - frameStart, drawStart - updateStart, presentStart - drawStart,
-                frameStart + work - presentStart, renderer.Counters.Vertices, renderer.Counters.DrawCalls);
-        }
+        bool last = frame == limit - 1 || world.HasQuit || Raylib.WindowShouldClose();
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        (source as LiveInputSource)?.Sample();
+        hud.ShowCaptureHint = source is LiveInputSource live && !live.IsMouseCaptured;
+        hud.Draw(world, rig.Hands);
+        inspector.Refresh(world);
+        inspector.Draw(fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (last && options.ScreenshotPath is not null)
+            screenshotSaved = SaveScreenshot(options.ScreenshotPath);
+        double presentStart = clock.Elapsed.TotalSeconds;
+        Raylib.EndDrawing();
 
+        double work = clock.Elapsed.TotalSeconds - frameStart;
+        // A script's frames are a fixed step of game time each; waiting for the display would only slow a replay.
+        if (!IsScripted)
+            pacer.WaitForNextFrame();
+        stats.Record(work, clock.Elapsed.TotalSeconds - frameStart, drawStart - updateStart, presentStart - drawStart,
+            frameStart + work - presentStart, renderer.Counters.Vertices, renderer.Counters.DrawCalls);
+        frame++;
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the visit after a successful <see cref="Open"/>: prints the frame figures and the visit's summary, closes
+    /// the window and returns the exit code.
+    /// </summary>
+    public int Close()
+    {
+        if (!framesMayRun)
+            throw new InvalidOperationException("Only an opened host can be closed.");
+        framesMayRun = false;
         Console.WriteLine(stats.Summary());
         Console.WriteLine(report.Summary());
+        int code = ExitCodes.Success;
         if (!screenshotSaved)
-            return ExitCodes.ScreenshotFailed;
-        if (IsScripted && Log.ErrorCount > 0)
+        {
+            code = ExitCodes.ScreenshotFailed;
+        }
+        else if (IsScripted && Log.ErrorCount > 0)
         {
             Console.Error.WriteLine($"{Log.ErrorCount} error(s) reached the log during the scripted run.");
-            return ExitCodes.ErrorsLogged;
+            code = ExitCodes.ErrorsLogged;
         }
-        return ExitCodes.Success;
+        Release();
+        return code;
     }
 
     private static bool SaveScreenshot(string path)
@@ -218,7 +274,10 @@ public sealed class GameHost : IDisposable
         return false;
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    /// <summary>Frees the world, the sound device, the renderer's resources and the window, whichever exist.</summary>
+    private void Release()
     {
         world?.Dispose();
         world = null;
