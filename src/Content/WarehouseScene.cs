@@ -4,7 +4,7 @@ using Content.Parts;
 using Content.Settings;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Locomotion;
+using Engine.Interaction;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;

@@ -20,7 +20,7 @@ public static class PresentationStandScene
     {
         StringTables.EnsureLoaded();
         SceneKit.Solid(world, null, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(12f, 0.1f, 12f), Palette.Concrete)
-            .AddComponent<Engine.Locomotion.TeleportGround>();
+            .AddComponent<TeleportGround>();
         BuildPanel(world);
 
         var shapes = new[] { PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule, PrimitiveShape.Plane, PrimitiveShape.Quad };

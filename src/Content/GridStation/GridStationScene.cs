@@ -8,7 +8,6 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Localization;
-using Engine.Locomotion;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;

@@ -1,7 +1,7 @@
 using Content.Parts;
 using Engine.Core;
+using Engine.Interaction;
 using Engine.Localization;
-using Engine.Locomotion;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI;

@@ -80,7 +80,7 @@ public sealed class RigOverlay
             if (!pointer || !pointer.IsActiveAndEnabled || !pointer.IsAiming)
                 continue;
             // The curve as the pointer threw it, up to where it met something.
-            Engine.Locomotion.TeleportArc arc = pointer.Arc;
+            TeleportArc arc = pointer.Arc;
             bool lands = pointer.LandingPoint is EngineVector3;
             for (int p = 1; p < arc.PointCount; p++)
                 SceneRenderer.AddTube(batch, tube, SpaceConversion.ToRender(arc[p - 1]), SpaceConversion.ToRender(arc[p]), lands ? 0.006f : 0.004f, lands ? Landing : NoLanding);

@@ -1,5 +1,4 @@
 using Engine.Input;
-using Engine.Locomotion;
 using Engine.Maths;
 using Engine.Physics;
 
@@ -34,7 +33,7 @@ public sealed class PointerInteractor : Interactor
     public bool AimOverride { get; set; }
 
     /// <summary>Which provider carries out teleports; by default the first one in the scene.</summary>
-    public TeleportMover? Teleporter { get; set; }
+    public ITeleportProvider? Teleporter { get; set; }
 
     /// <summary>The ray in world space: from its transform, along its forward axis; made on each read.</summary>
     public Ray PointerRay => new(Xform.Position, Xform.Forward);
@@ -143,7 +142,7 @@ public sealed class PointerInteractor : Interactor
         wasAiming = IsAiming;
         if (released && lastLanding is { } point && lastArea is not null)
         {
-            TeleportMover? provider = Teleporter is not null && !Teleporter.IsDestroyed ? Teleporter : World.FindFirst<TeleportMover>();
+            ITeleportProvider? provider = Teleporter is not null && !Teleporter.IsDestroyed ? Teleporter : World.FindFirst<ITeleportProvider>();
             if (provider is not null)
                 provider.QueueTeleport(point, lastArea.LandingRotation(provider.Rig.Rotation));
         }

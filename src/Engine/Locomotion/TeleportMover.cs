@@ -1,3 +1,4 @@
+using Engine.Interaction;
 using Engine.Maths;
 
 namespace Engine.Locomotion;
@@ -6,7 +7,7 @@ namespace Engine.Locomotion;
 /// Teleports the rig: a queued request is carried out at the next locomotion stage by setting the rig's world
 /// position, then its world rotation. A disabled provider drops requests.
 /// </summary>
-public sealed class TeleportMover : RigMover
+public sealed class TeleportMover : RigMover, ITeleportProvider
 {
     private bool pending;
     private Vector3 targetPosition;

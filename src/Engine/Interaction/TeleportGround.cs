@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Maths;
 
-namespace Engine.Locomotion;
+namespace Engine.Interaction;
 
 /// <summary>
 /// Marks the collision volumes on its object as ground the teleport ray can land on. The rig lands at the hit point,

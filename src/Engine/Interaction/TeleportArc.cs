@@ -1,6 +1,6 @@
 using Engine.Maths;
 
-namespace Engine.Locomotion;
+namespace Engine.Interaction;
 
 /// <summary>
 /// The curve a teleport pointer throws: a point launched from the hand along its aim at <see cref="LaunchSpeed"/>
