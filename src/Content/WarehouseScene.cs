@@ -1,4 +1,7 @@
 using Content.Assignments;
+using Content.Packing.Board;
+using Content.Packing.Data;
+using Content.Packing.Panels;
 using Content.Packing.Station;
 using Content.Parts;
 using Content.Settings;
@@ -43,13 +46,13 @@ public static class WarehouseScene
         PackingStationSetup packing = PackingStation.Build(world, new Pose(PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)));
         Eco.EcoStationSetup eco = Eco.EcoStation.Build(world, new Pose(EcoCupboardPlace, Quaternion.Euler(0f, -90f, 0f)));
         AssignmentsSetup assignments = AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing), Lifting.LiftingArea.AssignmentSlot(), Eco.EcoStation.AssignmentSlot(eco) });
-        Content.Packing.Board.PackingBoard.Build(world, assignments);
+        PackingBoard.Build(world, assignments);
         Lifting.LiftingBoard.Build(world, assignments);
         Eco.EcoBoard.Build(world, assignments);
         BuildPracticeTable(world);
         SceneObject rig = PlayerRigBuilder.Build(world, StartSpot, 0f);
         // Held items show their information panels; one panel per hand.
-        Content.Packing.Panels.InfoPanels.BuildPool(world, 2, Content.Packing.Data.PackingAssets.Profile,
+        InfoPanels.BuildPool(world, 2, PackingAssets.Profile,
             rig.GetComponentsInChildren<Engine.Interaction.HandInteractor>(includeInactive: true).ToArray());
         SettingsContent.Build(world, StartSpot, rig.GetComponentInChildren<Fade>()!, PlayerRigBuilder.CameraOffset(rig));
     }

@@ -1,6 +1,7 @@
 using Content.Assignments;
 using Content.Authoring;
 using Content.Packing.Station;
+using Content.Packing.Tape;
 using Content.Parts;
 using Content;
 using Engine.Animation;
@@ -310,8 +311,8 @@ public static class GridStationScene
             d.lineRenderer = strip;
             d.tapeDetector = nose.Xform;
             d.layerToDetect = PhysicsLayers.Bit(GameLayers.TapePoint);
-            d.startTaping = Content.Packing.Tape.TapeSounds.Start;
-            d.endTaping = Content.Packing.Tape.TapeSounds.End;
+            d.startTaping = TapeSounds.Start;
+            d.endTaping = TapeSounds.End;
             d._grab = grab;
         });
         grab.HoverStarted.AddPersistentListener(_ => dispenser.ToggleOutline(true));
@@ -322,18 +323,7 @@ public static class GridStationScene
     private static BoxLid Lid(World world, Xform box, string name, Vector3 hinge, float yaw, float width, float length)
     {
         const float openAngle = -110f;
-        SceneObject hingeObject = world.CreateObject(name, box);
-        hingeObject.Xform.LocalPosition = hinge;
-        hingeObject.Xform.LocalRotation = Quaternion.Euler(0f, yaw, 0f);
-        SceneObject flap = world.CreateObject("Flap", hingeObject.Xform);
-        flap.Xform.LocalRotation = Quaternion.Euler(openAngle, 0f, 0f);
-        SceneKit.Shape(world, flap.Xform, "Board", new Vector3(0f, 0.003f, length * 0.5f), new Vector3(width - 0.004f, 0.005f, length - 0.004f), PackingMaterials.Flap);
-        flap.AddComponent<BoxVolume>(b =>
-        {
-            b.Size = new Vector3(width, 0.04f, length);
-            b.Offset = new Vector3(0f, 0f, length * 0.5f);
-            b.ActsAsTrigger = true;
-        });
+        SceneObject flap = PackingBoxParts.HingedFlap(world, box, name, hinge, yaw, width, length, openAngle);
         Interactable handle = flap.AddComponent<Interactable>();
         var graph = new MotionGraph().AddTrigger("Toggle");
         graph.AddState("Opened", new MotionClip("Open", 0.35f, new BoneTrack(flap.Xform, BonePose.Rotated(openAngle, 0f, 0f))));

@@ -154,14 +154,18 @@ public static class PackingBoxParts
         return component;
     }
 
-    private static BoxLid_V2 Lid(World world, Xform box, string name, Vector3 hinge, float yaw, float width, float length)
+    /// <summary>
+    /// A cardboard flap on a hinge named <paramref name="name"/> at <paramref name="hinge"/> (local to the box), standing
+    /// open at <paramref name="openAngle"/>, with a trigger volume a hand can touch. Returns the flap, which turns.
+    /// </summary>
+    public static SceneObject HingedFlap(World world, Xform box, string name, Vector3 hinge, float yaw, float width, float length, float openAngle)
     {
         SceneObject hingeObject = world.CreateObject(name, box);
         hingeObject.Xform.LocalPosition = hinge;
         hingeObject.Xform.LocalRotation = Quaternion.Euler(0f, yaw, 0f);
         // The flap turns about the hinge's x axis: flat and inward when closed, folded up and out when open.
         SceneObject flap = world.CreateObject("Flap", hingeObject.Xform);
-        flap.Xform.LocalRotation = Quaternion.Euler(OpenAngle, 0f, 0f);
+        flap.Xform.LocalRotation = Quaternion.Euler(openAngle, 0f, 0f);
         SceneKit.Shape(world, flap.Xform, "Board", new Vector3(0f, 0.003f, length * 0.5f), new Vector3(width - 0.004f, 0.005f, length - 0.004f), PackingMaterials.Flap);
         flap.AddComponent<BoxVolume>(b =>
         {
@@ -169,8 +173,14 @@ public static class PackingBoxParts
             b.Offset = new Vector3(0f, 0f, length * 0.5f);
             b.ActsAsTrigger = true;
         });
+        return flap;
+    }
+
+    private static BoxLid_V2 Lid(World world, Xform box, string name, Vector3 hinge, float yaw, float width, float length)
+    {
+        SceneObject flap = HingedFlap(world, box, name, hinge, yaw, width, length, OpenAngle);
         Interactable touch = flap.AddComponent<Interactable>();
-        DisplayName.Set(flap, new LocalText(Content.Packing.Station.PackingTexts.Table, "Name.Flap" + name.Substring("Lid ".Length)));
+        DisplayName.Set(flap, new LocalText(PackingTexts.Table, "Name.Flap" + name.Substring("Lid ".Length)));
         var graph = new MotionGraph().AddTrigger("Open").AddTrigger("Close");
         graph.AddState("Opened", new MotionClip("Open", 0.35f, new BoneTrack(flap.Xform, BonePose.Rotated(OpenAngle, 0f, 0f))));
         graph.AddState("Closed", new MotionClip("Close", 0.35f, new BoneTrack(flap.Xform, BonePose.Rotated(0f, 0f, 0f))));

@@ -162,7 +162,7 @@ public static class PackingItemParts
             Mass = 1.5f,
         };
         SceneObject parcel = ItemParts.Build(world, recipe);
-        DisplayName.Set(parcel, new LocalText(Content.Packing.Station.PackingTexts.Table, "Name." + SizeNames[(int)size] + "Parcel"));
+        DisplayName.Set(parcel, new LocalText(PackingTexts.Table, "Name." + SizeNames[(int)size] + "Parcel"));
         parcel.Xform.SetParent(parent, keepWorldPose: false);
         parcel.Xform.LocalPosition = position + new Vector3(0f, outer.Y * 0.5f, 0f);
         parcel.GetComponent<Grabbable>()!.InteractionMask = PackingMasks.Parcel;

@@ -1,7 +1,9 @@
 using Content.Assignments;
 using Content.Authoring;
+using Content.Packing.Board;
 using Content.Packing.Data;
 using Content.Packing.Panels;
+using Content.Packing.Tape;
 using Content.Parts;
 using Content.Sounds;
 using Engine.Audio;
@@ -68,8 +70,8 @@ public static class PackingStation
 
         SceneObject boardObject = world.CreateObject("Order Board", root.Xform);
         setup.OrderBoard = boardObject.AddComponent<UIOrderManager_V2>();
-        setup.OrderBoardParts = Content.Packing.Board.OrderBoard.Build(world, setup.OrderBoard, new Vector3(0.85f, 1.68f, 1.3f), Quaternion.Identity, PackingMasks.Label);
-        setup.Tape = Content.Packing.Tape.TapeStation.Build(world, root.Xform, new Vector3(-0.85f, TableHeight, 0.45f), new Vector3(-0.95f, TableHeight, 0.82f));
+        setup.OrderBoardParts = OrderBoard.Build(world, setup.OrderBoard, new Vector3(0.85f, 1.68f, 1.3f), Quaternion.Identity, PackingMasks.Label);
+        setup.Tape = TapeStation.Build(world, root.Xform, new Vector3(-0.85f, TableHeight, 0.45f), new Vector3(-0.95f, TableHeight, 0.82f));
 
         SceneObject stationObject = world.CreateObject("Packing Manager", root.Xform);
         setup.Manager = stationObject.AddComponent<PackingManager_V2>(m =>
