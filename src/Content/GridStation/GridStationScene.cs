@@ -261,18 +261,8 @@ public static class GridStationScene
         });
     }
 
-    private static Xform TapePoint(World world, Xform box, string name, Vector3 position)
-    {
-        SceneObject point = SceneKit.Shape(world, box, name, position, new Vector3(0.03f, 0.03f, 0.03f), PackingMaterials.TapePoint, PrimitiveShape.Sphere);
-        // What the taping tool's nose finds.
-        point.Layer = GameLayers.TapePoint;
-        point.AddComponent<SphereVolume>(v =>
-        {
-            v.Radius = 0.5f;
-            v.ActsAsTrigger = true;
-        });
-        return point.Xform;
-    }
+    private static Xform TapePoint(World world, Xform box, string name, Vector3 position) =>
+        PackingBoxParts.TapePoint(world, box, name, position, 0.03f).Xform;
 
     /// <summary>The taping tool: a body with a grip and a nose that finds tape points, and the strip it draws.</summary>
     private static CardboardTapeDispenser TapeTool(World world, Xform root, Vector3 at)

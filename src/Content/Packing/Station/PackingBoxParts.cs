@@ -240,14 +240,22 @@ public static class PackingBoxParts
 
     private static Xform TapePoint(World world, Xform box, string name, Vector3 at)
     {
-        SceneObject point = SceneKit.Shape(world, box, name, at, new Vector3(0.035f, 0.035f, 0.035f), PackingMaterials.TapePoint, PrimitiveShape.Sphere);
+        SceneObject point = TapePoint(world, box, name, at, 0.035f);
+        point.SetActive(false);
+        return point.Xform;
+    }
+
+    /// <summary>A tape point of <paramref name="diameter"/> metres at <paramref name="at"/> (local to the box), on the layer a tape tool's nose finds.</summary>
+    public static SceneObject TapePoint(World world, Xform box, string name, Vector3 at, float diameter)
+    {
+        SceneObject point = SceneKit.Shape(world, box, name, at, new Vector3(diameter, diameter, diameter), PackingMaterials.TapePoint, PrimitiveShape.Sphere);
         point.Layer = GameLayers.TapePoint;
+        // The trigger's radius is in the point's scaled units: half its shown size.
         point.AddComponent<SphereVolume>(s =>
         {
             s.Radius = 0.5f;
             s.ActsAsTrigger = true;
         });
-        point.SetActive(false);
-        return point.Xform;
+        return point;
     }
 }
