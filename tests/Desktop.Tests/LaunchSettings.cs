@@ -1,3 +1,4 @@
+using Content;
 using Engine.Audio;
 using Engine.Localization;
 using Engine.Locomotion;
@@ -15,6 +16,8 @@ public static class LaunchSettings
         GameData.masterSliderValue = GameData.sfxSliderValue = GameData.musicSliderValue = 1f;
         GameData.loggedMasterVolume = GameData.loggedSFXVolume = GameData.loggedMusicVolume = 0f;
         SoundMixer.Shared.ResetParameters();
+        // A test may be the first of its run: the locale list exists only once the content has registered it.
+        GameDefinitions.Register();
         Translations.SelectedLocale = Translations.Locales[0];
     }
 }
