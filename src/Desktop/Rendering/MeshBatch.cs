@@ -264,7 +264,7 @@ public sealed unsafe class MeshBatch : IDisposable
             return Quaternion.Identity;
         if (d < -0.99999f)
             return new Quaternion(1f, 0f, 0f, 0f);
-        Vector3 axis = Vector3.Cross(Vector3.UnitY, direction);
+        Vector3 axis = Vector3.Cross(new Vector3(0f, 1f, 0f), direction);
         return Quaternion.Normalize(new Quaternion(axis, 1f + d));
     }
 

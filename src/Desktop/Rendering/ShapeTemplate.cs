@@ -8,6 +8,8 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class ShapeTemplate
 {
+    private static readonly Vector3 Up = new(0f, 1f, 0f);
+
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
     private readonly List<float> ends = new();
@@ -41,10 +43,10 @@ public sealed class ShapeTemplate
     public static ShapeTemplate Cube()
     {
         var t = new ShapeTemplate();
-        Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, -Vector3.UnitX, Up, -Up, Vector3.UnitZ, -Vector3.UnitZ };
         foreach (Vector3 n in axes)
         {
-            Vector3 u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            Vector3 u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Up;
             Vector3 v = Vector3.Cross(n, u);
             t.Face(n * 0.5f, u * 0.5f, v * 0.5f, n);
         }
@@ -123,10 +125,10 @@ public sealed class ShapeTemplate
     }
 
     /// <summary>A 1 by 1 square facing up, with its own back face.</summary>
-    public static ShapeTemplate Plane() => Square(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+    public static ShapeTemplate Plane() => Square(Up, Vector3.UnitX, -Vector3.UnitZ);
 
     /// <summary>A 1 by 1 square facing the engine's -z (the renderer's +z), with its own back face.</summary>
-    public static ShapeTemplate Quad() => Square(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+    public static ShapeTemplate Quad() => Square(Vector3.UnitZ, Vector3.UnitX, Up);
 
     /// <summary>
     /// A flat disc of diameter 1 facing up, marked in <see cref="Ends"/> 1 out to half its radius and falling to 0 at
@@ -135,14 +137,14 @@ public sealed class ShapeTemplate
     public static ShapeTemplate Spot(int sides)
     {
         var t = new ShapeTemplate();
-        int centre = t.Vertex(Vector3.Zero, Vector3.UnitY, 1f);
+        int centre = t.Vertex(Vector3.Zero, Up, 1f);
         for (int ring = 0; ring < 2; ring++)
         {
             float radius = ring == 0 ? 0.25f : 0.5f;
             for (int i = 0; i < sides; i++)
             {
                 (float s, float c) = MathF.SinCos(2f * MathF.PI * i / sides);
-                t.Vertex(new Vector3(c * radius, 0f, s * radius), Vector3.UnitY, ring == 0 ? 1f : 0f);
+                t.Vertex(new Vector3(c * radius, 0f, s * radius), Up, ring == 0 ? 1f : 0f);
             }
         }
         for (int i = 0; i < sides; i++)
@@ -183,7 +185,7 @@ public sealed class ShapeTemplate
     {
         // An even ring count puts a ring on the equator, where a capsule's halves part.
         rings = Math.Max(2, rings + (rings & 1));
-        int top = Vertex(new Vector3(0f, radius + halfLength, 0f), Vector3.UnitY, markEnds ? 1f : 0f);
+        int top = Vertex(new Vector3(0f, radius + halfLength, 0f), Up, markEnds ? 1f : 0f);
         var ringStarts = new List<int>();
         for (int r = 1; r < rings; r++)
         {
@@ -204,7 +206,7 @@ public sealed class ShapeTemplate
                 }
             }
         }
-        int bottom = Vertex(new Vector3(0f, -radius - halfLength, 0f), -Vector3.UnitY, markEnds ? -1f : 0f);
+        int bottom = Vertex(new Vector3(0f, -radius - halfLength, 0f), -Up, markEnds ? -1f : 0f);
         for (int i = 0; i < segments; i++)
         {
             int b = (i + 1) % segments;
