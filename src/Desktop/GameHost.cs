@@ -1,15 +1,16 @@
 using System.Diagnostics;
-using Content;
+using Content.Registration;
+using Content.Scenes;
 using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Inspector;
+using Desktop.Rendering;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Data;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Localization;
-using Desktop.Rendering;
 using Raylib_cs;
 
 namespace Desktop;

@@ -1,4 +1,4 @@
-using Content;
+using Content.Parts;
 using Desktop.Input;
 using Engine.Core;
 using Engine.Input;

@@ -1,4 +1,4 @@
-using Content;
+using Content.Warehouse;
 using Desktop.Rendering;
 using Engine.Core;
 using Engine.Interaction;

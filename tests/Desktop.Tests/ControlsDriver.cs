@@ -1,4 +1,5 @@
-using Content;
+using Content.Parts;
+using Content.Scenes;
 using Desktop.Input;
 using Engine.Core;
 using Engine.Input;

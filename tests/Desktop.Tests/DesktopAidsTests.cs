@@ -1,4 +1,4 @@
-using Content;
+using Content.Warehouse;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;

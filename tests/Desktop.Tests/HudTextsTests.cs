@@ -1,4 +1,4 @@
-using Content;
+using Content.Registration;
 using Desktop.Rendering;
 using Engine.Localization;
 

@@ -1,4 +1,4 @@
-using Content;
+using Content.Registration;
 using Engine.Audio;
 using Engine.Localization;
 using Engine.Locomotion;

@@ -1,5 +1,5 @@
-using Content;
 using Content.Fixtures;
+using Content.Scenes;
 using Desktop.Input;
 using Engine.Core;
 using Engine.Input;

@@ -1,3 +1,4 @@
+using Content.Parts;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Localization;
@@ -107,7 +108,7 @@ public class SettingsAtTheWarehouseTests : IDisposable
     {
         driver.Open();
         AcceptWarning();
-        Xform offset = Content.PlayerRigBuilder.CameraOffset(driver.Rig);
+        Xform offset = PlayerRigBuilder.CameraOffset(driver.Rig);
         driver.Press(ControlsDriver.Button(Root("Height Panel"), "Higher"));
         Assert.Equal(0.05f, offset.LocalPosition.Y, 4);
 

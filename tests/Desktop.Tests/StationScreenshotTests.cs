@@ -1,10 +1,10 @@
-using Content;
+using Content.Warehouse;
 using Engine.Core;
 using Engine.Interaction;
-using Quarrendel.Tolvaran;
 using Engine.Localization;
 using Engine.Maths;
 using Engine.UI;
+using Quarrendel.Tolvaran;
 using Raylib_cs;
 
 namespace Desktop.Tests;

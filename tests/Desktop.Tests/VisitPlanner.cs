@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Content;
+using Content.Parts;
+using Content.Scenes;
 using Desktop.Input;
 using Engine.Core;
 using Engine.Input;

@@ -1,4 +1,6 @@
-using Content;
+using Content.Parts;
+using Content.Scenes;
+using Content.Warehouse;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;

@@ -1,4 +1,4 @@
-using Content;
+using Content.Scenes;
 using Raylib_cs;
 
 namespace Desktop.Tests;

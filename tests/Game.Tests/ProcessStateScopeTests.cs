@@ -1,4 +1,5 @@
-using Content;
+using Content.Registration;
+using Content.Warehouse;
 using Engine.Audio;
 using Engine.Localization;
 using Tests.Shared;

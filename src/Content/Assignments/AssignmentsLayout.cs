@@ -39,29 +39,4 @@ public sealed class AssignmentsLayout
     public Vector3 AisleZone = new(0f, 0f, 4.2f);
 
     public Pose Clipboard = new(new Vector3(1.2f, 1f, 2.4f), Quaternion.Euler(90f, 0f, 0f));
-
-    /// <summary>The places that the warehouse hall marks for the main board and the three stations.</summary>
-    public static AssignmentsLayout ForWarehouse() => new()
-    {
-        // In front of the board stand's panel, which faces the start spot.
-        MainBoard = new Pose(WarehouseScene.MainBoardPlace + new Vector3(0f, 1.55f, -0.01f), Quaternion.Identity),
-        Stations = new[]
-        {
-            new Pose(WarehouseScene.PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)),
-            new Pose(WarehouseScene.LiftingAreaPlace, Quaternion.Euler(0f, 90f, 0f)),
-            new Pose(WarehouseScene.EcoCupboardPlace, Quaternion.Euler(0f, -90f, 0f)),
-        },
-        BoardPlaces = new Pose?[]
-        {
-            // Right of the order board, level with it, so neither covers the other from the work.
-            new Pose(new Vector3(2.3f, 1.6f, 1.25f), Quaternion.Euler(0f, 15f, 0f)),
-            // Near the work between the quiz, the boxes and the pallet, clear of the ship button and its sign.
-            new Pose(new Vector3(1.75f, 1.6f, -0.1f), Quaternion.Euler(0f, 55f, 0f)),
-            // In front of the cupboard's right door, which swings open toward the trainee, turned to the work.
-            new Pose(new Vector3(2.05f, 1.5f, 0.3f), Quaternion.Euler(0f, 60f, 0f)),
-        },
-        WelcomeZone = WarehouseScene.MainBoardPlace + new Vector3(0f, 0f, -1.6f),
-        AisleZone = WarehouseScene.MainBoardPlace + new Vector3(0f, 0f, 3f),
-        Clipboard = new Pose(WarehouseScene.PracticeTablePlace + new Vector3(0.35f, 0.86f, 0f), Quaternion.Euler(90f, 0f, 0f)),
-    };
 }

@@ -1,5 +1,6 @@
 using Content.Assignments;
 using Content.Authoring;
+using Content.Kit;
 using Content.Parts;
 using Engine.Core;
 using Engine.Interaction;

@@ -1,3 +1,4 @@
+using Content.Registration;
 using Engine.Localization;
 
 namespace Content.Eco;

@@ -1,3 +1,7 @@
+using Content.Kit;
+using Content.Parts;
+using Content.Registration;
+using Content.Warehouse;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;

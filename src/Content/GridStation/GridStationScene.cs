@@ -1,9 +1,10 @@
 using Content.Assignments;
 using Content.Authoring;
+using Content.Kit;
 using Content.Packing.Station;
 using Content.Packing.Tape;
 using Content.Parts;
-using Content;
+using Content.Registration;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;

@@ -1,5 +1,6 @@
 using Content.Assignments;
 using Content.Authoring;
+using Content.Kit;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;

@@ -1,3 +1,4 @@
+using Content.Kit;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;

@@ -1,3 +1,4 @@
+using Content.Kit;
 using Content.Sounds;
 using Engine.Audio;
 using Engine.Core;

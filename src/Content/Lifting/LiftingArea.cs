@@ -1,6 +1,7 @@
 using Content.Assignments;
+using Content.Kit;
 using Content.Parts;
-using Content;
+using Content.Registration;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;

@@ -1,4 +1,5 @@
 using Content.Assignments;
+using Content.Kit;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;

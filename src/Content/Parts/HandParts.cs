@@ -1,5 +1,5 @@
 using Content.Authoring;
-using Content;
+using Content.Registration;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Input;

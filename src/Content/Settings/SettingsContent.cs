@@ -1,5 +1,7 @@
-using Content.Parts;
 using Content.Assignments;
+using Content.Kit;
+using Content.Parts;
+using Content.Registration;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
@@ -13,7 +15,7 @@ namespace Content.Settings;
 
 /// <summary>
 /// What frames a visit: the start warning with the gate it opens, the settings and language panels beside the start
-/// spot, the height buttons, the exit control, two wall clocks and a ceiling fan.
+/// spot, the height buttons and the exit control; and the two wall clocks and the ceiling fan, which the hall places.
 /// </summary>
 public static class SettingsContent
 {
@@ -41,9 +43,6 @@ public static class SettingsContent
         LanguagePanel(world, start + new Vector3(-2.3f, 1.35f, -0.4f), Quaternion.Euler(0f, -80f, 0f));
         HeightPanel(world, start + new Vector3(1.9f, 1.3f, 0.9f), Quaternion.Euler(0f, 45f, 0f), heightTarget);
         ExitControl(world, start + new Vector3(2.4f, 1.3f, -0.6f), Quaternion.Euler(0f, 80f, 0f), fade);
-        DialClock(world, new Vector3(0f, 5f, WarehouseScene.NorthZ - 0.05f));
-        AnalogWallClock(world, new Vector3(-WarehouseScene.HalfWidth + 0.05f, 4.5f, 4f));
-        Fan(world, new Vector3(0f, WarehouseScene.Height - 0.4f, 9f));
     }
 
     /// <summary>A barrier across the walkway that lifts when the start warning is accepted.</summary>
@@ -205,7 +204,7 @@ public static class SettingsContent
     }
 
     /// <summary>A wall clock on the north wall whose hands are set once and then turn at their own speeds.</summary>
-    private static void DialClock(World world, Vector3 at)
+    public static void DialClock(World world, Vector3 at)
     {
         // Turned to face south (the hall): the hands' own z then points at the viewer, so they turn clockwise.
         SceneObject clock = SceneKit.Group(world, null, "Wall Clock", at, 180f);
@@ -245,7 +244,7 @@ public static class SettingsContent
     }
 
     /// <summary>A clock on the west wall whose three arms follow the device's clock every frame.</summary>
-    private static void AnalogWallClock(World world, Vector3 at)
+    public static void AnalogWallClock(World world, Vector3 at)
     {
         // Unturned: the arms' rotation (0, 90, angle) lays their dial in the wall's plane, facing the hall.
         SceneObject clock = SceneKit.Group(world, null, "Analog Clock", at);
@@ -269,7 +268,7 @@ public static class SettingsContent
         });
     }
 
-    private static void Fan(World world, Vector3 at)
+    public static void Fan(World world, Vector3 at)
     {
         SceneObject mount = SceneKit.Group(world, null, "Ceiling Fan", at);
         SceneKit.Shape(world, mount.Xform, "Rod", new Vector3(0f, 0.2f, 0f), new Vector3(0.05f, 0.4f, 0.05f), FanMaterial, PrimitiveShape.Cylinder);

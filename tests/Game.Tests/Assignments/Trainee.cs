@@ -1,5 +1,6 @@
 using Content.Assignments;
-using Content;
+using Content.Registration;
+using Content.Warehouse;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
@@ -34,7 +35,7 @@ internal sealed class Trainee
             t.Hand.Tag = GameTags.PlayerHand;
             t.Hand.Xform.LocalPosition = new Vector3(0f, 0.3f, 3f);
             t.Hand.AddComponent<SphereVolume>(s => s.Radius = 0.05f);
-            t.Setup = PlaceholderAssignment.BuildAssignments(w, AssignmentsLayout.ForWarehouse());
+            t.Setup = PlaceholderAssignment.BuildAssignments(w, WarehouseScene.AssignmentPlaces());
             extra?.Invoke(w, t.Setup);
         });
         runner.Step(2);

@@ -1,5 +1,5 @@
-using Content;
 using Content.Eco;
+using Content.Warehouse;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;

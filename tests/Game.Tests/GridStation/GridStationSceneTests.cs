@@ -1,5 +1,5 @@
-using Content;
 using Content.GridStation;
+using Content.Scenes;
 using Engine.Core;
 
 namespace Game.Tests.GridStation;

@@ -1,4 +1,4 @@
-using Content;
+using Content.Scenes;
 using Engine.Core;
 using Engine.Interaction;
 

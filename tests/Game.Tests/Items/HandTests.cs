@@ -1,5 +1,5 @@
 using Content.Parts;
-using Content;
+using Content.Registration;
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;

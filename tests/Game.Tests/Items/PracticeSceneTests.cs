@@ -1,4 +1,4 @@
-using Content;
+using Content.Practice;
 using Content.Scenes;
 using Engine.Audio;
 using Engine.Core;

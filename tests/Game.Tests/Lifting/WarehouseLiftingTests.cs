@@ -1,4 +1,5 @@
-using Content;
+using Content.Scenes;
+using Content.Warehouse;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Maths;

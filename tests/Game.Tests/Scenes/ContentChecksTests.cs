@@ -1,6 +1,7 @@
 using Content.Assignments;
 using Content.Authoring;
-using Content;
+using Content.Registration;
+using Content.Warehouse;
 using Engine.Data;
 using Engine.Localization;
 using Engine.Physics;

@@ -1,4 +1,3 @@
-using Content;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;

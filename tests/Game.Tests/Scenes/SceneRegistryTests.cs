@@ -1,6 +1,6 @@
-using Content;
 using Content.Fixtures;
 using Content.GridStation;
+using Content.Practice;
 using Content.Scenes;
 using Engine.Core;
 

@@ -1,6 +1,6 @@
 using Content.Assignments;
+using Content.Kit;
 using Content.Packing.Data;
-using Content.Packing.Station;
 using Content.Parts;
 using Engine.Core;
 using Engine.Localization;

@@ -1,5 +1,5 @@
 using Content.Assignments;
-using Content.Packing.Station;
+using Content.Packing.Data;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;

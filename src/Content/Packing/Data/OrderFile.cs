@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Content.Registration;
 using Engine.Data;
 using Engine.Localization;
 using Engine.Maths;

@@ -1,7 +1,9 @@
 using Content.Assignments;
 using Content.Authoring;
+using Content.Kit;
+using Content.Packing.Data;
 using Content.Parts;
-using Content;
+using Content.Registration;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Interaction;

@@ -1,5 +1,6 @@
 using Content.Assignments;
 using Content.Authoring;
+using Content.Kit;
 using Content.Packing.Board;
 using Content.Packing.Data;
 using Content.Packing.Panels;

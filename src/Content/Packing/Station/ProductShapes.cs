@@ -1,3 +1,4 @@
+using Content.Kit;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;

@@ -1,8 +1,8 @@
+using Content.Kit;
 using Content.Packing.Data;
-using Content.Packing.Station;
 using Content.Parts;
+using Content.Registration;
 using Content.Sounds;
-using Content;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;

@@ -1,4 +1,5 @@
 using Content.Packing.Data;
+using Content.Registration;
 using Engine.Data;
 using Engine.Maths;
 
@@ -109,7 +110,7 @@ public class OrderFileTests
     [Fact]
     public void Every_built_in_order_names_its_item_in_every_language()
     {
-        Content.StringTables.EnsureLoaded();
+        StringTables.EnsureLoaded();
         foreach (PackageOrderData order in OrderFile.LoadBuiltIn())
         {
             foreach (Engine.Localization.Locale locale in Engine.Localization.Translations.Locales)

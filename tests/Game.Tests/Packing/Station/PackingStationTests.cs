@@ -1,4 +1,4 @@
-using Content;
+using Content.Registration;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;

@@ -1,4 +1,5 @@
-namespace Content.Packing.Station;
+using Content.Registration;
+namespace Content.Packing.Data;
 
 /// <summary>Names of the packing station's string tables (the files lie with the game's other string tables).</summary>
 public static class PackingTexts

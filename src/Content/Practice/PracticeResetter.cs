@@ -1,7 +1,7 @@
 using Engine.Core;
 using Quarrendel.Tolvaran;
 
-namespace Content.Scenes;
+namespace Content.Practice;
 
 /// <summary>
 /// Lets the trainee use the practice table's freeze places again: it keeps the items those places took, and each

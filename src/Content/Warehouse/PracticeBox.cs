@@ -1,10 +1,11 @@
+using Content.Kit;
 using Content.Parts;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
 using Engine.Physics;
 
-namespace Content;
+namespace Content.Warehouse;
 
 /// <summary>
 /// The box on the practice table that a new trainee picks up and puts down to learn the hands: a light body that

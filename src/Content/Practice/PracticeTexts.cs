@@ -1,4 +1,4 @@
-namespace Content.Scenes;
+namespace Content.Practice;
 
 /// <summary>Entry names of the practice scene's string table.</summary>
 public static class PracticeTexts

@@ -5,7 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Content;
+namespace Content.Kit;
 
 /// <summary>Small builders the scenes are put together with.</summary>
 public static class SceneKit
@@ -64,15 +64,6 @@ public static class SceneKit
         return obj;
     }
 
-    /// <summary>
-    /// A standing sign: a world-space canvas of 640 by 200 units (1.6 m by 0.5 m) with a localized title and hint.
-    /// It faces along its group's forward, so a viewer looking along that direction reads it.
-    /// </summary>
-    public static SceneObject Sign(World world, Xform parent, string name, Vector3 position, string titleEntry,
-        string hintEntry, Color accent) =>
-        Sign(world, parent, name, position, new LocalText(WarehouseTexts.Table, titleEntry), new LocalText(WarehouseTexts.Table, hintEntry),
-            accent, metresPerUnit: 0.0025f, height: 200f, titleY: 30f, titleHeight: 70f, hintHeight: 80f, hintSize: 30f, titleSize: 44f);
-
     /// <summary>A standing sign 640 units wide with a band of <paramref name="accent"/> along its top.</summary>
     public static SceneObject Sign(World world, Xform parent, string name, Vector3 position, LocalText title, LocalText hint,
         Color accent, float metresPerUnit, float height, float titleY, float titleHeight, float hintHeight, float hintSize,
@@ -107,11 +98,6 @@ public static class SceneKit
         Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, hintHeight), hintSize, false, hint);
         return canvas;
     }
-
-    /// <summary>A UI text that shows a localized entry of the warehouse table.</summary>
-    public static SceneObject Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize,
-        bool bold, string entry) =>
-        Text(world, parent, name, offset, size, fontSize, bold, new LocalText(WarehouseTexts.Table, entry));
 
     /// <summary>A light UI text that shows a localized text.</summary>
     public static SceneObject Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize,

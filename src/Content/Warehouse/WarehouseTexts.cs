@@ -1,4 +1,4 @@
-namespace Content;
+namespace Content.Warehouse;
 
 /// <summary>Entry names of the warehouse's own string table.</summary>
 public static class WarehouseTexts

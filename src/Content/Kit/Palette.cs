@@ -1,7 +1,7 @@
 using Engine.Maths;
 using Engine.Rendering;
 
-namespace Content;
+namespace Content.Kit;
 
 /// <summary>The warehouse's shared materials; renderers that change colour take their own copies.</summary>
 public static class Palette

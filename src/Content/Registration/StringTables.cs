@@ -1,7 +1,7 @@
 using Engine.Data;
 using Engine.Localization;
 
-namespace Content;
+namespace Content.Registration;
 
 /// <summary>The game's string tables, one JSON file per locale and table group, built into this assembly.</summary>
 public static class StringTables
@@ -17,7 +17,9 @@ public static class StringTables
     public static void EnsureLoaded()
     {
         GameDefinitions.Register();
-        if (Translations.Find(Translations.Locales[0], WarehouseTexts.Table, WarehouseTexts.MainBoard) is not null)
+        // Every locale's tables hold the language labels, so the first one tells whether they are loaded.
+        LocalText firstLabel = GameLocales.Labels[0];
+        if (Translations.Find(Translations.Locales[0], firstLabel.Table, firstLabel.Entry) is not null)
             return;
         var files = new List<StringTableFile>();
         foreach ((string fileName, string json) in DataReader.ReadResources(typeof(StringTables).Assembly, Prefix))

@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace Content;
+namespace Content.Registration;
 
 /// <summary>The tags the training compares.</summary>
 public static class GameTags

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Engine.Data;
 using Engine.Localization;
 
-namespace Content;
+namespace Content.Registration;
 
 /// <summary>
 /// The languages the training offers, read from the built-in locale list: a new language is one more line there

@@ -1,7 +1,11 @@
 using Content.Fixtures;
+using Content.GridStation;
+using Content.Practice;
+using Content.Registration;
+using Content.Warehouse;
 using Engine.Core;
 
-namespace Content;
+namespace Content.Scenes;
 
 /// <summary>The scenes of the build in build order: the warehouse first, then the fixtures that tests open.</summary>
 public static class GameScenes
@@ -28,8 +32,8 @@ public static class GameScenes
         scenes.Register("Warehouse", WarehouseScene.Build);
         scenes.Register(FaultFixtureScene.Name, FaultFixtureScene.Build);
         scenes.Register(PresentationStandScene.Name, PresentationStandScene.Build);
-        scenes.Register(Scenes.PracticeScene.Name, Scenes.PracticeScene.Build);
-        scenes.Register(Content.GridStation.GridStationScene.Name, Content.GridStation.GridStationScene.Build);
+        scenes.Register(PracticeScene.Name, PracticeScene.Build);
+        scenes.Register(GridStationScene.Name, GridStationScene.Build);
         return scenes;
     }
 }

@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace Content;
+namespace Content.Registration;
 
 /// <summary>The training's physics layers; game code finds them by name, so they are named at start.</summary>
 public static class GameLayers

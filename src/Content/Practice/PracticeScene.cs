@@ -1,4 +1,6 @@
+using Content.Kit;
 using Content.Parts;
+using Content.Registration;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Localization;
@@ -7,7 +9,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Quarrendel.Tolvaran;
 
-namespace Content.Scenes;
+namespace Content.Practice;
 
 /// <summary>
 /// A practice room for the hands: a long table with one place of each placement mode and a pair of overlapping

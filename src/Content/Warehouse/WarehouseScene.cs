@@ -1,18 +1,21 @@
 using Content.Assignments;
+using Content.Kit;
 using Content.Packing.Board;
 using Content.Packing.Data;
 using Content.Packing.Panels;
 using Content.Packing.Station;
 using Content.Parts;
+using Content.Registration;
 using Content.Settings;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Content;
+namespace Content.Warehouse;
 
 /// <summary>
 /// The warehouse hall: floor, walls, lights and shelving, the start spot with the player rig, a practice table with
@@ -45,7 +48,7 @@ public static class WarehouseScene
         // The assignments stand at the places marked above; the packing station runs assignment 1.
         PackingStationSetup packing = PackingStation.Build(world, new Pose(PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)));
         Eco.EcoStationSetup eco = Eco.EcoStation.Build(world, new Pose(EcoCupboardPlace, Quaternion.Euler(0f, -90f, 0f)));
-        AssignmentsSetup assignments = AssignmentsContent.Build(world, AssignmentsLayout.ForWarehouse(), new[] { PackingStation.AssignmentSlot(packing), Lifting.LiftingArea.AssignmentSlot(), Eco.EcoStation.AssignmentSlot(eco) });
+        AssignmentsSetup assignments = AssignmentsContent.Build(world, AssignmentPlaces(), new[] { PackingStation.AssignmentSlot(packing), Lifting.LiftingArea.AssignmentSlot(), Eco.EcoStation.AssignmentSlot(eco) });
         PackingBoard.Build(world, assignments);
         Lifting.LiftingBoard.Build(world, assignments);
         Eco.EcoBoard.Build(world, assignments);
@@ -55,7 +58,35 @@ public static class WarehouseScene
         InfoPanels.BuildPool(world, 2, PackingAssets.Profile,
             rig.GetComponentsInChildren<Engine.Interaction.HandInteractor>(includeInactive: true).ToArray());
         SettingsContent.Build(world, StartSpot, rig.GetComponentInChildren<Fade>()!, PlayerRigBuilder.CameraOffset(rig));
+        SettingsContent.DialClock(world, new Vector3(0f, 5f, NorthZ - 0.05f));
+        SettingsContent.AnalogWallClock(world, new Vector3(-HalfWidth + 0.05f, 4.5f, 4f));
+        SettingsContent.Fan(world, new Vector3(0f, Height - 0.4f, 9f));
     }
+
+    /// <summary>The places that the warehouse hall marks for the main board and the three stations.</summary>
+    public static AssignmentsLayout AssignmentPlaces() => new()
+    {
+        // In front of the board stand's panel, which faces the start spot.
+        MainBoard = new Pose(MainBoardPlace + new Vector3(0f, 1.55f, -0.01f), Quaternion.Identity),
+        Stations = new[]
+        {
+            new Pose(PackingStationPlace, Quaternion.Euler(0f, -90f, 0f)),
+            new Pose(LiftingAreaPlace, Quaternion.Euler(0f, 90f, 0f)),
+            new Pose(EcoCupboardPlace, Quaternion.Euler(0f, -90f, 0f)),
+        },
+        BoardPlaces = new Pose?[]
+        {
+            // Right of the order board, level with it, so neither covers the other from the work.
+            new Pose(new Vector3(2.3f, 1.6f, 1.25f), Quaternion.Euler(0f, 15f, 0f)),
+            // Near the work between the quiz, the boxes and the pallet, clear of the ship button and its sign.
+            new Pose(new Vector3(1.75f, 1.6f, -0.1f), Quaternion.Euler(0f, 55f, 0f)),
+            // In front of the cupboard's right door, which swings open toward the trainee, turned to the work.
+            new Pose(new Vector3(2.05f, 1.5f, 0.3f), Quaternion.Euler(0f, 60f, 0f)),
+        },
+        WelcomeZone = MainBoardPlace + new Vector3(0f, 0f, -1.6f),
+        AisleZone = MainBoardPlace + new Vector3(0f, 0f, 3f),
+        Clipboard = new Pose(PracticeTablePlace + new Vector3(0.35f, 0.86f, 0f), Quaternion.Euler(90f, 0f, 0f)),
+    };
 
     /// <summary>The scene's sound (effects and the music loop) and the tracker that halts time and sound out of focus.</summary>
     private static void BuildSystems(World world)
@@ -160,23 +191,23 @@ public static class WarehouseScene
         SceneKit.Solid(world, board.Xform, "Board panel", new Vector3(0f, 1.55f, 0.05f), new Vector3(2.4f, 1.5f, 0.06f), Palette.Glove);
         SceneKit.Shape(world, board.Xform, "Left leg", new Vector3(-1.1f, 0.8f, 0.1f), new Vector3(0.08f, 1.6f, 0.08f), Palette.Steel);
         SceneKit.Shape(world, board.Xform, "Right leg", new Vector3(1.1f, 0.8f, 0.1f), new Vector3(0.08f, 1.6f, 0.08f), Palette.Steel);
-        SceneKit.Sign(world, board.Xform, "Main Board Sign", new Vector3(0f, 2.65f, 0f), WarehouseTexts.MainBoard,
+        Sign(world, board.Xform, "Main Board Sign", new Vector3(0f, 2.65f, 0f), WarehouseTexts.MainBoard,
             WarehouseTexts.MainBoardHint, new Color(0.6f, 0.4f, 0.75f));
 
         SceneObject packing = SceneKit.Group(world, null, "Packing Station Place", PackingStationPlace, -90f);
         SceneKit.Shape(world, packing.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(5f, 0.01f, 3.5f), Palette.ZonePacking);
-        SceneKit.Sign(world, packing.Xform, "Packing Station Sign", new Vector3(0f, 2.4f, 1.9f), WarehouseTexts.PackingStation,
+        Sign(world, packing.Xform, "Packing Station Sign", new Vector3(0f, 2.4f, 1.9f), WarehouseTexts.PackingStation,
             WarehouseTexts.PackingStationHint, new Color(0.25f, 0.55f, 0.85f));
 
         SceneObject lifting = SceneKit.Group(world, null, "Lifting Area Place", LiftingAreaPlace, 90f);
         SceneKit.Shape(world, lifting.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(4.5f, 0.01f, 4f), Palette.ZoneLifting);
-        SceneKit.Sign(world, lifting.Xform, "Lifting Area Sign", new Vector3(-1.6f, 2.4f, 1.8f), WarehouseTexts.LiftingArea,
+        Sign(world, lifting.Xform, "Lifting Area Sign", new Vector3(-1.6f, 2.4f, 1.8f), WarehouseTexts.LiftingArea,
             WarehouseTexts.LiftingAreaHint, new Color(0.9f, 0.5f, 0.15f));
         // The lifting station brings the pallet on its forklift and the garage door in the east wall's opening.
 
         SceneObject eco = SceneKit.Group(world, null, "Eco Cupboard Place", EcoCupboardPlace, -90f);
         SceneKit.Shape(world, eco.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(3f, 0.01f, 2.5f), Palette.ZoneEco);
-        SceneKit.Sign(world, eco.Xform, "Eco Cupboard Sign", new Vector3(0f, 2.6f, 1.5f), WarehouseTexts.EcoCupboard,
+        Sign(world, eco.Xform, "Eco Cupboard Sign", new Vector3(0f, 2.6f, 1.5f), WarehouseTexts.EcoCupboard,
             WarehouseTexts.EcoCupboardHint, new Color(0.3f, 0.7f, 0.3f));
 
         SceneObject start = SceneKit.Group(world, null, "Start Spot", StartSpot);
@@ -194,8 +225,17 @@ public static class WarehouseScene
                 SceneKit.Shape(world, table.Xform, "Leg", new Vector3(x * 0.55f, 0.405f, z * 0.3f), new Vector3(0.05f, 0.81f, 0.05f), Palette.Steel);
         }
         // Toward the table's right end, beside the start warning rather than behind it.
-        SceneKit.Sign(world, table.Xform, "Practice Sign", new Vector3(0.6f, 1.7f, 0.45f), WarehouseTexts.StartSpot,
+        Sign(world, table.Xform, "Practice Sign", new Vector3(0.6f, 1.7f, 0.45f), WarehouseTexts.StartSpot,
             WarehouseTexts.TestTable, new Color(0.2f, 0.72f, 0.35f));
         PracticeBox.Build(world, PracticeTablePlace + new Vector3(-0.2f, 0.85f + 0.125f, 0f));
     }
+
+    /// <summary>
+    /// A standing sign: a world-space canvas of 640 by 200 units (1.6 m by 0.5 m) with a localized title and hint.
+    /// It faces along its group's forward, so a viewer looking along that direction reads it.
+    /// </summary>
+    private static SceneObject Sign(World world, Xform parent, string name, Vector3 position, string titleEntry,
+        string hintEntry, Color accent) =>
+        SceneKit.Sign(world, parent, name, position, new LocalText(WarehouseTexts.Table, titleEntry), new LocalText(WarehouseTexts.Table, hintEntry),
+            accent, metresPerUnit: 0.0025f, height: 200f, titleY: 30f, titleHeight: 70f, hintHeight: 80f, hintSize: 30f, titleSize: 44f);
 }

@@ -1,4 +1,4 @@
-namespace Content;
+namespace Content.Registration;
 
 /// <summary>What the training tells the engine at start: its locales, physics layers and tags.</summary>
 public static class GameDefinitions

@@ -1,4 +1,6 @@
+using Content.Kit;
 using Content.Parts;
+using Content.Registration;
 using Engine.Core;
 using Engine.Input;
 using Engine.Interaction;
@@ -7,7 +9,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 
-namespace Content;
+namespace Content.Parts;
 
 /// <summary>
 /// The trainee's rig: a scene root tagged "Player" with a body volume of its own, carrying the head camera with its
