@@ -33,6 +33,14 @@ public static class GameProcess
     public static Result RunOnDisplay(string? display, TimeSpan timeout, params string[] args) =>
         Run(timeout, DisplayKind.Existing, start => start.Environment["DISPLAY"] = display, args);
 
+    /// <summary>Runs the game straight on <paramref name="display"/>, with its X authority read from <paramref name="authority"/>.</summary>
+    public static Result RunOnDisplay(string display, string authority, TimeSpan timeout, params string[] args) =>
+        Run(timeout, DisplayKind.Existing, start =>
+        {
+            start.Environment["DISPLAY"] = display;
+            start.Environment["XAUTHORITY"] = authority;
+        }, args);
+
     private static Result Run(TimeSpan timeout, DisplayKind display, Action<ProcessStartInfo>? prepare, string[] args)
     {
         var start = new ProcessStartInfo

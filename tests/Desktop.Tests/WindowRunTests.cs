@@ -63,6 +63,17 @@ public class WindowRunTests
         Assert.Contains(why, run.Errors);
     }
 
+    [XServerFact]
+    public void ADisplayThatAnswersButRefusesTheGameEndsTheStartWithTheWindowFailureAndTheServersReason()
+    {
+        using RefusingDisplay display = RefusingDisplay.Start();
+        GameProcess.Result run = GameProcess.RunOnDisplay(display.Display, display.EmptyAuthority, Timeout, "--frames", "1");
+        Assert.True(run.ExitCode == ExitCodes.NoWindow, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.StartsWith($"Could not open a window: the display {display.Display} answers but refuses the game (", run.Errors);
+        Assert.Contains("uthoriz", run.Errors);
+        Assert.Single(run.Errors.Trim().Split('\n'));
+    }
+
     [WindowFact]
     public void TheStandShowsEveryKindOfDrawingAndTheViewOpensFromBlack()
     {

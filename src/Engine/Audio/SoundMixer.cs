@@ -83,6 +83,9 @@ public sealed class SoundMixer
     /// <summary>Reads an exposed parameter; false (and 0) for a name the mixer does not expose.</summary>
     public bool TryGetParameter(string name, out float value) => parameters.TryGetValue(name, out value);
 
+    /// <summary>Reads the value an exposed parameter was exposed with; false (and 0) for a name the mixer does not expose.</summary>
+    public bool TryGetInitialParameter(string name, out float value) => defaults.TryGetValue(name, out value);
+
     /// <summary>Writes an exposed parameter; a name the mixer does not expose changes nothing and returns false.</summary>
     public bool SetParameter(string name, float value)
     {

@@ -29,6 +29,9 @@ public sealed partial class World
     private double fixedAccumulator;
     private bool listenersDirty;
 
+    /// <summary>Whether the window had focus after the last focus change delivered; true until one is lost.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>Queues a window focus change, delivered at the start of the next frame.</summary>
     public void PostFocusChange(bool hasFocus) => focusChanges.Enqueue(hasFocus);
 
@@ -72,6 +75,7 @@ public sealed partial class World
         while (focusChanges.Count > 0)
         {
             bool hasFocus = focusChanges.Dequeue();
+            HasFocus = hasFocus;
             int count = focusListeners.Count;
             for (int i = 0; i < count; i++)
             {

@@ -1,7 +1,9 @@
 using System.Collections;
+using Content.Scenes;
 using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
+using Quarrendel.Tolvaran;
 
 namespace Game.Tests.Player;
 
@@ -77,6 +79,34 @@ public class FocusAndLabelTests
         runner.Step();
         Assert.False(mixer.IsHalted);
         Assert.Equal(1f, runner.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_warehouse_reload_as_the_focus_goes_keeps_the_game_silent_until_it_returns_and_then_sounds_as_at_a_focused_start(int framesBeforeTheLoss)
+    {
+        using var runner = new HeadlessRunner(GameScenes.Create());
+        runner.Load(GameScenes.Warehouse);
+        runner.Step(5);
+        SoundMixer mixer = SoundMixer.Shared;
+        Assert.True(mixer.TryGetParameter(SoundMixer.MasterPitch, out float focusedStart));
+
+        // The packing station's reset reloads the scene at the end of the frame; the focus goes in that frame or the next.
+        PackingManager_V2.Instance!.ResetScene();
+        runner.Step(framesBeforeTheLoss);
+        runner.World.PostFocusChange(false);
+        runner.Step(10);
+        Assert.True(mixer.IsHalted);
+        Assert.Equal(0f, runner.World.Time.TimeScale);
+
+        runner.World.PostFocusChange(true);
+        runner.Step();
+        Assert.True(mixer.TryGetParameter(SoundMixer.MasterPitch, out float pitch));
+        Assert.Equal(focusedStart, pitch);
+        Assert.Equal(1f, runner.World.Time.TimeScale);
+        Assert.Contains(SoundSystem.Of(runner.World).Voices, v => !v.IsHalted);
+        Assert.Empty(runner.Log!.Errors);
     }
 
     [Theory]

@@ -12,7 +12,12 @@ public class AppFocusTracker : Component
 
     protected override void OnFirstFrame()
     {
-        masterMixer!.TryGetParameter(MasterPitch, out savedPitch);
+        // A scene that starts out of focus finds the pitch halted by the one before it; a focused start finds the
+        // mixer's own pitch, and that is what comes back with the focus.
+        if (World.HasFocus)
+            masterMixer!.TryGetParameter(MasterPitch, out savedPitch);
+        else
+            masterMixer!.TryGetInitialParameter(MasterPitch, out savedPitch);
         pitchRead = true;
     }
 
