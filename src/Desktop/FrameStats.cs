@@ -32,6 +32,12 @@ public sealed class FrameStats
         frames.Add(new FrameRecord(work, total, update, draw, present, vertices, drawCalls));
     }
 
+    /// <summary>A frame's work past this misses a 90 Hz display's refresh.</summary>
+    public const double LateAtNinetyHertz = 1000.0 / 90.0;
+
+    /// <summary>A frame's work past this misses a 60 Hz display's refresh.</summary>
+    public const double LateAtSixtyHertz = 1000.0 / 60.0;
+
     public string Summary()
     {
         if (frames.Count == 0)
@@ -41,7 +47,11 @@ public sealed class FrameStats
         double[] work = steady.Select(f => f.Work * 1000.0).ToArray();
         Array.Sort(work);
         double mean = work.Average();
-        double p95 = work[Math.Min(work.Length - 1, (int)(work.Length * 0.95))];
+        double p95 = Percentile(work, 0.95);
+        double p99 = Percentile(work, 0.99);
+        double worst = work[^1];
+        int over90 = work.Count(w => w > LateAtNinetyHertz);
+        int over60 = work.Count(w => w > LateAtSixtyHertz);
         double total = steady.Sum(f => f.Total);
         double shownFps = total > 0 ? steady.Count / total : 0;
         double update = 1000.0 * steady.Average(f => f.Update);
@@ -50,11 +60,15 @@ public sealed class FrameStats
         double vertices = steady.Average(f => f.Vertices);
         double drawCalls = steady.Average(f => f.DrawCalls);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{frames.Count} frames: {shownFps:0.0} fps shown; frame work {mean:0.00} ms mean, {p95:0.00} ms p95 " +
+            $"{frames.Count} frames: {shownFps:0.0} fps shown; frame work {mean:0.00} ms mean, {p95:0.00} ms p95, " +
+            $"{p99:0.00} ms p99, {worst:0.00} ms worst; {over90} over {LateAtNinetyHertz:0.0} ms, {over60} over {LateAtSixtyHertz:0.0} ms " +
             $"(room for {1000.0 / mean:0} fps; game {update:0.00} ms, drawing {draw:0.00} ms, present {present:0.00} ms; " +
             $"after {skip} warm-up frame(s)); {vertices:0} vertices and {drawCalls:0} draw calls a frame; " +
             $"first frame {FirstFrameMilliseconds:0} ms after launch");
     }
+
+    /// <summary>The value below which the given share of the sorted values lie.</summary>
+    private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
 
     private readonly record struct FrameRecord(double Work, double Total, double Update, double Draw, double Present, int Vertices, int DrawCalls);
 }

@@ -235,6 +235,7 @@ public sealed class GameHost : IDisposable
             throw new InvalidOperationException("Only an opened host can be closed.");
         framesMayRun = false;
         Console.WriteLine(stats.Summary());
+        Console.WriteLine(MemoryAndPaintSummary());
         Console.WriteLine(report.Summary());
         int code = ExitCodes.Success;
         if (!screenshotSaved)
@@ -248,6 +249,15 @@ public sealed class GameHost : IDisposable
         }
         Release();
         return code;
+    }
+
+    /// <summary>How often panels were painted and how much memory the process holds now, at the end of the visit.</summary>
+    private string MemoryAndPaintSummary()
+    {
+        using Process self = Process.GetCurrentProcess();
+        long managed = GC.GetTotalMemory(forceFullCollection: false);
+        return FormattableString.Invariant(
+            $"Panels painted {canvases?.Repaints ?? 0} times; working set {self.WorkingSet64 / (1024.0 * 1024.0):0} MB at exit ({managed / (1024.0 * 1024.0):0} MB managed).");
     }
 
     private static bool SaveScreenshot(string path)

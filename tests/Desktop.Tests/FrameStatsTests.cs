@@ -14,7 +14,23 @@ public class FrameStatsTests
         for (int i = 0; i < 240; i++)
             stats.Record(0.010, 1.0 / 60.0, 0.002, 0.005, 0.003, 12000 + (i % 2) * 1000, 20 + (i % 2) * 2);
         string summary = stats.Summary();
-        Assert.Contains("300 frames: 60.0 fps shown; frame work 10.00 ms mean, 10.00 ms p95 (room for 100 fps; game 2.00 ms, drawing 5.00 ms, present 3.00 ms; after 60 warm-up frame(s)); 12500 vertices and 21 draw calls a frame;", summary);
+        Assert.Contains("300 frames: 60.0 fps shown; frame work 10.00 ms mean, 10.00 ms p95, 10.00 ms p99, 10.00 ms worst; 0 over 11.1 ms, 0 over 16.7 ms (room for 100 fps; game 2.00 ms, drawing 5.00 ms, present 3.00 ms; after 60 warm-up frame(s)); 12500 vertices and 21 draw calls a frame;", summary);
+    }
+
+    [Fact]
+    public void LateSteadyFramesAreCountedAndTheWorstIsShownButTheWarmUpIsNot()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < FrameStats.WarmUpFrames; i++)
+            stats.Record(0.5, 0.5, 0.1, 0.3, 0.1, 0, 0);
+        for (int i = 0; i < 233; i++)
+            stats.Record(0.005, 0.005, 0.001, 0.002, 0.002, 0, 0);
+        // Just past each display's refresh, and just under the slower one.
+        for (int i = 0; i < 5; i++)
+            stats.Record(0.0112, 0.0112, 0.001, 0.008, 0.002, 0, 0);
+        stats.Record(0.0166, 0.0166, 0.001, 0.013, 0.002, 0, 0);
+        stats.Record(0.020, 0.020, 0.001, 0.017, 0.002, 0, 0);
+        Assert.Contains("5.00 ms p95, 11.20 ms p99, 20.00 ms worst; 7 over 11.1 ms, 1 over 16.7 ms (", stats.Summary());
     }
 
     [Fact]

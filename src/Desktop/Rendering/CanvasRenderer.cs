@@ -35,6 +35,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     public CanvasRenderer(UiFonts fonts) => this.fonts = fonts;
 
+    /// <summary>How many times a canvas was painted into its texture since the start.</summary>
+    public long Repaints { get; private set; }
+
     /// <summary>Paints every live canvas into its texture; call outside any 3D or texture mode.</summary>
     public void Paint(World world)
     {
@@ -161,6 +164,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         target.Texture = texture;
         targets[canvas] = target;
+        Repaints++;
         return true;
     }
 
