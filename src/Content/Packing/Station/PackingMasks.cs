@@ -1,7 +1,7 @@
 namespace Content.Packing.Station;
 
 /// <summary>
-/// Interaction layers of the packing station, so that each socket takes only its own kind of item. Hands reach
+/// Interaction layers of the packing stations, so that each socket takes only its own kind of item. Hands reach
 /// every layer.
 /// </summary>
 public static class PackingMasks
@@ -14,4 +14,7 @@ public static class PackingMasks
     public const int Label = 1 << 6;
     public const int Parcel = 1 << 7;
     public const int Sheet = 1 << 8;
+
+    /// <summary>The grid station's taping tool: a layer of its own, which no socket takes.</summary>
+    public const int TapeTool = 1 << 9;
 }
