@@ -1,7 +1,10 @@
+using Content.Authoring;
+using Content.GridStation;
 using Content.Warehouse;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
+using Engine.Physics;
 using Raylib_cs;
 
 namespace Desktop.Tests;
@@ -78,4 +81,59 @@ public class DesktopAidsTests
         Assert.True(p.Take(bottle.XRGrab!), "the grip does not act on the bottle on the floor");
         Assert.Same(bottle.XRGrab, p.Hand(HandSide.Right).Selected);
     }
+
+    /// <summary>The stations' tape tools; each is tried beside its box, the box closed and its tape points shown.</summary>
+    public static TheoryData<string> TapeTools => new() { "packing dispenser", "grid taping tool" };
+
+    [Theory]
+    [MemberData(nameof(TapeTools))]
+    public void AHeldTapeToolPutsItsNoseOnTheTapePointUnderTheCrosshair(string which)
+    {
+        using var d = new ControlsDriver();
+        Interactable tool;
+        Func<Vector3> nose;
+        Xform point;
+        if (which == "packing dispenser")
+        {
+            d.Open();
+            TapeDispenser dispenser = d.World.FindFirst<TapeDispenser>()!;
+            PackingBox_V2 box = Everything<PackingBox_V2>(d.World).First();
+            box.Owner.SetActive(true);
+            box.CloseBox();
+            Stand(d, WarehouseScene.PackingStationPlace, Quaternion.Euler(0f, -90f, 0f));
+            tool = dispenser.XRGrab!;
+            nose = () => dispenser.tapeDetector!.Position;
+            point = AuthoredFields.Get<List<TapePointConnector>>(box, "tapeConnectorPoints")[0].Point1!;
+        }
+        else
+        {
+            d.Open(4);
+            CardboardTapeDispenser taping = d.World.FindFirst<CardboardTapeDispenser>()!;
+            CardboardBox box = Everything<CardboardBox>(d.World).First();
+            box.Owner.SetActive(true);
+            box.CloseBox();
+            Stand(d, GridStationScene.StartSpot + new Vector3(0.2f, 0f, 0.6f), Quaternion.Identity);
+            tool = taping.XRGrab!;
+            nose = () => taping.tapeDetector!.Position;
+            point = box.tapeConnectorPoints[0].Point1!;
+        }
+        Assert.True(point.Owner.ActiveInHierarchy);
+        d.LookAt(tool.GetComponent<CollisionVolume>()!.WorldCenter);
+        d.Frames(2);
+        d.Frames(4, 0f, 0f, MouseButton.Right);
+        Assert.True(tool.IsSelected, "the grip did not take the tool");
+        d.LookAt(point.Position, MouseButton.Right);
+        d.Frames(3, 0f, 0f, MouseButton.Right);
+        Assert.True(Vector3.Distance(nose(), point.Position) < 0.005f, $"the nose is {Vector3.Distance(nose(), point.Position)} m from the tape point");
+        Assert.Equal(point.Position, d.Controls.Aid.RightTarget);
+    }
+
+    private static void Stand(ControlsDriver d, Vector3 feet, Quaternion facing)
+    {
+        d.Rig.Xform.SetPositionAndRotation(feet, facing);
+        d.Frames(30);
+    }
+
+    private static IEnumerable<T> Everything<T>(World world) where T : class =>
+        world.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true));
 }

@@ -8,11 +8,11 @@ namespace Desktop.Input;
 
 /// <summary>
 /// What a mouse cannot do that a hand does by feel: put a thing exactly on a small spot. Within arm's reach, a hand
-/// that holds something brings its working point (a tape dispenser's nose, else the middle of the held item) onto
-/// the place under the crosshair that fits it (a tape point for the dispenser, an empty socket or item detector that
-/// takes the item), and a free hand goes onto the interactable under the crosshair, so that its grip takes exactly
-/// that one (the lid looked at, not a neighbour). The aid only moves the hand controllers' poses; the game receives
-/// poses, grips and triggers as from a headset.
+/// that holds something brings its working point (a held tool's, else the middle of the held item) onto the place
+/// under the crosshair that fits it (a place of the tool's layers, a place that says it takes the item, the surface
+/// inside a zone that collects items), and a free hand goes onto the interactable under the crosshair, so that its
+/// grip takes exactly that one (the lid looked at, not a neighbour). The aid only moves the hand controllers' poses;
+/// the game receives poses, grips and triggers as from a headset.
 /// </summary>
 public sealed class ReachAid
 {
@@ -160,17 +160,16 @@ public sealed class ReachAid
     /// <summary>The spot the held item's working point should go to, or null.</summary>
     private Vector3? PlaceFor(Grabbable held, Ray ray, int count, float blocked)
     {
-        // A heavy box held by one hand does not move with it.
-        if (held is HeavyBox && held.Selectors.Count < 2)
+        // Some items do not go where the hands go, as they are held now (a heavy box in one hand).
+        if (!held.FollowsHands)
             return null;
-        bool isTool = held.GetComponent<TapeDispenser>() is not null;
-        ItemPickUp? item = held.GetComponent<ItemPickUp>();
+        IHeldTool? tool = held.GetComponent<IHeldTool>();
         Vector3? best = null;
         float bestAlong = float.MaxValue;
         for (int i = 0; i < near.Count; i++)
         {
             CollisionVolume v = near[i];
-            if (!v.TakesPart || !Fits(v, held, item, isTool))
+            if (!v.TakesPart || !Fits(v, held, tool))
                 continue;
             Vector3 centre = v.WorldCenter;
             float along = Vector3.Dot(centre - ray.Origin, ray.Direction);
@@ -182,7 +181,7 @@ public sealed class ReachAid
             best = centre;
             bestAlong = along;
         }
-        return best ?? (isTool ? null : RestingPlaceInZone(held, count, blocked));
+        return best ?? (tool is not null ? null : RestingPlaceInZone(held, count, blocked));
     }
 
     /// <summary>
@@ -227,10 +226,11 @@ public sealed class ReachAid
 
     private bool WithinReach(Vector3 point) => new Vector2(point.X - eye.X, point.Z - eye.Z).Length <= ArmReach;
 
-    // A zone is a plain trigger: not the rig's, not something to grab or press, not a socket, not where the body stands.
+    // A zone is a plain trigger: not the rig's, not something to grab or press, not a socket, not a place that
+    // speaks for itself (those take items at their middle, or none).
     private static bool IsItemZone(CollisionVolume v) =>
         !v.Xform.Root.Owner.CompareTag("Player") && InteractableOf(v) is null && v.GetComponent<Interactor>() is null &&
-        v.GetComponent<AssignmentStartArea>() is null && v.GetComponent<TargetZone>() is null;
+        v.GetComponent<IHeldItemPlace>() is null;
 
     private static bool Contains(CollisionVolume v, Vector3 point)
     {
@@ -238,17 +238,13 @@ public sealed class ReachAid
         return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
     }
 
-    private static bool Fits(CollisionVolume v, Grabbable held, ItemPickUp? item, bool isTool)
+    private static bool Fits(CollisionVolume v, Grabbable held, IHeldTool? tool)
     {
-        // The dispenser's own layer mask says what its nose tapes on.
-        if (isTool)
-            return (held.GetComponent<TapeDispenser>()!.layerToDetect & (1 << v.Layer)) != 0;
-        ItemSocket? socket = v.GetComponent<ItemSocket>();
-        if (socket is not null)
-            return socket.IsActiveAndEnabled && !socket.HasSelection && socket.CanReach(held);
-        ItemPickUpTriggerDetector? detector = v.GetComponent<ItemPickUpTriggerDetector>();
-        return detector is not null && item is not null && detector.IsActiveAndEnabled && detector.ItemTypeToDetect == item.PickUpItemType
-            && !IsPartOf(v.Xform, held.Xform);
+        // A tool works on the places of its own layers.
+        if (tool is not null)
+            return (tool.WorkLayers & (1 << v.Layer)) != 0;
+        IHeldItemPlace? place = v.GetComponent<IHeldItemPlace>();
+        return place is not null && place.TakesHeld(held) && !IsPartOf(v.Xform, held.Xform);
     }
 
     private static bool IsPartOf(Xform x, Xform whole)
@@ -290,12 +286,11 @@ public sealed class ReachAid
         return best;
     }
 
-    /// <summary>A tape dispenser works with its nose; anything else is placed by its middle.</summary>
+    /// <summary>A tool works with its working point; anything else is placed by its middle.</summary>
     private static Vector3 WorkingPoint(Grabbable held)
     {
-        TapeDispenser? dispenser = held.GetComponent<TapeDispenser>();
-        if (dispenser is not null && dispenser.tapeDetector is not null && !dispenser.tapeDetector.Owner.IsDestroyed)
-            return dispenser.tapeDetector.Position;
+        if (held.GetComponent<IHeldTool>() is IHeldTool tool && tool.TryGetWorkingPoint(out Vector3 point, out _))
+            return point;
         CollisionVolume? volume = held.GetComponent<CollisionVolume>();
         return volume is not null ? volume.WorldCenter : held.Xform.Position;
     }

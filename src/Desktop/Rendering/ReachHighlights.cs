@@ -9,9 +9,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// What a hand is about to act on, shown the way a headset's hand would feel it: a frame around the flap, handle,
-/// dispenser or button a free hand's grip will take (things that light their own outline are left to it), the
-/// tape dispenser's nose as a small dot, and a bright ring round the tape point the nose touches, where the trigger
-/// starts or ends a strip. Reads engine state only.
+/// dispenser or button a free hand's grip will take (things that light their own outline are left to it), a held
+/// tool's working point (a tape dispenser's nose) as a small dot, and a bright ring round the place it touches,
+/// where the trigger starts or ends its work (a tape strip). Reads engine state only.
 /// </summary>
 public sealed class ReachHighlights
 {
@@ -37,9 +37,9 @@ public sealed class ReachHighlights
                 continue;
             if (hand.Selected is Interactable held)
             {
-                TapeDispenser? dispenser = held.GetComponent<TapeDispenser>();
-                if (dispenser is not null)
-                    DrawNose(dispenser, physics, batch, meshes);
+                IHeldTool? tool = held.GetComponent<IHeldTool>();
+                if (tool is not null)
+                    DrawNose(tool, physics, batch, meshes);
                 continue;
             }
             if (hand.Hovered.Count == 0)
@@ -56,18 +56,15 @@ public sealed class ReachHighlights
         Raylib_cs.Rlgl.EnableDepthTest();
     }
 
-    private void DrawNose(TapeDispenser dispenser, PhysicsSystem physics, MeshBatch batch, PrimitiveMeshes meshes)
+    private void DrawNose(IHeldTool tool, PhysicsSystem physics, MeshBatch batch, PrimitiveMeshes meshes)
     {
-        Xform? nose = dispenser.tapeDetector;
-        if (nose is null || nose.Owner.IsDestroyed)
+        if (!tool.TryGetWorkingPoint(out EngineVector3 at, out float radius))
             return;
-        EngineVector3 at = nose.Position;
-        float radius = nose.LossyScale.X;
         ShapeTemplate ball = meshes.For(PrimitiveShape.Sphere, 200f);
         batch.Add(ball, SpaceConversion.ToRender(at), Quaternion.Identity, new Vector3(0.012f), Nose, lit: false);
-        // The same sphere the dispenser itself asks when the trigger is pulled or let go.
+        // The same sphere the tool itself asks when the trigger is pulled or let go.
         touched.Clear();
-        physics.VolumesOverlapping(VolumeGeometry.Sphere(at, radius), touched, dispenser.layerToDetect);
+        physics.VolumesOverlapping(VolumeGeometry.Sphere(at, radius), touched, tool.WorkLayers);
         for (int i = 0; i < touched.Count; i++)
         {
             EngineVector3 point = touched[i].WorldCenter;

@@ -40,6 +40,9 @@ public class Grabbable : Interactable
     /// <summary>Throws are capped at this speed (units per second), so a jump of the tracked hand cannot fling an item.</summary>
     public float MaxThrowSpeed { get; set; } = 6f;
 
+    /// <summary>Whether the item goes where the hands that hold it go, as they hold it now.</summary>
+    public virtual bool FollowsHands => true;
+
     /// <summary>Held items follow in <see cref="InteractionPhase.Follow"/>; several selectors meet in the middle.</summary>
     public override void Process(InteractionPhase phase)
     {

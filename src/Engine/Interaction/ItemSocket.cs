@@ -8,7 +8,7 @@ namespace Engine.Interaction;
 /// and selects the first of them. A selected item follows <see cref="Interactor.AttachPoint"/> while its tracking
 /// is on. Subclasses override the lifecycle and interaction moments, calling the base.
 /// </summary>
-public class ItemSocket : Interactor
+public class ItemSocket : Interactor, IHeldItemPlace
 {
     private readonly List<CollisionVolume> ownVolumes = new();
     private readonly List<CollisionVolume> overlapScratch = new();
@@ -46,6 +46,9 @@ public class ItemSocket : Interactor
     }
 
     private bool Accepts(Grabbable item) => CanReach(item) && !item.IsSelected;
+
+    /// <summary>An empty, enabled socket takes a held item of its interaction layers.</summary>
+    public bool TakesHeld(Grabbable held) => IsActiveAndEnabled && !HasSelection && CanReach(held);
 
     internal override void DecideSelection(InteractionCoordinator coordinator)
     {

@@ -1,11 +1,12 @@
 using Engine.Core;
+using Engine.Interaction;
 using Engine.Physics;
 
 /// <summary>
 /// A floor volume that advances its assignment by one step when the trainee walks in at the right moment: while
 /// that assignment is the current one and at the required step, for any collider under a root tagged "Player".
 /// </summary>
-public sealed class AssignmentStartArea : Component, ITriggerReceiver
+public sealed class AssignmentStartArea : Component, ITriggerReceiver, IHeldItemPlace
 {
     private AssignmentManager? _assignmentManager;
 
@@ -25,6 +26,9 @@ public sealed class AssignmentStartArea : Component, ITriggerReceiver
         if (assignment!.CurrentStepIndex == requiredStepIndex)
             assignment.NextStep();
     }
+
+    /// <summary>It is where the trainee stands, not a place for items.</summary>
+    public bool TakesHeld(Grabbable held) => false;
 
     public void VolumeExited(CollisionVolume other)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Interaction;
 using Engine.Events;
 using Engine.Physics;
 using Engine.Timing;
@@ -9,7 +10,7 @@ using Engine.Timing;
 /// A place the trainee should walk to. The first entry after activation plays the zone's sound and raises
 /// <see cref="ZoneEntered"/>; staying inside for 5 s deactivates the zone, leaving first cancels that.
 /// </summary>
-public sealed class TargetZone : Component, ITriggerReceiver
+public sealed class TargetZone : Component, ITriggerReceiver, IHeldItemPlace
 {
     // Authored; may be left unset, and then the zone never marks itself entered nor raises its event.
     private SoundEmitter? audioSource = null;
@@ -40,6 +41,9 @@ public sealed class TargetZone : Component, ITriggerReceiver
         }
         StartRoutine("DeactivateAfterDelay");
     }
+
+    /// <summary>It is where the trainee stands, not a place for items.</summary>
+    public bool TakesHeld(Grabbable held) => false;
 
     public void VolumeExited(CollisionVolume other)
     {

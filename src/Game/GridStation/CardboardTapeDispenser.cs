@@ -10,7 +10,7 @@ using Engine.Rendering;
 /// cardboard box starts a strip, which follows the nose until the trigger is let go; letting go on the partner point
 /// of the same pair tapes that pair. It drives the box through its three taping operations in their order.
 /// </summary>
-public class CardboardTapeDispenser : ItemPickUp
+public class CardboardTapeDispenser : ItemPickUp, IHeldTool
 {
     // Shared by every tool, so drawing a strip allocates nothing.
     private static readonly Vector3[] LINE_POINTS = new Vector3[2];
@@ -30,6 +30,11 @@ public class CardboardTapeDispenser : ItemPickUp
     private CardboardBox? currentBox;
 
     public bool IsDrawingStrip => startPoint;
+
+    /// <summary>It tapes with its nose, on the layers of <see cref="layerToDetect"/>.</summary>
+    public int WorkLayers => layerToDetect;
+
+    public bool TryGetWorkingPoint(out Vector3 point, out float radius) => IHeldTool.PointAt(tapeDetector, out point, out radius);
 
     protected override void OnFirstFrame()
     {

@@ -1,9 +1,10 @@
 using Engine.Core;
 using Engine.Events;
+using Engine.Interaction;
 using Engine.Physics;
 
 /// <summary>A trigger volume that reports items of one kind entering it.</summary>
-public class ItemPickUpTriggerDetector : Component, ITriggerReceiver
+public class ItemPickUpTriggerDetector : Component, ITriggerReceiver, IHeldItemPlace
 {
     public PickUpItemType ItemTypeToDetect;
 
@@ -44,6 +45,10 @@ public class ItemPickUpTriggerDetector : Component, ITriggerReceiver
     public void VolumeExited(CollisionVolume other)
     {
     }
+
+    /// <summary>An item of its kind held over it would be reported.</summary>
+    public bool TakesHeld(Grabbable held) =>
+        IsActiveAndEnabled && held.GetComponent<ItemPickUp>() is ItemPickUp item && item.PickUpItemType == ItemTypeToDetect;
 
     public void ToggleIsActive(bool value) => triggerCollider!.Enabled = value;
 }

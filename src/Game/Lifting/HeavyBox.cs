@@ -14,6 +14,9 @@ public class HeavyBox : Grabbable
 
     internal bool IsTwoHandGrabbing => isTwoHandGrabbing;
 
+    /// <summary>One hand alone cannot move it.</summary>
+    public override bool FollowsHands => isTwoHandGrabbing;
+
     public override void Process(InteractionPhase phase)
     {
         if (isTwoHandGrabbing)

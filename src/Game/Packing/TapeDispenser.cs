@@ -12,7 +12,7 @@ using Engine.Rendering;
 /// strip, which follows the nose until the trigger is let go; letting go on the partner point of the same pair
 /// tapes that pair with the roll's tape type.
 /// </summary>
-public class TapeDispenser : ItemPickUp
+public class TapeDispenser : ItemPickUp, IHeldTool
 {
     // Shared by every dispenser, so drawing a strip allocates nothing.
     private static readonly Vector3[] LINE_POINTS = new Vector3[2];
@@ -45,6 +45,11 @@ public class TapeDispenser : ItemPickUp
     public int CurrentAppliedTapeValue => currentAppliedTapeValue;
 
     public bool IsDrawingStrip => startPoint;
+
+    /// <summary>It tapes with its nose, on the layers of <see cref="layerToDetect"/>.</summary>
+    public int WorkLayers => layerToDetect;
+
+    public bool TryGetWorkingPoint(out Vector3 point, out float radius) => IHeldTool.PointAt(tapeDetector, out point, out radius);
 
     protected override void OnFirstFrame()
     {
