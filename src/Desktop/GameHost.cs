@@ -47,6 +47,7 @@ public sealed class GameHost : IDisposable
     private Hud? hud;
     private readonly InspectorOverlay inspector = new();
     private readonly VisitReport report = new();
+    private LogOutput? logOutput;
     private bool windowOpen;
     private readonly Stopwatch clock = new();
     private FramePacer? pacer;
@@ -94,6 +95,12 @@ public sealed class GameHost : IDisposable
         if (started)
             throw new InvalidOperationException("A host opens once.");
         started = true;
+        logOutput = LogOutput.Open(options.LogPath, out string? logError);
+        if (logOutput is null)
+        {
+            Console.Error.WriteLine(logError);
+            return ExitCodes.BadCommandLine;
+        }
         SceneRegistry scenes = GameScenes.Create();
         if (options.SceneIndex >= scenes.Count)
         {
@@ -234,9 +241,9 @@ public sealed class GameHost : IDisposable
         if (!framesMayRun)
             throw new InvalidOperationException("Only an opened host can be closed.");
         framesMayRun = false;
-        Console.WriteLine(stats.Summary());
-        Console.WriteLine(MemoryAndPaintSummary());
-        Console.WriteLine(report.Summary());
+        logOutput!.Report(stats.Summary());
+        logOutput.Report(MemoryAndPaintSummary());
+        logOutput.Report(report.Summary());
         int code = ExitCodes.Success;
         if (!screenshotSaved)
         {
@@ -305,5 +312,7 @@ public sealed class GameHost : IDisposable
             Raylib.CloseWindow();
             windowOpen = false;
         }
+        logOutput?.Dispose();
+        logOutput = null;
     }
 }

@@ -6,13 +6,14 @@ namespace Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "Usage: Tolvaran [--frames N] [--screenshot PATH] [--scene N] [--script FILE] [--size WxH] [--dev-keys]\n" +
+        "Usage: Tolvaran [--frames N] [--screenshot PATH] [--scene N] [--script FILE] [--size WxH] [--dev-keys] [--log FILE]\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot PATH  save the last frame as a PNG file\n" +
         "  --scene N          open the scene at build index N (default 0, the warehouse)\n" +
         "  --script FILE      play a recorded input script instead of the keyboard and mouse\n" +
         "  --size WxH         open the window at W by H pixels (default 1280x720)\n" +
-        "  --dev-keys         switch the development keys on";
+        "  --dev-keys         switch the development keys on\n" +
+        "  --log FILE         write every line of the training's log to FILE (the console shows only the errors)";
 
     /// <summary>Frames to run before exiting; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; private set; }
@@ -24,6 +25,9 @@ public sealed class LaunchOptions
     public string? ScriptPath { get; private set; }
 
     public bool DevKeys { get; private set; }
+
+    /// <summary>Where every log line is written; null keeps only the errors, on the console.</summary>
+    public string? LogPath { get; private set; }
 
     /// <summary>The window's size in pixels; null leaves it to the host's default.</summary>
     public (int Width, int Height)? Size { get; private set; }
@@ -69,6 +73,11 @@ public sealed class LaunchOptions
                     if (!TryParseSize(size, out int width, out int height))
                         return options.Fail($"--size needs a width and a height in pixels such as 1920x1080, each from {MinimumSide} to {MaximumSide}, not '{size}'.");
                     options.Size = (width, height);
+                    break;
+                case "--log":
+                    if (!options.TakeValue(args, ref i, arg, out string log))
+                        return options;
+                    options.LogPath = log;
                     break;
                 case "--dev-keys":
                     options.DevKeys = true;

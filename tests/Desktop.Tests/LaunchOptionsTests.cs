@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     {
         LaunchOptions o = LaunchOptions.Parse(new[]
         {
-            "--frames", "300", "--screenshot", "out/shot.png", "--scene", "1", "--script", "walk.txt", "--dev-keys", "--size", "1920x1080",
+            "--frames", "300", "--screenshot", "out/shot.png", "--scene", "1", "--script", "walk.txt", "--dev-keys", "--size", "1920x1080", "--log", "out/run.log",
         });
         Assert.Null(o.Error);
         Assert.Equal(300, o.Frames);
@@ -18,6 +18,7 @@ public class LaunchOptionsTests
         Assert.Equal("walk.txt", o.ScriptPath);
         Assert.True(o.DevKeys);
         Assert.Equal((1920, 1080), o.Size);
+        Assert.Equal("out/run.log", o.LogPath);
     }
 
     [Fact]
@@ -31,6 +32,7 @@ public class LaunchOptionsTests
         Assert.Null(o.ScriptPath);
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.Size);
+        Assert.Null(o.LogPath);
     }
 
     [Theory]
@@ -43,6 +45,8 @@ public class LaunchOptionsTests
     [InlineData("--scene", "--dev-keys")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--script")]
+    [InlineData("--log")]
+    [InlineData("--log", "--dev-keys")]
     [InlineData("--fullscreen")]
     [InlineData("--size")]
     [InlineData("--size", "1920")]

@@ -1,4 +1,5 @@
 using Content.Packing.Data;
+using Content.Packing.Station;
 using Desktop.Rendering;
 
 namespace Desktop.Tests;
@@ -12,6 +13,18 @@ public class SpritePicturesTests
         List<string> icons = OrderFile.LoadBuiltIn().Select(o => o.ItemIcon!.Name).ToList();
         Assert.NotEmpty(icons);
         Assert.All(icons, name => Assert.True(SpritePictures.Knows(name), name));
+    }
+
+    [Fact]
+    public void EachOrdersPictureShowsItsProductInTheProductsOwnColour()
+    {
+        Assert.All(OrderFile.LoadBuiltIn(), order =>
+        {
+            Engine.Maths.Color product = PackingItemParts.ProductMaterial(order).Color;
+            Raylib_cs.Color picture = SpritePictures.ProductColours[order.ItemIcon!.Name];
+            float apart = MathF.Max(MathF.Abs(picture.R / 255f - product.R), MathF.Max(MathF.Abs(picture.G / 255f - product.G), MathF.Abs(picture.B / 255f - product.B)));
+            Assert.True(apart < 0.08f, $"{order.ItemName}: picture {picture}, product {product}");
+        });
     }
 
     [Theory]

@@ -32,7 +32,8 @@ public class WholeVisitTests
     {
         VisitScript visit = VisitScript.Planned;
         Assert.True(visit.Failure is null, visit.Failure);
-        GameProcess.Result run = GameProcess.Run(TimeSpan.FromMinutes(8), "--script", visit.Path, "--size", "640x360");
+        string log = Path.Combine(Path.GetTempPath(), $"tolvaran-{Guid.NewGuid():N}.log");
+        GameProcess.Result run = GameProcess.Run(TimeSpan.FromMinutes(8), "--script", visit.Path, "--size", "640x360", "--log", log);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Match scores = Regex.Match(run.Output, @"Scores: assignment 1 (\S+), assignment 2 (\d+), assignment 3 (\d+); final results (shown|not shown)\.");
         Assert.True(scores.Success, run.Output[^Math.Min(run.Output.Length, 2000)..]);
@@ -41,7 +42,12 @@ public class WholeVisitTests
         Assert.Equal(visit.Assignment2Score.ToString(), scores.Groups[2].Value);
         Assert.Equal(visit.Assignment3Score.ToString(), scores.Groups[3].Value);
         Assert.Equal("shown", scores.Groups[4].Value);
-        Assert.Contains("Exiting experience", run.Output);
+        // The exit control's line is kept in the log file; the console is left to the errors and the closing lines.
+        string kept = File.ReadAllText(log);
+        File.Delete(log);
+        Assert.Contains("Exiting experience", kept);
+        Assert.DoesNotContain("Exiting experience", run.Output);
+        Assert.Contains("final results shown", kept);
     }
 }
 

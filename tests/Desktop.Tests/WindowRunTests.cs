@@ -14,17 +14,26 @@ public class WindowRunTests
     public void AScriptedVisitToTheWarehouseEndsCleanlyAndLeavesAPicture()
     {
         string shot = Path.Combine(Path.GetTempPath(), $"tolvaran-{Guid.NewGuid():N}.png");
+        string log = Path.Combine(Path.GetTempPath(), $"tolvaran-{Guid.NewGuid():N}", "run.log");
         try
         {
             GameProcess.Result run = GameProcess.Run(Timeout,
-                "--frames", "240", "--script", ScriptPath("warehouse-walk.txt"), "--screenshot", shot);
+                "--frames", "240", "--script", ScriptPath("warehouse-walk.txt"), "--screenshot", shot, "--log", log);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
             Assert.Contains("240 frames:", run.Output);
             ScreenshotCheck.AssertShowsAScene(shot);
+            // The log file keeps the training's information lines and the closing lines; the console only the latter.
+            string[] lines = File.ReadAllLines(log);
+            string[] infos = lines.Where(l => l.Contains(" info ")).Select(l => l[(l.IndexOf(" info ", StringComparison.Ordinal) + 6)..].Trim()).ToArray();
+            Assert.NotEmpty(infos);
+            Assert.All(infos, info => Assert.DoesNotContain(info, run.Output));
+            Assert.Contains(lines, l => l.Contains("240 frames:"));
         }
         finally
         {
             File.Delete(shot);
+            if (Directory.Exists(Path.GetDirectoryName(log)))
+                Directory.Delete(Path.GetDirectoryName(log)!, recursive: true);
         }
     }
 
@@ -43,6 +52,7 @@ public class WindowRunTests
     [InlineData("--frames", "none")]
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("--size", "1920by1080")]
+    [InlineData("--log", "/dev/null/run.log")]
     public void ABadCommandLineIsRefusedBeforeAnyWindowOpens(params string[] args)
     {
         GameProcess.Result run = GameProcess.Run(Timeout, args);

@@ -12,6 +12,18 @@ public static class SpritePictures
 {
     private static readonly Color Ink = new(40, 42, 48, 255);
 
+    /// <summary>The main colour of each product's picture: the colour the product has on the packing table.</summary>
+    public static readonly IReadOnlyDictionary<string, Color> ProductColours = new Dictionary<string, Color>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["order-mug"] = new(230, 230, 217, 255),
+        ["order-book"] = new(191, 51, 51, 255),
+        ["order-lamp"] = new(242, 204, 51, 255),
+        ["order-vase"] = new(153, 217, 230, 255),
+        ["order-shirt"] = new(77, 179, 102, 255),
+        ["order-shoes"] = new(51, 115, 217, 255),
+        ["order-headphones"] = new(38, 38, 51, 255),
+    };
+
     private static readonly Dictionary<string, Action<Pen>> Pictures = new(StringComparer.OrdinalIgnoreCase)
     {
         ["order-mug"] = Mug,
@@ -45,11 +57,12 @@ public static class SpritePictures
 
     private static void Mug(Pen p)
     {
-        var body = new Color(70, 130, 200, 255);
+        Color body = ProductColours["order-mug"];
         p.Ring(0.66f, 0.56f, 0.09f, 0.16f, -90f, 90f, Ink);
         p.Ring(0.66f, 0.56f, 0.11f, 0.14f, -90f, 90f, body);
         p.Box(0.22f, 0.32f, 0.44f, 0.5f, body);
-        p.Ellipse(0.44f, 0.32f, 0.22f, 0.05f, new Color(120, 175, 230, 255));
+        p.Frame(0.22f, 0.32f, 0.44f, 0.5f, Ink);
+        p.Ellipse(0.44f, 0.32f, 0.22f, 0.05f, new Color(250, 250, 245, 255));
         p.Ellipse(0.44f, 0.32f, 0.18f, 0.035f, new Color(90, 60, 40, 255));
         p.Ellipse(0.44f, 0.86f, 0.3f, 0.05f, Ink);
         for (int i = 0; i < 2; i++)
@@ -59,7 +72,7 @@ public static class SpritePictures
     private static void Book(Pen p)
     {
         p.Box(0.28f, 0.16f, 0.5f, 0.7f, new Color(245, 240, 225, 255));
-        p.Box(0.22f, 0.12f, 0.5f, 0.7f, new Color(190, 50, 50, 255));
+        p.Box(0.22f, 0.12f, 0.5f, 0.7f, ProductColours["order-book"]);
         p.Box(0.22f, 0.12f, 0.07f, 0.7f, new Color(130, 30, 35, 255));
         p.Box(0.36f, 0.26f, 0.28f, 0.05f, new Color(240, 200, 90, 255));
         p.Box(0.36f, 0.35f, 0.22f, 0.03f, new Color(240, 200, 90, 255));
@@ -68,7 +81,7 @@ public static class SpritePictures
 
     private static void Lamp(Pen p)
     {
-        var shade = new Color(245, 200, 80, 255);
+        Color shade = ProductColours["order-lamp"];
         p.Triangle(0.3f, 0.12f, 0.18f, 0.45f, 0.82f, 0.45f, shade);
         p.Triangle(0.3f, 0.12f, 0.82f, 0.45f, 0.7f, 0.12f, shade);
         p.Box(0.47f, 0.45f, 0.06f, 0.33f, new Color(120, 120, 130, 255));
@@ -78,18 +91,18 @@ public static class SpritePictures
 
     private static void Vase(Pen p)
     {
-        var glaze = new Color(60, 160, 150, 255);
+        Color glaze = ProductColours["order-vase"];
         p.Box(0.49f, 0.08f, 0.02f, 0.2f, new Color(60, 140, 60, 255));
         p.Circle(0.5f, 0.08f, 0.06f, new Color(230, 90, 120, 255));
         p.Circle(0.5f, 0.62f, 0.25f, glaze);
         p.Box(0.4f, 0.24f, 0.2f, 0.2f, glaze);
-        p.Ellipse(0.5f, 0.24f, 0.14f, 0.04f, new Color(40, 110, 105, 255));
+        p.Ellipse(0.5f, 0.24f, 0.14f, 0.04f, new Color(100, 160, 175, 255));
         p.Ellipse(0.5f, 0.88f, 0.16f, 0.03f, Ink);
     }
 
     private static void Shirt(Pen p)
     {
-        var cloth = new Color(80, 170, 90, 255);
+        Color cloth = ProductColours["order-shirt"];
         p.Box(0.3f, 0.2f, 0.4f, 0.64f, cloth);
         p.Triangle(0.3f, 0.2f, 0.08f, 0.36f, 0.18f, 0.48f, cloth);
         p.Triangle(0.3f, 0.2f, 0.18f, 0.48f, 0.3f, 0.4f, cloth);
@@ -100,22 +113,25 @@ public static class SpritePictures
 
     private static void Shoes(Pen p)
     {
-        var leather = new Color(150, 95, 55, 255);
+        Color leather = ProductColours["order-shoes"];
         p.Box(0.12f, 0.4f, 0.3f, 0.28f, leather);
         p.Box(0.12f, 0.52f, 0.68f, 0.16f, leather);
         p.Circle(0.78f, 0.6f, 0.08f, leather);
-        p.Box(0.1f, 0.68f, 0.78f, 0.07f, Ink);
+        p.Box(0.1f, 0.68f, 0.78f, 0.07f, new Color(240, 240, 235, 255));
+        p.Frame(0.1f, 0.68f, 0.78f, 0.07f, Ink);
         for (int i = 0; i < 3; i++)
             p.Box(0.44f + i * 0.08f, 0.47f + i * 0.02f, 0.05f, 0.02f, new Color(240, 235, 220, 255));
     }
 
     private static void Headphones(Pen p)
     {
-        p.Ring(0.5f, 0.52f, 0.27f, 0.33f, 180f, 360f, Ink);
-        p.Box(0.14f, 0.46f, 0.14f, 0.3f, new Color(200, 60, 60, 255));
-        p.Box(0.72f, 0.46f, 0.14f, 0.3f, new Color(200, 60, 60, 255));
-        p.Box(0.16f, 0.5f, 0.04f, 0.22f, Ink);
-        p.Box(0.8f, 0.5f, 0.04f, 0.22f, Ink);
+        Color cups = ProductColours["order-headphones"];
+        var metal = new Color(150, 155, 165, 255);
+        p.Ring(0.5f, 0.52f, 0.27f, 0.33f, 180f, 360f, cups);
+        p.Box(0.14f, 0.46f, 0.14f, 0.3f, cups);
+        p.Box(0.72f, 0.46f, 0.14f, 0.3f, cups);
+        p.Box(0.16f, 0.5f, 0.04f, 0.22f, metal);
+        p.Box(0.8f, 0.5f, 0.04f, 0.22f, metal);
     }
 
     private static void Peanuts(Pen p, Color fill)

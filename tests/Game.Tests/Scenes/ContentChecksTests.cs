@@ -51,6 +51,25 @@ public class ContentChecksTests
         Assert.NotNull(Translations.Find(Translations.Locales[2], WarehouseTexts.Table, WarehouseTexts.MainBoard));
     }
 
+    /// <summary>
+    /// The training speaks to the trainee as "du" in German. The polite form shows as a capitalised "Ihnen" or
+    /// "Ihr…", a verb followed by "Sie" ("Drücken Sie") or "Sie" inside a sentence; a "Sie" opening a sentence is
+    /// the plural "they".
+    /// </summary>
+    [Fact]
+    public void Every_German_text_speaks_to_the_trainee_in_one_form()
+    {
+        var polite = new System.Text.RegularExpressions.Regex(@"\b(Ihnen|Ihr|Ihre|Ihren|Ihrem|Ihrer|Ihres)\b|\b\p{Ll}+en Sie\b|(?<![.:!?]\s|^)\bSie\b");
+        List<string> found = DataReader.ReadResources(typeof(StringTables).Assembly, "Strings/")
+            .Select(f => StringTableFile.Parse(f.FileName, f.Json))
+            .Where(f => f.LocaleCode == "de")
+            .SelectMany(f => f.Tables.SelectMany(t => t.Value.Select(e => (Where: $"{f.FileName}: {t.Key}/{e.Key}", Text: e.Value))))
+            .Where(e => polite.IsMatch(e.Text))
+            .Select(e => $"{e.Where}: {e.Text}")
+            .ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     [Fact]
     public void The_content_registers_its_locales_layers_and_tags_at_start()
     {

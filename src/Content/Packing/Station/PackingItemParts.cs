@@ -93,6 +93,9 @@ public static class PackingItemParts
             ? look
             : ("Book", new Vector3(0.12f, 0.08f, 0.12f), 3);
 
+    /// <summary>The colour a product has in the hall; its picture on the order board shows it in the same colour.</summary>
+    public static SurfaceMaterial ProductMaterial(PackageOrderData order) => PackingMaterials.Products[Look(order).look];
+
     private static SceneObject BuildProduct(World world, PackageOrderData order)
     {
         var look = Look(order);
@@ -100,7 +103,7 @@ public static class PackingItemParts
         var centre = new Vector3(0f, size.Y * 0.5f, 0f);
         SceneObject root = world.CreateObject(order.ItemName);
         SceneObject mesh = world.CreateObject("Mesh", root.Xform);
-        ProductShapes.Build(world, mesh.Xform, order.ItemId, size, PackingMaterials.Products[look.look]);
+        ProductShapes.Build(world, mesh.Xform, order.ItemId, size, ProductMaterial(order));
         SceneObject wrap = world.CreateObject("Bubble Wrap", root.Xform);
         wrap.Xform.LocalPosition = centre;
         wrap.Xform.LocalScale = size + new Vector3(0.025f, 0.025f, 0.025f);
