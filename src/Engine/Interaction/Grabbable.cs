@@ -7,7 +7,8 @@ namespace Engine.Interaction;
 /// <summary>
 /// An item that can be picked up. While selected, its rigid body is held (no gravity, no contact response; its
 /// volumes still reach triggers and queries) and, in its own <see cref="Process"/>, it follows the selecting
-/// interactor's attach point on the axes whose tracking is on. The body's own flags return when the last selection
+/// interactor's attach point on the axes whose tracking is on; in hands it stops at fixed solids (walls, floors,
+/// tables) and slides along them while the hand goes on. The body's own flags return when the last selection
 /// ends, before the item's end handlers run. A selection by a socket counts like one by a hand.
 /// </summary>
 public class Grabbable : Interactable
@@ -20,6 +21,11 @@ public class Grabbable : Interactable
     private long sampleFrame = -1;
     private Vector3 followVelocity;
     private bool hasFollowSample;
+    private Xform? carrierRoot;
+    private Vector3 carrierRootPosition;
+
+    // Further than a walk goes in one frame at the lowest frame rate: the rig was teleported.
+    private const float TeleportDistance = 0.3f;
 
     /// <summary>The point of the item that goes to the interactor's attach point; null uses the item's origin.</summary>
     public Xform? AttachPoint
@@ -79,13 +85,45 @@ public class Grabbable : Interactable
         if (FollowPosition)
         {
             Vector3 position = targetPosition - rotation * localOffset;
-            self.SetPositionAndRotation(position, rotation);
+            // In a hand the item stops at walls and tables while the hand goes on; a socket puts it where it belongs.
+            if (HeldByHandsOnly())
+            {
+                // A teleport takes the item along: it sets out again from the trainee's middle at the hand's height.
+                if (CarrierJumped(out Vector3 middle))
+                    self.SetPositionAndRotation(new Vector3(middle.X, position.Y, middle.Z), rotation);
+                World.GetSystem<PhysicsSystem>().MoveBlockedByFixed(Owner, position, rotation);
+            }
+            else
+            {
+                self.SetPositionAndRotation(position, rotation);
+            }
         }
         else if (FollowRotation)
         {
             self.Rotation = rotation;
         }
         SampleVelocity();
+    }
+
+    /// <summary>Whether what carries the hand (the rig's root) moved further since the last follow than any walk does in a frame.</summary>
+    private bool CarrierJumped(out Vector3 carrierPosition)
+    {
+        Xform root = selectors[0].Xform.Root;
+        carrierPosition = root.Position;
+        bool jumped = ReferenceEquals(root, carrierRoot) && Vector3.Distance(carrierPosition, carrierRootPosition) > TeleportDistance;
+        carrierRoot = root;
+        carrierRootPosition = carrierPosition;
+        return jumped;
+    }
+
+    private bool HeldByHandsOnly()
+    {
+        for (int i = 0; i < selectors.Count; i++)
+        {
+            if (selectors[i] is ItemSocket)
+                return false;
+        }
+        return selectors.Count > 0;
     }
 
     // Measured between the last follow of one frame and the last of the next; a frame may follow twice.
@@ -112,6 +150,7 @@ public class Grabbable : Interactable
         if (heldBody is not null)
             heldBody.Hold();
         holding = true;
+        carrierRoot = null;
         hasFollowSample = false;
         sampleFrame = -1;
         followVelocity = Vector3.Zero;

@@ -41,6 +41,73 @@ internal static class ShapeTests
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="a"/> moved by <paramref name="move"/> meets <paramref name="b"/> on the way: the fraction
+    /// of the move at first touch (0 when they overlap at the start) and the normal there, from a toward b.
+    /// </summary>
+    public static bool Sweep(in VolumeGeometry a, in VolumeGeometry b, Vector3 move, out float fraction, out Vector3 normal)
+    {
+        var query = new PairQuery(PairQuery.Kind.Sweep, JitterConvert.ToJ(move));
+        bool hit = Run(ref query, a, b);
+        fraction = query.Fraction;
+        normal = JitterConvert.FromJ(query.Normal);
+        return hit && fraction <= 1f;
+    }
+
+    /// <summary>
+    /// Whether the two shapes overlap or touch, how deep (0 when they just touch) and the normal along which a goes
+    /// deeper into b.
+    /// </summary>
+    public static bool Penetration(in VolumeGeometry a, in VolumeGeometry b, out float depth, out Vector3 normal)
+    {
+        var query = new PairQuery(PairQuery.Kind.Penetration, default);
+        bool hit = Run(ref query, a, b);
+        depth = MathF.Max(0f, query.Fraction);
+        normal = JitterConvert.FromJ(query.Normal);
+        return hit;
+    }
+
+    private static bool Run(ref PairQuery query, in VolumeGeometry a, in VolumeGeometry b) => a.Kind switch
+    {
+        VolumeKind.Box => RunWith(ref query, new SupportPrimitives.Box(JitterConvert.ToJ(a.HalfExtents)), a, b),
+        VolumeKind.Sphere => RunWith(ref query, new SupportPrimitives.Sphere(a.Radius), a, b),
+        _ => RunWith(ref query, new SupportPrimitives.Capsule(a.Radius, a.HalfLength), a, b),
+    };
+
+    private static bool RunWith<TA>(ref PairQuery query, in TA supportA, in VolumeGeometry a, in VolumeGeometry b) where TA : struct, ISupportMappable =>
+        b.Kind switch
+        {
+            VolumeKind.Box => query.Between(supportA, new SupportPrimitives.Box(JitterConvert.ToJ(b.HalfExtents)), a, b),
+            VolumeKind.Sphere => query.Between(supportA, new SupportPrimitives.Sphere(b.Radius), a, b),
+            _ => query.Between(supportA, new SupportPrimitives.Capsule(b.Radius, b.HalfLength), a, b),
+        };
+
+    /// <summary>One pair test whose shapes are known only once both kinds are.</summary>
+    private struct PairQuery(PairQuery.Kind kind, JVector move)
+    {
+        public enum Kind { Sweep, Penetration }
+
+        // Shapes this close count as touching.
+        private const float Contact = 1e-4f;
+
+        // The sweep's fraction of the move, or the signed depth of a penetration.
+        public float Fraction = float.PositiveInfinity;
+        public JVector Normal;
+
+        public bool Between<TA, TB>(in TA supportA, in TB supportB, in VolumeGeometry a, in VolumeGeometry b)
+            where TA : struct, ISupportMappable where TB : struct, ISupportMappable
+        {
+            JQuaternion ra = JitterConvert.ToJ(a.Rotation), rb = JitterConvert.ToJ(b.Rotation);
+            JVector pa = JitterConvert.ToJ(a.Center), pb = JitterConvert.ToJ(b.Center);
+            if (kind == Kind.Sweep)
+            {
+                JVector still = JVector.Zero;
+                return NarrowPhase.Sweep(supportA, supportB, ra, rb, pa, pb, move, still, out _, out _, out Normal, out Fraction);
+            }
+            return NarrowPhase.Collision(supportA, supportB, ra, rb, pa, pb, out _, out _, out Normal, out Fraction) && Fraction > -Contact;
+        }
+    }
+
     /// <summary>Distance along a unit direction to the shape, or false when the ray misses it.</summary>
     public static bool Ray(in VolumeGeometry g, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {

@@ -120,6 +120,9 @@ public class PracticeSceneTests
         Assert.Same(ball.XRGrab, trainee.Left.nearFarInteractor!.Selected);
         Assert.True(trainee.Left.IsHoldingSomethingInHand);
 
+        // Over the table, not through it, and down into the bin's mouth.
+        trainee.Reach(trainee.Left, new Vector3(0f, 1.3f, 0.4f));
+        trainee.Reach(trainee.Left, bin.Xform.Position + new Vector3(0f, 0.5f, 0f));
         trainee.Reach(trainee.Left, bin.Xform.Position);
         Assert.True(ball == null);
         Assert.False(trainee.Left.nearFarInteractor.HasSelection);

@@ -1,3 +1,4 @@
+using Content.Warehouse;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
@@ -86,7 +87,7 @@ public class LostItemsTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_held_item_may_go_anywhere_the_hand_takes_it()
+    public void A_held_item_stays_in_the_hall_when_the_hand_reaches_out_of_it_and_comes_back_with_the_hand()
     {
         using HeadlessRunner runner = WarehouseRun.Open();
         World w = runner.World;
@@ -99,8 +100,18 @@ public class LostItemsTests(ITestOutputHelper output)
         }
 
         Assert.True(dispenser.XRGrab!.IsSelectedBy(hand));
-        Assert.True(dispenser.Xform.Position.Y < -1f, dispenser.Xform.Position.ToString());
+        Vector3 stopped = dispenser.Xform.Position;
+        Assert.True(stopped.Y > 0f && stopped.Z < WarehouseScene.NorthZ, stopped.ToString());
         Assert.Equal(0, w.FindFirst<ItemSafetyNet>()!.ReturnedCount);
+
+        var back = new Vector3(stopped.X, 1.2f, stopped.Z - 1f);
+        for (int i = 0; i < 30; i++)
+        {
+            hand.AttachPoint.Position = back;
+            runner.Step();
+        }
+        Xform grip = dispenser.XRGrab.AttachPoint ?? dispenser.Xform;
+        Assert.True(Vector3.Distance(back, grip.Position) < 0.02f, grip.Position.ToString());
     }
 
     /// <summary>The items the warehouse lays out, and one of each kind its dispensers hand out.</summary>
