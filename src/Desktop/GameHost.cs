@@ -154,8 +154,8 @@ public sealed class GameHost : IDisposable
         fonts = new UiFonts();
         canvases = new CanvasRenderer(fonts);
         rig = new RigOverlay();
-        hud = new Hud(fonts);
-        renderer = new SceneRenderer(canvases, rig);
+        hud = new Hud(fonts, controls.Aid);
+        renderer = new SceneRenderer(canvases, rig, controls.Aid);
         sounds.Wait();
         try
         {

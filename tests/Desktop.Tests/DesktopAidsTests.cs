@@ -1,10 +1,16 @@
 using Content.Authoring;
 using Content.GridStation;
+using Content.Practice;
+using Content.Scenes;
 using Content.Warehouse;
+using Desktop.Rendering;
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.UI;
+using Quarrendel.Tolvaran;
 using Raylib_cs;
 
 namespace Desktop.Tests;
@@ -128,10 +134,66 @@ public class DesktopAidsTests
         Assert.Equal(point.Position, d.Controls.Aid.RightTarget);
     }
 
-    private static void Stand(ControlsDriver d, Vector3 feet, Quaternion facing)
+
+    [Theory]
+    [InlineData("socket")]
+    [InlineData("bin")]
+    public void APlaceThatTakesTheHeldItemButIsOutOfReachSaysStepCloserUntilTheTraineeDoes(string which)
+    {
+        using var d = new ControlsDriver();
+        d.Open(GameScenes.PracticeTable);
+        ItemPickUp crate = d.World.FindAll<ItemPickUp>().First(i => i.Owner.Name == PracticeScene.Crate.Name);
+        Stand(d, crate.Xform.Position with { Y = 0f } - new Vector3(0f, 0f, 0.5f), Quaternion.Identity);
+        d.LookAt(crate.Xform.Position);
+        d.Frames(4, 0f, 0f, MouseButton.Right);
+        Assert.True(crate.XRGrab!.IsSelected, "the grip did not take the crate");
+
+        // The socket is aimed at its middle; the bin, which takes what comes into its mouth, at its rim.
+        FixedPlacementSocket socket = d.World.FindAll<FixedPlacementSocket>().First(s => s.Owner.Name == "Normal Place");
+        CollisionVolume place = which == "socket" ? socket.GetComponent<CollisionVolume>()! : d.World.FindFirst<ItemTrasher>()!.GetComponent<CollisionVolume>()!;
+        Vector3 aim = which == "socket" ? place.WorldCenter : place.WorldCenter - new Vector3(0f, 0.1f, 0f);
+        Vector3 away = ((place.WorldCenter - new Vector3(-0.6f, 0f, -0.8f)) with { Y = 0f }).Normalized;
+        Stand(d, place.WorldCenter with { Y = 0f } - away * 1.8f, Quaternion.LookRotation(away, Vector3.Up), MouseButton.Right);
+        d.LookAt(aim, MouseButton.Right);
+        d.Frames(2, 0f, 0f, MouseButton.Right);
+        HandInteractor right = d.World.FindAll<HandInteractor>().First(h => h.Hand == HandSide.Right);
+        UiPointer pointer = UiSystem.Of(d.World).GetPointer("RightHand");
+        var line = new HudLine("RightHand");
+        Assert.Same(place, d.Controls.Aid.RightTooFar);
+        Assert.Null(d.Controls.Aid.RightTarget);
+        string said = line.Describe(right, pointer, d.Controls.Aid.RightTooFar is not null);
+        Assert.StartsWith("Right hand: holding ", said);
+        Assert.EndsWith(" – too far away, step closer", said);
+        try
+        {
+            Translations.SelectedLocale = Translations.Locales.First(l => l.Code == "de");
+            Assert.EndsWith("zu weit weg, näher herangehen", line.Describe(right, pointer, true));
+        }
+        finally
+        {
+            Translations.SelectedLocale = Translations.Locales[0];
+        }
+
+        // Walking up to it while looking at it: within reach the item goes onto it, and it takes the item.
+        for (int i = 0; i < 200 && d.Controls.Aid.RightTooFar is not null; i++)
+        {
+            d.LookAt(aim, MouseButton.Right, KeyboardKey.W);
+            d.Frames(1, 0f, 0f, MouseButton.Right, KeyboardKey.W);
+        }
+        Assert.Null(d.Controls.Aid.RightTooFar);
+        Assert.NotNull(d.Controls.Aid.RightTarget);
+        d.Frames(2, 0f, 0f, MouseButton.Right);
+        d.Frames(10);
+        if (which == "socket")
+            Assert.Same(crate.XRGrab, socket.Selected);
+        else
+            Assert.False(crate, "the bin did not take the crate");
+    }
+
+    private static void Stand(ControlsDriver d, Vector3 feet, Quaternion facing, params object[] held)
     {
         d.Rig.Xform.SetPositionAndRotation(feet, facing);
-        d.Frames(30);
+        d.Frames(30, 0f, 0f, held);
     }
 
     private static IEnumerable<T> Everything<T>(World world) where T : class =>

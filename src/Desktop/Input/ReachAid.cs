@@ -31,11 +31,20 @@ public sealed class ReachAid
     private readonly List<Xform> controllers = new();
     private Scene? cachedFor;
     private Vector3 eye;
+    private CollisionVolume? tooFar;
 
     /// <summary>Where the left and right hands' working points were put this frame, or null when they were not.</summary>
     public Vector3? LeftTarget { get; private set; }
 
     public Vector3? RightTarget { get; private set; }
+
+    /// <summary>
+    /// The place under the crosshair that would take what the left (right) hand holds but lies beyond arm's reach,
+    /// or null: the trainee has to step closer.
+    /// </summary>
+    public CollisionVolume? LeftTooFar { get; private set; }
+
+    public CollisionVolume? RightTooFar { get; private set; }
 
     /// <summary>
     /// Moves the controllers of the hands (already posed by the controls, in <paramref name="space"/>) so that each
@@ -45,6 +54,8 @@ public sealed class ReachAid
     {
         LeftTarget = null;
         RightTarget = null;
+        LeftTooFar = null;
+        RightTooFar = null;
         Refresh(world);
         if (hands.Count == 0)
             return;
@@ -77,6 +88,8 @@ public sealed class ReachAid
                     continue;
                 if (PlaceFor(held, ray, count, blocked) is Vector3 spot)
                     MoveHolders(held, spot, space, left, right);
+                else if (tooFar is not null)
+                    MarkTooFar(held, tooFar);
             }
             else if (!hand.HasSelection && InteractableUnderCrosshair(hand, count, blocked) is Vector3 point)
             {
@@ -113,6 +126,19 @@ public sealed class ReachAid
             Engine.Input.XrDevice device = hands[h].Hand == HandSide.Left ? left : right;
             device.Position += shift;
             SetTarget(hands[h], spot);
+        }
+    }
+
+    private void MarkTooFar(Grabbable held, CollisionVolume place)
+    {
+        for (int h = 0; h < hands.Count; h++)
+        {
+            if (!hands[h] || !ReferenceEquals(hands[h].Selected, held))
+                continue;
+            if (hands[h].Hand == HandSide.Left)
+                LeftTooFar = place;
+            else
+                RightTooFar = place;
         }
     }
 
@@ -157,15 +183,19 @@ public sealed class ReachAid
         return position + rotation * local;
     }
 
-    /// <summary>The spot the held item's working point should go to, or null.</summary>
+    /// <summary>
+    /// The spot the held item's working point should go to, or null; then <see cref="tooFar"/> is the place under the
+    /// crosshair that would take it but lies beyond reach, if there is one.
+    /// </summary>
     private Vector3? PlaceFor(Grabbable held, Ray ray, int count, float blocked)
     {
+        tooFar = null;
         // Some items do not go where the hands go, as they are held now (a heavy box in one hand).
         if (!held.FollowsHands)
             return null;
         IHeldTool? tool = held.GetComponent<IHeldTool>();
         Vector3? best = null;
-        float bestAlong = float.MaxValue;
+        float bestAlong = float.MaxValue, farAlong = float.MaxValue;
         for (int i = 0; i < near.Count; i++)
         {
             CollisionVolume v = near[i];
@@ -173,15 +203,35 @@ public sealed class ReachAid
                 continue;
             Vector3 centre = v.WorldCenter;
             float along = Vector3.Dot(centre - ray.Origin, ray.Direction);
-            if (along <= 0f || along > blocked || along >= bestAlong || !WithinReach(centre))
+            if (along <= 0f || along > blocked || along >= bestAlong)
                 continue;
             float off = (centre - ray.PointAt(along)).Length;
             if (off > SnapRadius && !RayHits(v, count))
                 continue;
+            if (!WithinReach(centre))
+            {
+                if (along < farAlong)
+                {
+                    tooFar = v;
+                    farAlong = along;
+                }
+                continue;
+            }
             best = centre;
             bestAlong = along;
         }
-        return best ?? (tool is not null ? null : RestingPlaceInZone(held, count, blocked));
+        if (best is not null)
+        {
+            tooFar = null;
+            return best;
+        }
+        if (tool is not null)
+            return null;
+        // A zone within reach wins; out of reach, a place that takes the item at its middle is the one named.
+        CollisionVolume? farPlace = tooFar;
+        Vector3? rest = RestingPlaceInZone(held, count, blocked);
+        tooFar = rest is not null ? null : farPlace ?? tooFar;
+        return rest;
     }
 
     /// <summary>
@@ -205,13 +255,14 @@ public sealed class ReachAid
         if (surface.Volume is null || surface.Normal.Y < 0.7f)
             return null;
         Vector3 above = surface.Point + Vector3.Up * 0.02f;
-        bool inZone = false;
-        for (int i = 0; i < near.Count && !inZone; i++)
+        CollisionVolume? zone = null;
+        for (int i = 0; i < near.Count && zone is null; i++)
         {
             CollisionVolume v = near[i];
-            inZone = v.ActsAsTrigger && v.TakesPart && IsItemZone(v) && Contains(v, above);
+            if (v.ActsAsTrigger && v.TakesPart && IsItemZone(v) && Contains(v, above))
+                zone = v;
         }
-        if (!inZone)
+        if (zone is null)
             return null;
         CollisionVolume? own = held.GetComponent<CollisionVolume>();
         float halfHeight = 0f;
@@ -221,7 +272,10 @@ public sealed class ReachAid
             halfHeight = own.WorldCenter.Y - min.Y;
         }
         Vector3 rest = surface.Point + Vector3.Up * (halfHeight + 0.01f);
-        return WithinReach(rest) ? rest : null;
+        if (WithinReach(rest))
+            return rest;
+        tooFar = zone;
+        return null;
     }
 
     private bool WithinReach(Vector3 point) => new Vector2(point.X - eye.X, point.Z - eye.Z).Length <= ArmReach;

@@ -1,3 +1,4 @@
+using Desktop.Input;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Localization;
@@ -13,13 +14,18 @@ namespace Desktop.Rendering;
 public sealed class Hud
 {
     private readonly UiFonts fonts;
+    private readonly ReachAid aid;
     private readonly HudLine left = new("LeftHand");
     private readonly HudLine right = new("RightHand");
     private readonly string[] helpLines = new string[HudTexts.HelpLineCount + 1];
     private string captureHint = "";
     private int helpLocale = -1;
 
-    public Hud(UiFonts fonts) => this.fonts = fonts;
+    public Hud(UiFonts fonts, ReachAid aid)
+    {
+        this.fonts = fonts;
+        this.aid = aid;
+    }
 
     /// <summary>Shown at every start; F1 toggles it. Nothing about it is stored.</summary>
     public bool HelpVisible { get; set; } = true;
@@ -45,8 +51,8 @@ public sealed class Hud
         }
         UiSystem ui = UiSystem.Of(world);
         float size = Math.Clamp(height / 36f, 14f, 26f);
-        DrawPlate(left.Describe(leftHand, ui.GetPointer("LeftHand")), 16, height - (int)(size * 2.2f), size, alignRight: false, width);
-        DrawPlate(right.Describe(rightHand, ui.GetPointer("RightHand")), width - 16, height - (int)(size * 2.2f), size, alignRight: true, width);
+        DrawPlate(left.Describe(leftHand, ui.GetPointer("LeftHand"), aid.LeftTooFar is not null), 16, height - (int)(size * 2.2f), size, alignRight: false, width);
+        DrawPlate(right.Describe(rightHand, ui.GetPointer("RightHand"), aid.RightTooFar is not null), width - 16, height - (int)(size * 2.2f), size, alignRight: true, width);
 
         RefreshTexts();
         if (HelpVisible)

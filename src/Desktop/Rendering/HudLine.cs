@@ -19,7 +19,8 @@ public sealed class HudLine
     /// <param name="handEntry">The entry of the hand's name in the window's string table.</param>
     public HudLine(string handEntry) => this.handEntry = handEntry;
 
-    public string Describe(HandInteractor? hand, UiPointer pointer)
+    /// <param name="tooFar">The crosshair is on a place that would take what the hand holds, beyond arm's reach.</param>
+    public string Describe(HandInteractor? hand, UiPointer pointer, bool tooFar = false)
     {
         int state;
         object? subject;
@@ -30,7 +31,7 @@ public sealed class HudLine
         }
         else if (hand.Selected is Interactable held && held)
         {
-            state = 1;
+            state = tooFar ? 5 : 1;
             subject = held;
         }
         else if (pointer.Hovered is UiControl control && control)
@@ -61,6 +62,7 @@ public sealed class HudLine
             1 => HudTexts.Get("Holding", name, NameOf(((Interactable)subject!).Owner)),
             2 => HudTexts.Get("Pointing", name, NameOf(((UiControl)subject!).Owner)),
             3 => HudTexts.Get("CanGrab", name, NameOf(((Interactable)subject!).Owner)),
+            5 => HudTexts.Get("TooFar", name, NameOf(((Interactable)subject!).Owner)),
             _ => HudTexts.Get("Empty", name),
         };
         return text;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Input;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Physics;
@@ -11,7 +12,8 @@ namespace Desktop.Rendering;
 /// What a hand is about to act on, shown the way a headset's hand would feel it: a frame around the flap, handle,
 /// dispenser or button a free hand's grip will take (things that light their own outline are left to it), a held
 /// tool's working point (a tape dispenser's nose) as a small dot, and a bright ring round the place it touches,
-/// where the trigger starts or ends its work (a tape strip). Reads engine state only.
+/// where the trigger starts or ends its work (a tape strip). A place that would take a held item but lies beyond
+/// arm's reach gets a dashed red frame: step closer. Reads engine state and the reach aid only.
 /// </summary>
 public sealed class ReachHighlights
 {
@@ -19,8 +21,12 @@ public sealed class ReachHighlights
     private static readonly Raylib_cs.Color RightFrame = new(255, 190, 110, 255);
     private static readonly Raylib_cs.Color Nose = new(255, 230, 60, 255);
     private static readonly Raylib_cs.Color Touching = new(60, 235, 110, 255);
+    private static readonly Raylib_cs.Color TooFar = new(255, 70, 55, 255);
+    private readonly ReachAid aid;
     private readonly List<CollisionVolume> touched = new();
     private readonly Vector3[] corners = new Vector3[8];
+
+    public ReachHighlights(ReachAid aid) => this.aid = aid;
 
     /// <summary>Draws inside the 3D pass, for the scene's hands.</summary>
     public void Draw(World world, IReadOnlyList<HandInteractor> hands, MeshBatch batch, PrimitiveMeshes meshes)
@@ -40,6 +46,10 @@ public sealed class ReachHighlights
                 IHeldTool? tool = held.GetComponent<IHeldTool>();
                 if (tool is not null)
                     DrawNose(tool, physics, batch, meshes);
+                CollisionVolume? far = hand.Hand == HandSide.Left ? aid.LeftTooFar : aid.RightTooFar;
+                // Two hands on one item share one place: one frame.
+                if (far is not null && !(hand.Hand == HandSide.Right && ReferenceEquals(far, aid.LeftTooFar)))
+                    DrawTooFar(far, batch, meshes.Line);
                 continue;
             }
             if (hand.Hovered.Count == 0)
@@ -49,7 +59,10 @@ public sealed class ReachHighlights
                 continue;
             BoxVolume? box = target.GetComponent<BoxVolume>();
             if (box is not null)
-                DrawFrame(box, batch, meshes.Line, hand.Hand == HandSide.Left ? LeftFrame : RightFrame);
+            {
+                BoxCorners(box);
+                DrawFrame(batch, meshes.Line, hand.Hand == HandSide.Left ? LeftFrame : RightFrame, dashes: 1);
+            }
         }
         batch.Flush();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
@@ -82,8 +95,21 @@ public sealed class ReachHighlights
         touched.Clear();
     }
 
-    /// <summary>The twelve edges of a box volume as thin tubes.</summary>
-    private void DrawFrame(BoxVolume box, MeshBatch batch, ShapeTemplate tube, Raylib_cs.Color color)
+    /// <summary>The place's box (a box volume's own, else the volume's bounds) in dashes.</summary>
+    private void DrawTooFar(CollisionVolume place, MeshBatch batch, ShapeTemplate tube)
+    {
+        if (place is BoxVolume box)
+            BoxCorners(box);
+        else
+        {
+            place.Geometry.GetBounds(out EngineVector3 min, out EngineVector3 max);
+            for (int i = 0; i < 8; i++)
+                corners[i] = SpaceConversion.ToRender(new EngineVector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z));
+        }
+        DrawFrame(batch, tube, TooFar, dashes: 5);
+    }
+
+    private void BoxCorners(BoxVolume box)
     {
         EngineVector3 half = box.Size * 0.5f;
         for (int i = 0; i < 8; i++)
@@ -91,12 +117,28 @@ public sealed class ReachHighlights
             var local = new EngineVector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
             corners[i] = SpaceConversion.ToRender(box.Xform.TransformPoint(box.Offset + local));
         }
+    }
+
+    /// <summary>The twelve edges between <see cref="corners"/> as thin tubes, each whole or cut into dashes.</summary>
+    private void DrawFrame(MeshBatch batch, ShapeTemplate tube, Raylib_cs.Color color, int dashes)
+    {
+        float width = dashes > 1 ? 0.005f : 0.0035f;
         for (int i = 0; i < 8; i++)
         {
             for (int bit = 1; bit <= 4; bit <<= 1)
             {
-                if ((i & bit) == 0)
-                    SceneRenderer.AddTube(batch, tube, corners[i], corners[i | bit], 0.0035f, color);
+                if ((i & bit) != 0)
+                    continue;
+                Vector3 from = corners[i], to = corners[i | bit];
+                if (dashes <= 1)
+                {
+                    SceneRenderer.AddTube(batch, tube, from, to, width, color);
+                    continue;
+                }
+                // Dashes with gaps between, a dash at each corner.
+                int pieces = dashes * 2 - 1;
+                for (int d = 0; d < pieces; d += 2)
+                    SceneRenderer.AddTube(batch, tube, Vector3.Lerp(from, to, d / (float)pieces), Vector3.Lerp(from, to, (d + 1) / (float)pieces), width, color);
             }
         }
     }

@@ -24,7 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshBatch batch;
     private readonly CanvasRenderer canvases;
     private readonly RigOverlay rig;
-    private readonly ReachHighlights highlights = new();
+    private readonly ReachHighlights highlights;
     private readonly ContactShadows shadows = new();
     private readonly List<ShadowSpot> shadowSpots = new();
     private readonly List<Placed> transparent = new();
@@ -40,10 +40,11 @@ public sealed class SceneRenderer : IDisposable
     private float pixelsPerUnitAtOneMetre;
     private Vector3 renderEye;
 
-    public SceneRenderer(CanvasRenderer canvases, RigOverlay rig)
+    public SceneRenderer(CanvasRenderer canvases, RigOverlay rig, Desktop.Input.ReachAid aid)
     {
         this.canvases = canvases;
         this.rig = rig;
+        highlights = new ReachHighlights(aid);
         shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         SetVector(shader, "lightDirection", LightDirection);
         SetVector(shader, "lightColor", new Vector3(0.62f, 0.6f, 0.56f));
