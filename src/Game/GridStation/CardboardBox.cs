@@ -100,35 +100,12 @@ public class CardboardBox : Component
     /// <summary>A taping tool's strip starts at <paramref name="pointToMatch"/>: the first open strip with that point becomes the one taped.</summary>
     public void TryFindTapePoint(Xform pointToMatch)
     {
-        for (int i = 0; i < tapeConnectorPoints.Count; i++)
-        {
-            TapePointConnector connector = tapeConnectorPoints[i];
-            if (connector.HaveBeenCompleted)
-                continue;
-            if (connector.Point1 == pointToMatch || connector.Point2 == pointToMatch)
-            {
-                activeTapeConnectionIndex = connector.Index;
-                return;
-            }
-        }
+        if (TapePointConnector.OpenStripAt(tapeConnectorPoints, pointToMatch) is { } strip)
+            activeTapeConnectionIndex = strip.Index;
     }
 
-    public bool DoTapePointConnect(Xform point1, Xform point2)
-    {
-        if (point1 == point2)
-            return false;
-        for (int i = 0; i < tapeConnectorPoints.Count; i++)
-        {
-            TapePointConnector connector = tapeConnectorPoints[i];
-            if (connector.HaveBeenCompleted)
-                continue;
-            bool hasFirst = connector.Point1 == point1 || connector.Point2 == point1;
-            bool hasSecond = connector.Point1 == point2 || connector.Point2 == point2;
-            if (hasFirst && hasSecond)
-                return true;
-        }
-        return false;
-    }
+    public bool DoTapePointConnect(Xform point1, Xform point2) =>
+        TapePointConnector.JoinsOpenStrip(tapeConnectorPoints, point1, point2);
 
     public void CompleteTapeConnection()
     {
@@ -139,11 +116,8 @@ public class CardboardBox : Component
         else
             tapeConnectorPoints[activeTapeConnectionIndex].Complete(0);
         activeTapeConnectionIndex = -1;
-        for (int i = 0; i < tapeConnectorPoints.Count; i++)
-        {
-            if (!tapeConnectorPoints[i].HaveBeenCompleted)
-                return;
-        }
+        if (!TapePointConnector.AllTaped(tapeConnectorPoints))
+            return;
         currentBoxStatus = BoxPackingStatus.Taped;
         PackingManagerGridBased.Instance!.OnBoxPacked();
     }

@@ -12,10 +12,6 @@ using Engine.Rendering;
 /// </summary>
 public class CardboardTapeDispenser : ItemPickUp, IHeldTool
 {
-    // Shared by every tool, so drawing a strip allocates nothing.
-    private static readonly Vector3[] LINE_POINTS = new Vector3[2];
-    private static readonly CollisionVolume[] COLLIDER = new CollisionVolume[1];
-
     public LineVisual? lineRenderer;
 
     /// <summary>The nose: its world position is the centre of the detection sphere, its world scale's x the radius.</summary>
@@ -45,7 +41,7 @@ public class CardboardTapeDispenser : ItemPickUp, IHeldTool
     protected override void OnFrame()
     {
         if (startPoint)
-            lineRenderer!.SetPoint(1, tapeDetector!.Position);
+            TapeStrip.Follow(lineRenderer!, tapeDetector!);
     }
 
     private void OnTriggerPulled(UseArgs args)
@@ -55,15 +51,13 @@ public class CardboardTapeDispenser : ItemPickUp, IHeldTool
         // Tape points show only on the current, closed box; without a station or a box there is nothing to tape.
         PackingManagerGridBased? station = PackingManagerGridBased.Instance;
         CardboardBox? box = station ? station!.CurrentCardBoardBox : null;
-        if (!box || !PointAtNose())
+        SceneObject? point = box ? TapeStrip.PointAt(tapeDetector!, layerToDetect) : null;
+        if (point is null)
             return;
-        startPoint = COLLIDER[0].Owner;
+        startPoint = point;
         currentBox = box;
-        currentBox!.TryFindTapePoint(startPoint!.Xform);
-        LINE_POINTS[0] = startPoint.Xform.Position;
-        LINE_POINTS[1] = tapeDetector!.Position;
-        lineRenderer!.SetPoints(LINE_POINTS);
-        lineRenderer.Enabled = true;
+        currentBox!.TryFindTapePoint(point.Xform);
+        TapeStrip.Start(lineRenderer!, point.Xform, tapeDetector!);
         PlayOnce(startTaping);
     }
 
@@ -71,10 +65,10 @@ public class CardboardTapeDispenser : ItemPickUp, IHeldTool
     {
         try
         {
-            if (!startPoint || !currentBox || !PointAtNose())
+            if (!startPoint || !currentBox)
                 return;
-            SceneObject endPoint = COLLIDER[0].Owner;
-            if (endPoint == startPoint || !currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
+            SceneObject? endPoint = TapeStrip.PointAt(tapeDetector!, layerToDetect);
+            if (endPoint is null || endPoint == startPoint || !currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
                 return;
             PlayOnce(endTaping);
             currentBox.CompleteTapeConnection();
@@ -85,14 +79,11 @@ public class CardboardTapeDispenser : ItemPickUp, IHeldTool
         }
     }
 
-    private bool PointAtNose() =>
-        PhysicsQuery.VolumesInSphere(tapeDetector!.Position, tapeDetector.LossyScale.X, COLLIDER, layerToDetect) > 0;
-
     private void EndStrip()
     {
         startPoint = null;
         currentBox = null;
-        lineRenderer!.Enabled = false;
+        TapeStrip.End(lineRenderer!);
     }
 
     private void PlayOnce(SoundClip? clip)

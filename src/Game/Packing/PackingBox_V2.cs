@@ -321,34 +321,13 @@ public class PackingBox_V2 : Component
     /// <summary>Chooses the open strip that has <paramref name="pointToMatch"/> as one of its points.</summary>
     public void TryFindTapePoint(Xform pointToMatch)
     {
-        for (int i = 0; i < tapeConnectorPoints.Count; i++)
-        {
-            TapePointConnector connector = tapeConnectorPoints[i];
-            if (!connector.HaveBeenCompleted && (connector.Point1 == pointToMatch || connector.Point2 == pointToMatch))
-            {
-                activeTapeConnectionIndex = connector.Index;
-                return;
-            }
-        }
+        if (TapePointConnector.OpenStripAt(tapeConnectorPoints, pointToMatch) is { } strip)
+            activeTapeConnectionIndex = strip.Index;
     }
 
     /// <summary>Whether the two points are the two ends of one strip still to be taped.</summary>
-    public bool DoTapePointConnect(Xform point1, Xform point2)
-    {
-        if (point1 == point2)
-            return false;
-        for (int i = 0; i < tapeConnectorPoints.Count; i++)
-        {
-            TapePointConnector c = tapeConnectorPoints[i];
-            if (c.HaveBeenCompleted)
-                continue;
-            bool hasFirst = c.Point1 == point1 || c.Point2 == point1;
-            bool hasSecond = c.Point1 == point2 || c.Point2 == point2;
-            if (hasFirst && hasSecond)
-                return true;
-        }
-        return false;
-    }
+    public bool DoTapePointConnect(Xform point1, Xform point2) =>
+        TapePointConnector.JoinsOpenStrip(tapeConnectorPoints, point1, point2);
 
     public void CompleteTapeConnection(int tapeIndex)
     {
@@ -364,11 +343,8 @@ public class PackingBox_V2 : Component
             tapeConnectorPoints[activeTapeConnectionIndex].Complete(tapeIndex);
         }
         activeTapeConnectionIndex = -1;
-        for (int i = 0; i < tapeConnectorPoints.Count; i++)
-        {
-            if (!tapeConnectorPoints[i].HaveBeenCompleted)
-                return;
-        }
+        if (!TapePointConnector.AllTaped(tapeConnectorPoints))
+            return;
         Log.Info("All tape connected!");
         currentBoxStatus = BoxPackingStatus.Taped;
         UIOrderManager_V2.Instance!.ActivatePrintButton();

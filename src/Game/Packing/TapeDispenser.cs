@@ -14,8 +14,7 @@ using Engine.Rendering;
 /// </summary>
 public class TapeDispenser : ItemPickUp, IHeldTool
 {
-    // Shared by every dispenser, so drawing a strip allocates nothing.
-    private static readonly Vector3[] LINE_POINTS = new Vector3[2];
+    // Shared by every dispenser, so finding a roll allocates nothing.
     private static readonly CollisionVolume[] COLLIDER = new CollisionVolume[1];
 
     public LineVisual? lineRenderer;
@@ -112,22 +111,20 @@ public class TapeDispenser : ItemPickUp, IHeldTool
     protected override void OnFrame()
     {
         if (startPoint)
-            lineRenderer!.SetPoint(1, tapeDetector!.Position);
+            TapeStrip.Follow(lineRenderer!, tapeDetector!);
     }
 
     private void OnTriggerPulled(UseArgs args)
     {
         if (currentAppliedTapeValue == -1 || startPoint)
             return;
-        if (PhysicsQuery.VolumesInSphere(tapeDetector!.Position, tapeDetector.LossyScale.X, COLLIDER, layerToDetect) == 0)
+        SceneObject? point = TapeStrip.PointAt(tapeDetector!, layerToDetect);
+        if (point is null)
             return;
-        startPoint = COLLIDER[0].Owner;
+        startPoint = point;
         currentBox = PackingManager_V2.Instance!.CurrentPackingBox;
-        currentBox!.TryFindTapePoint(startPoint!.Xform);
-        LINE_POINTS[0] = startPoint.Xform.Position;
-        LINE_POINTS[1] = tapeDetector.Position;
-        lineRenderer!.SetPoints(LINE_POINTS);
-        lineRenderer.Enabled = true;
+        currentBox!.TryFindTapePoint(point.Xform);
+        TapeStrip.Start(lineRenderer!, point.Xform, tapeDetector!);
         PlayOnce(startTaping);
     }
 
@@ -137,10 +134,8 @@ public class TapeDispenser : ItemPickUp, IHeldTool
         {
             if (!startPoint || !currentBox)
                 return;
-            if (PhysicsQuery.VolumesInSphere(tapeDetector!.Position, tapeDetector.LossyScale.X, COLLIDER, layerToDetect) == 0)
-                return;
-            SceneObject endPoint = COLLIDER[0].Owner;
-            if (endPoint == startPoint || !currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
+            SceneObject? endPoint = TapeStrip.PointAt(tapeDetector!, layerToDetect);
+            if (endPoint is null || endPoint == startPoint || !currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
                 return;
             PlayOnce(endTaping);
             currentBox.CompleteTapeConnection(currentAppliedTapeValue);
@@ -155,7 +150,7 @@ public class TapeDispenser : ItemPickUp, IHeldTool
     {
         startPoint = null;
         currentBox = null;
-        lineRenderer!.Enabled = false;
+        TapeStrip.End(lineRenderer!);
     }
 
     private void PlayOnce(SoundClip? clip)

@@ -52,4 +52,40 @@ public class TapePointConnector
         Point1!.Owner.SetActive(false);
         Point2!.Owner.SetActive(false);
     }
+
+    public bool HasEnd(Xform point) => Point1 == point || Point2 == point;
+
+    /// <summary>The first strip of <paramref name="strips"/> still to be taped that ends at <paramref name="point"/>, or null.</summary>
+    public static TapePointConnector? OpenStripAt(IReadOnlyList<TapePointConnector> strips, Xform point)
+    {
+        for (int i = 0; i < strips.Count; i++)
+        {
+            if (!strips[i].HaveBeenCompleted && strips[i].HasEnd(point))
+                return strips[i];
+        }
+        return null;
+    }
+
+    /// <summary>Whether the two points are the two ends of one strip of <paramref name="strips"/> still to be taped.</summary>
+    public static bool JoinsOpenStrip(IReadOnlyList<TapePointConnector> strips, Xform point1, Xform point2)
+    {
+        if (point1 == point2)
+            return false;
+        for (int i = 0; i < strips.Count; i++)
+        {
+            if (!strips[i].HaveBeenCompleted && strips[i].HasEnd(point1) && strips[i].HasEnd(point2))
+                return true;
+        }
+        return false;
+    }
+
+    public static bool AllTaped(IReadOnlyList<TapePointConnector> strips)
+    {
+        for (int i = 0; i < strips.Count; i++)
+        {
+            if (!strips[i].HaveBeenCompleted)
+                return false;
+        }
+        return true;
+    }
 }
