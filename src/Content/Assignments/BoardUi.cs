@@ -1,3 +1,4 @@
+using Content.Kit;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
@@ -37,26 +38,14 @@ public static class BoardUi
 
     public static UiText Text(World world, string name, SceneObject parent, LocalText text, Vector2 offset, Vector2 size,
         float fontSize = 36f, bool bold = false)
-    {
-        SceneObject obj = world.CreateObject(name, parent.Xform);
-        obj.AddComponent<UiRect>(r => { r.Size = size; r.Offset = offset; });
-        UiText label = obj.AddComponent<UiText>(t => { t.FontSize = fontSize; t.IsBold = bold; t.Color = InkColor; });
-        obj.AddComponent<LocalTextBinding>(b => b.Text = text);
-        return label;
-    }
+        => UiKit.Text(world, parent.Xform, name, offset, size, fontSize, bold, InkColor, text);
 
     /// <summary>A button with a centred label; the label's text binding sits on the label object.</summary>
     public static UiButton Button(World world, string name, SceneObject parent, LocalText label, Vector2 offset, Vector2 size,
         float fontSize = 40f)
     {
-        SceneObject obj = world.CreateObject(name, parent.Xform);
-        obj.AddComponent<UiRect>(r => { r.Size = size; r.Offset = offset; });
-        UiImage image = obj.AddComponent<UiImage>(i => i.Color = ButtonColor);
-        UiButton button = obj.AddComponent<UiButton>(b => b.TargetGraphic = image);
-        SceneObject labelObject = world.CreateObject("Label", obj.Xform);
-        labelObject.AddComponent<UiRect>(r => r.FillsParent = true);
-        labelObject.AddComponent<UiText>(t => { t.FontSize = fontSize; t.Color = Color.Black; });
-        labelObject.AddComponent<LocalTextBinding>(b => b.Text = label);
+        UiButton button = UiKit.Button(world, parent.Xform, name, offset, size, ButtonColor);
+        UiKit.Bind(UiKit.AddText(UiKit.Cover(world, button.Owner.Xform, "Label"), fontSize, false, Color.Black), label);
         return button;
     }
 }

@@ -74,15 +74,8 @@ public static class PresentationStandScene
 
         UiText readout = Label(world, canvas.Xform, "Readout", new Vector2(0f, 170f), new Vector2(760f, 60f), 40f, "");
 
-        SceneObject buttonObject = world.CreateObject("Stand Button", canvas.Xform);
-        buttonObject.AddComponent<UiRect>(r =>
-        {
-            r.Offset = new Vector2(0f, 50f);
-            r.Size = new Vector2(360f, 100f);
-        });
-        UiImage face = buttonObject.AddComponent<UiImage>(i => i.Color = new Color(0.25f, 0.5f, 0.85f));
-        UiButton button = buttonObject.AddComponent<UiButton>(b => b.TargetGraphic = face);
-        Label(world, buttonObject.Xform, "Label", Vector2.Zero, new Vector2(340f, 90f), 44f, "Press me").Color = Color.White;
+        UiButton button = UiKit.Button(world, canvas.Xform, "Stand Button", new Vector2(0f, 50f), new Vector2(360f, 100f), new Color(0.25f, 0.5f, 0.85f));
+        Label(world, button.Owner.Xform, "Label", Vector2.Zero, new Vector2(340f, 90f), 44f, "Press me").Color = Color.White;
 
         SceneObject sliderObject = world.CreateObject("Stand Slider", canvas.Xform);
         sliderObject.AddComponent<UiRect>(r =>
@@ -123,17 +116,8 @@ public static class PresentationStandScene
 
     private static UiText Label(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize, string text)
     {
-        SceneObject obj = world.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r =>
-        {
-            r.Offset = offset;
-            r.Size = size;
-        });
-        return obj.AddComponent<UiText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = fontSize;
-            t.Color = new Color(0.1f, 0.12f, 0.15f);
-        });
+        UiText label = UiKit.Text(world, parent, name, offset, size, fontSize, false, new Color(0.1f, 0.12f, 0.15f));
+        label.Text = text;
+        return label;
     }
 }

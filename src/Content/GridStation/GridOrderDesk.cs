@@ -1,3 +1,4 @@
+using Content.Kit;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
@@ -11,7 +12,6 @@ namespace Content.GridStation;
 public static class GridOrderDesk
 {
     internal static readonly SurfaceMaterial Panel = new("Desk panel", new Color(0.12f, 0.14f, 0.17f));
-    private static readonly Color Ink = new(0.95f, 0.96f, 0.97f);
     private static readonly Color ButtonFace = new(0.25f, 0.5f, 0.85f);
 
     public static PackageOrderManager Build(World world, Xform root, GridStationSetup s)
@@ -38,10 +38,10 @@ public static class GridOrderDesk
             i.Color = Panel.Color;
             i.IsRayTarget = false;
         });
-        Text(world, canvas.Xform, "Heading", new Vector2(0f, 320f), new Vector2(600f, 60f), 44f, true).Entry(GridStationTexts.Desk);
+        Text(world, canvas.Xform, "Heading", new Vector2(0f, 320f), new Vector2(600f, 60f), 44f, true, GridStationTexts.Desk);
 
         SceneObject see = View(world, canvas.Xform, "See Orders");
-        Text(world, see.Xform, "Hint", new Vector2(0f, 120f), new Vector2(600f, 80f), 32f, false).Entry(GridStationTexts.SeeOrders);
+        Text(world, see.Xform, "Hint", new Vector2(0f, 120f), new Vector2(600f, 80f), 32f, false, GridStationTexts.SeeOrders);
         s.NewOrderButton = Button(world, see.Xform, "New Order Button", new Vector2(0f, -20f), GridStationTexts.NewOrder);
 
         SceneObject order = View(world, canvas.Xform, "Order");
@@ -59,20 +59,19 @@ public static class GridOrderDesk
         var displays = new List<UiText>();
         for (int i = 0; i < GridStationTexts.Steps.Length; i++)
         {
-            var display = Text(world, order.Xform, "Step " + i, new Vector2(0f, 20f - 45f * i), new Vector2(560f, 40f), 28f, false);
-            display.Entry(GridStationTexts.Steps[i]);
-            displays.Add(display.Text);
+            displays.Add(Text(world, order.Xform, "Step " + i, new Vector2(0f, 20f - 45f * i), new Vector2(560f, 40f), 28f, false,
+                GridStationTexts.Steps[i]));
         }
         s.PrintButton = Button(world, order.Xform, "Print Button", new Vector2(0f, -290f), GridStationTexts.Print);
         s.PrintButton.Interactable = false;
         order.SetActive(false);
 
         SceneObject done = View(world, canvas.Xform, "No More Orders");
-        Text(world, done.Xform, "Done", new Vector2(0f, 100f), new Vector2(600f, 120f), 36f, true).Entry(GridStationTexts.NoMoreOrders);
+        Text(world, done.Xform, "Done", new Vector2(0f, 100f), new Vector2(600f, 120f), 36f, true, GridStationTexts.NoMoreOrders);
         // The desk scores packing only; the text shows the score it wrote once the view opens.
         Assignment_Packing assignment = s.Assignment;
-        s.Result = Text(world, done.Xform, "Result", new Vector2(0f, -60f), new Vector2(600f, 160f), 32f, false).Text;
-        s.Result.Owner.AddComponent<LocalTextBinding>(b => b.Text = new LocalText(GridStationTexts.Table, GridStationTexts.PackingResult)
+        s.Result = Text(world, done.Xform, "Result", new Vector2(0f, -60f), new Vector2(600f, 160f), 32f, false);
+        UiKit.Bind(s.Result, new LocalText(GridStationTexts.Table, GridStationTexts.PackingResult)
             .WithArguments((Func<object?>)(() => assignment.PackingScore)));
         done.SetActive(false);
 
@@ -105,39 +104,20 @@ public static class GridOrderDesk
     /// <summary>A caption on the left and the value the desk fills in on the right.</summary>
     private static UiText Row(World world, Xform parent, string name, float y, string captionEntry)
     {
-        Text(world, parent, name + " Caption", new Vector2(-150f, y), new Vector2(280f, 40f), 28f, true).Entry(captionEntry);
-        return Text(world, parent, name, new Vector2(130f, y), new Vector2(280f, 40f), 28f, false).Text;
+        Text(world, parent, name + " Caption", new Vector2(-150f, y), new Vector2(280f, 40f), 28f, true, captionEntry);
+        return Text(world, parent, name, new Vector2(130f, y), new Vector2(280f, 40f), 28f, false);
     }
 
     private static UiButton Button(World world, Xform parent, string name, Vector2 offset, string entry)
     {
-        SceneObject obj = world.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r =>
-        {
-            r.Offset = offset;
-            r.Size = new Vector2(360f, 80f);
-        });
-        UiImage face = obj.AddComponent<UiImage>(i => i.Color = ButtonFace);
-        UiButton button = obj.AddComponent<UiButton>(b => b.TargetGraphic = face);
-        Text(world, obj.Xform, "Label", Vector2.Zero, new Vector2(340f, 70f), 34f, true).Entry(entry);
+        UiButton button = UiKit.Button(world, parent, name, offset, new Vector2(360f, 80f), ButtonFace);
+        Text(world, button.Owner.Xform, "Label", Vector2.Zero, new Vector2(340f, 70f), 34f, true, entry);
         return button;
     }
 
-    internal static TextPart Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize, bool bold)
-    {
-        SceneObject obj = world.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r =>
-        {
-            r.Offset = offset;
-            r.Size = size;
-        });
-        UiText text = obj.AddComponent<UiText>(t =>
-        {
-            t.FontSize = fontSize;
-            t.IsBold = bold;
-            t.Color = Ink;
-            t.IsRayTarget = false;
-        });
-        return new TextPart(text);
-    }
+    /// <summary>A light text of the desk, showing <paramref name="entry"/> of the station's table when one is given.</summary>
+    private static UiText Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize, bool bold,
+        string? entry = null) =>
+        UiKit.Text(world, parent, name, offset, size, fontSize, bold, UiKit.LightInk,
+            entry is null ? null : new LocalText(GridStationTexts.Table, entry));
 }

@@ -71,8 +71,10 @@ public static class GridStationScene
             i.Color = GridOrderDesk.Panel.Color;
             i.IsRayTarget = false;
         });
-        GridOrderDesk.Text(world, sign.Xform, "Title", new Vector2(0f, 40f), new Vector2(600f, 70f), 50f, true).Entry(GridStationTexts.Station);
-        GridOrderDesk.Text(world, sign.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, 100f), 26f, false).Entry(GridStationTexts.StationHint);
+        UiKit.Text(world, sign.Xform, "Title", new Vector2(0f, 40f), new Vector2(600f, 70f), 50f, true, UiKit.LightInk,
+            new LocalText(GridStationTexts.Table, GridStationTexts.Station));
+        UiKit.Text(world, sign.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, 100f), 26f, false, UiKit.LightInk,
+            new LocalText(GridStationTexts.Table, GridStationTexts.StationHint));
 
         s.Assignment = BuildAssignment(world);
         s.Desk = GridOrderDesk.Build(world, root, s);

@@ -94,28 +94,8 @@ public static class SceneKit
         });
 
         // The title keeps to one line: a long name in any language fits the sign's width at its size.
-        Text(world, canvas.Xform, "Title", new Vector2(0f, titleY), new Vector2(620f, titleHeight), titleSize, true, title);
-        Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, hintHeight), hintSize, false, hint);
+        UiKit.Text(world, canvas.Xform, "Title", new Vector2(0f, titleY), new Vector2(620f, titleHeight), titleSize, true, UiKit.LightInk, title);
+        UiKit.Text(world, canvas.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, hintHeight), hintSize, false, UiKit.LightInk, hint);
         return canvas;
-    }
-
-    /// <summary>A light UI text that shows a localized text.</summary>
-    public static SceneObject Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize,
-        bool bold, LocalText text)
-    {
-        SceneObject obj = world.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r =>
-        {
-            r.Offset = offset;
-            r.Size = size;
-        });
-        obj.AddComponent<UiText>(t =>
-        {
-            t.FontSize = fontSize;
-            t.IsBold = bold;
-            t.Color = new Color(0.95f, 0.96f, 0.97f);
-        });
-        obj.AddComponent<LocalTextBinding>(b => b.Text = text);
-        return obj;
     }
 }

@@ -143,10 +143,9 @@ public static class SettingsContent
             s.Handle = handleRect;
             s.SetValueWithoutNotify(1f);
         });
-        SceneObject percent = world.CreateObject(name + " Percent", canvas.Xform);
-        percent.AddComponent<UiRect>(r => { r.Offset = new Vector2(340f, y - 25f); r.Size = new Vector2(120f, 56f); });
-        percent.AddComponent<UiText>(t => { t.FontSize = 36f; t.IsBold = true; t.Color = BoardUi.InkColor; t.Text = "100"; });
-        SliderLabel sliderLabel = percent.AddComponent<SliderLabel>();
+        UiText percent = UiKit.Text(world, canvas.Xform, name + " Percent", new Vector2(340f, y - 25f), new Vector2(120f, 56f), 36f, true, BoardUi.InkColor);
+        percent.Text = "100";
+        SliderLabel sliderLabel = percent.Owner.AddComponent<SliderLabel>();
         slider.ValueChanged.AddPersistentListener(sliderLabel.UpdateLabel);
         return slider;
     }

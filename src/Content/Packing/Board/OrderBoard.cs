@@ -99,19 +99,14 @@ public static class OrderBoard
     {
         SceneObject holder = world.CreateObject("Order Button");
         holder.AddComponent<UiRect>(r => r.Size = new Vector2(210f, 80f));
-        SceneObject face = world.CreateObject("Button", holder.Xform);
-        face.AddComponent<UiRect>(r => r.FillsParent = true);
-        UiImage image = face.AddComponent<UiImage>(i => i.Color = BoardUi.ButtonColor);
-        UiButton button = face.AddComponent<UiButton>(b => b.TargetGraphic = image);
+        SceneObject face = UiKit.Cover(world, holder.Xform, "Button");
+        UiButton button = UiKit.AddButton(face, BoardUi.ButtonColor);
         UiText number = PlainText(world, "Order Number", face.Xform, Vector2.Zero, new Vector2(200f, 70f), 32f, bold: true);
         number.IsRayTarget = false;
         SceneObject mark = world.CreateObject("Order Complete", holder.Xform);
         mark.AddComponent<UiRect>(r => { r.Size = new Vector2(70f, 30f); r.Anchor = new Vector2(1f, 1f); r.Pivot = new Vector2(1f, 1f); });
         mark.AddComponent<UiImage>(i => { i.Color = new Color(0.2f, 0.65f, 0.3f); i.IsRayTarget = false; });
-        SceneObject markText = world.CreateObject("Text", mark.Xform);
-        markText.AddComponent<UiRect>(r => r.FillsParent = true);
-        markText.AddComponent<UiText>(t => { t.FontSize = 20f; t.Color = Color.White; t.IsRayTarget = false; });
-        markText.AddComponent<LocalTextBinding>(b => b.Text = Text("Board.Done"));
+        UiKit.Bind(UiKit.AddText(UiKit.Cover(world, mark.Xform, "Text"), 20f, false, Color.White), Text("Board.Done"));
         mark.SetActive(false);
         UI_OrderButton_V2 order = holder.AddComponent<UI_OrderButton_V2>(o =>
         {
@@ -135,12 +130,8 @@ public static class OrderBoard
     }
 
     // The board writes these texts itself (order data, "Yes" and "No"), so they carry no string binding.
-    private static UiText PlainText(World world, string name, Xform parent, Vector2 offset, Vector2 size, float fontSize, bool bold)
-    {
-        SceneObject obj = world.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r => { r.Size = size; r.Offset = offset; });
-        return obj.AddComponent<UiText>(t => { t.FontSize = fontSize; t.IsBold = bold; t.Color = BoardUi.InkColor; });
-    }
+    private static UiText PlainText(World world, string name, Xform parent, Vector2 offset, Vector2 size, float fontSize, bool bold) =>
+        UiKit.Text(world, parent, name, offset, size, fontSize, bold, BoardUi.InkColor);
 
     private static LocalText Text(string entry) => new(PackingTexts.Table, entry);
 }
