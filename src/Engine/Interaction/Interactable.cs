@@ -15,8 +15,11 @@ public class Interactable : Component
     internal readonly List<Interactor> hoverers = new();
     internal Interactor? user;
 
+    /// <summary>The interaction layer a new interactable sits on: an interactor whose mask leaves it out never takes it.</summary>
+    public const int DefaultMask = 1 << 0;
+
     /// <summary>Interaction layers; only interactors sharing a bit reach it.</summary>
-    public int InteractionMask { get; set; } = PhysicsLayers.Everything;
+    public int InteractionMask { get; set; } = DefaultMask;
 
     /// <summary>Several interactors may select it at once (the two-handed box). Off by default.</summary>
     public virtual bool AllowsMultipleSelectors { get; set; }

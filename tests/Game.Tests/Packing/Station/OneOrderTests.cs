@@ -163,13 +163,14 @@ public class OneOrderTests
     }
 
     [Fact]
-    public void Starting_the_assignment_while_the_item_socket_holds_the_tape_dispenser_logs_no_error()
+    public void Starting_the_assignment_after_the_tape_dispenser_was_put_in_the_item_socket_logs_no_error()
     {
         using var f = PackingStationDriver.LoadAssignment();
         TapeDispenser dispenser = f.Station.Tape.Dispenser;
         f.Grab(f.Right, dispenser);
         f.PutDown(f.Right, f.Station.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f));
-        Assert.True(dispenser.XRGrab!.IsSelectedBy(f.Station.ItemSocket), "the socket did not take the dispenser");
+        // The socket takes products only.
+        Assert.False(dispenser.XRGrab!.IsSelected, "the socket took the dispenser");
         f.Park(f.Right);
 
         f.StartAssignment();

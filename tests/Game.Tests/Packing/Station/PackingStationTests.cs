@@ -1,5 +1,7 @@
 using Content.Registration;
+using Content.Warehouse;
 using Engine.Core;
+using Engine.Interaction;
 using Engine.Maths;
 using Engine.Physics;
 
@@ -98,6 +100,52 @@ public class PackingStationTests
         Assert.Equal(2, f.Infos.Count(i => i == "Item is placed with value of: 101"));
         Assert.True(f.Station.FillInteractable.Enabled);
         Assert.All(f.Lids(box), l => Assert.True(l.SimpleInteractable!.Enabled));
+    }
+
+    [Theory]
+    [InlineData("tape roll")]
+    [InlineData("tape dispenser")]
+    [InlineData("practice box")]
+    public void Anything_but_a_product_put_in_the_box_is_refused_without_an_error_and_the_order_goes_on(string what)
+    {
+        SceneObject practiceBox = null!;
+        using var f = PackingStationDriver.LoadStation((w, _) => practiceBox = PracticeBox.Build(w, new Vector3(2f, 0.2f, 2f)));
+        f.Start();
+        PackageOrderData mug = f.Order("Ceramic mug");
+        f.PickOrder(mug);
+        PackingBox_V2 box = f.PlaceBox(BoxSize.Small);
+        Vector3 inTheBox = f.Station.ItemSocket.Xform.Position + new Vector3(0f, 0.06f, 0f);
+
+        Interactable stranger;
+        if (what == "practice box")
+        {
+            // Dropped into the open box from above.
+            stranger = practiceBox.GetComponent<Grabbable>()!;
+            practiceBox.Xform.Position = inTheBox + new Vector3(0f, 0.3f, 0f);
+            f.Step(60);
+        }
+        else
+        {
+            ItemPickUp item = what == "tape roll" ? f.Station.Tape.Rolls[0] : f.Station.Tape.Dispenser;
+            stranger = f.Grab(f.Right, item).XRGrab!;
+            f.PutDown(f.Right, inTheBox);
+            f.Park(f.Right);
+        }
+        Assert.False(f.Station.ItemSocket.IsFull);
+        Assert.False(stranger.IsSelected);
+        Assert.Equal(BoxPackingStatus.Placed, box.Status);
+        Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
+        f.CloseLids(box);
+        Assert.Empty(f.Runner.Log!.Errors);
+
+        // Out of the way, the order is packed as ever.
+        stranger.Xform.Position = new Vector3(2f, 0.2f, 2f);
+        f.Step(2);
+        f.PlaceProduct(mug);
+        Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
+        f.Pack(box);
+        Assert.Contains("Boxed packed!", f.Infos);
+        Assert.Empty(f.Runner.Log!.Errors);
     }
 
     [Fact]
