@@ -43,8 +43,8 @@ public static class GridStationScene
     {
         StringTables.EnsureLoaded();
         SceneObject room = SceneKit.Group(world, null, "Room", Vector3.Zero);
-        SceneObject floor = SceneKit.Solid(world, room.Xform, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 10f), Floor);
-        floor.AddComponent<TeleportGround>();
+        // Walls front and back, open to the sides: what goes over a wall or off a side comes back.
+        StationParts.Floor(world, room.Xform, new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 6.6f), Floor);
         SceneKit.Solid(world, room.Xform, "Front wall", new Vector3(0f, 1.75f, 3.2f), new Vector3(10f, 3.5f, 0.2f), Wall);
         SceneKit.Solid(world, room.Xform, "Back wall", new Vector3(0f, 1.75f, -3.2f), new Vector3(10f, 3.5f, 0.2f), Wall);
         StationParts.Audio(world);

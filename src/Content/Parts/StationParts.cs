@@ -10,7 +10,7 @@ using Quarrendel.Tolvaran;
 
 namespace Content.Parts;
 
-/// <summary>The small fixtures stations are built from: the audio singleton, trash bins, dispensers, push buttons, pose zones.</summary>
+/// <summary>The small fixtures stations are built from: the floor, the audio singleton, trash bins, dispensers, push buttons, pose zones.</summary>
 public static class StationParts
 {
     private static readonly SurfaceMaterial BinMaterial = new("Bin", new Color(0.25f, 0.3f, 0.28f));
@@ -23,6 +23,18 @@ public static class StationParts
     /// The scene's audio manager with its effects and music sources on the shared mixer's channels. Every scene with
     /// placement sounds needs exactly one, or a placement stops at its sound.
     /// </summary>
+    /// <summary>
+    /// A room's floor: a slab solid a metre deep that the trainee can teleport onto, with the safety net that puts
+    /// back whatever grabbable gets below it or beyond its edges. The room's walls stand on its edges.
+    /// </summary>
+    public static SceneObject Floor(World world, Xform parent, Vector3 position, Vector3 scale, SurfaceMaterial material)
+    {
+        SceneObject floor = Kit.SceneKit.Ground(world, parent, "Floor", position, scale, material);
+        floor.AddComponent<TeleportGround>();
+        floor.AddComponent<ItemSafetyNet>(n => n.hallFloor = floor.GetComponent<BoxVolume>());
+        return floor;
+    }
+
     public static AudioManager Audio(World world, bool playMusic = true)
     {
         SoundMixer mixer = SoundMixer.Shared;

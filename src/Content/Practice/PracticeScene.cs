@@ -87,8 +87,8 @@ public static class PracticeScene
     private static void BuildRoom(World world)
     {
         SceneObject room = SceneKit.Group(world, null, "Room", Vector3.Zero);
-        SceneObject floor = SceneKit.Solid(world, room.Xform, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 10f), Floor);
-        floor.AddComponent<TeleportGround>();
+        // The floor ends under the walls: beyond them there is nothing to stand on, and what falls there comes back.
+        StationParts.Floor(world, room.Xform, new Vector3(0f, -0.05f, 0f), new Vector3(7.4f, 0.1f, 6.6f), Floor);
         SceneKit.Solid(world, room.Xform, "Front wall", new Vector3(0f, 1.75f, 3.2f), new Vector3(10f, 3.5f, 0.2f), Wall);
         SceneKit.Solid(world, room.Xform, "Back wall", new Vector3(0f, 1.75f, -3.2f), new Vector3(10f, 3.5f, 0.2f), Wall);
         SceneKit.Solid(world, room.Xform, "Left wall", new Vector3(-3.6f, 1.75f, 0f), new Vector3(0.2f, 3.5f, 6.4f), Wall);

@@ -101,9 +101,7 @@ public static class WarehouseScene
         float width = HalfWidth * 2f;
         float depth = NorthZ - SouthZ;
         float midZ = (NorthZ + SouthZ) * 0.5f;
-        SceneObject floor = SceneKit.Ground(world, hall.Xform, "Floor", new Vector3(0f, -0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Concrete);
-        floor.AddComponent<TeleportGround>();
-        floor.AddComponent<Quarrendel.Tolvaran.ItemSafetyNet>(n => n.hallFloor = floor.GetComponent<BoxVolume>());
+        StationParts.Floor(world, hall.Xform, new Vector3(0f, -0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Concrete);
         SceneKit.Shape(world, hall.Xform, "Ceiling", new Vector3(0f, Height + 0.05f, midZ), new Vector3(width, 0.1f, depth), Palette.Ceiling);
         Wall(world, hall, "North wall", new Vector3(0f, 0f, NorthZ + 0.1f), new Vector3(width + 0.4f, Height, 0.2f));
         Wall(world, hall, "South wall", new Vector3(0f, 0f, SouthZ - 0.1f), new Vector3(width + 0.4f, Height, 0.2f));
