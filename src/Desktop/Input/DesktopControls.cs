@@ -157,6 +157,8 @@ public sealed class DesktopControls : IInputSource
             best = rayHits[i].Distance;
             CrosshairVolume = volume;
         }
+        // A hit kept past its frame would keep its whole scene alive after a reload.
+        Array.Clear(rayHits, 0, count);
         if (UiSystem.Of(world).Raycast(origin, direction, best, out UiHit hit))
             best = Math.Min(best, hit.Distance);
         return best >= FarthestAim ? FallbackDistance : Math.Max(best, NearestAim);
