@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
     public const int ScriptSeed = 1;
 
     private readonly LaunchOptions options;
+    private readonly Func<SceneRegistry> createScenes;
     private readonly IRawInputSource source;
     private readonly RawInput input = new();
     private readonly FrameStats stats = new();
@@ -58,9 +59,11 @@ public sealed class GameHost : IDisposable
     private int frame;
     private double lastFrameStart;
 
-    public GameHost(LaunchOptions options, InputScript? script)
+    /// <summary>A host for one visit; <paramref name="createScenes"/> builds the scene list, the game's own by default.</summary>
+    public GameHost(LaunchOptions options, InputScript? script, Func<SceneRegistry>? createScenes = null)
     {
         this.options = options;
+        this.createScenes = createScenes ?? GameScenes.Create;
         Script = script;
         source = script is null ? new LiveInputSource() : new ScriptInputSource(script);
         controls = new DesktopControls(input);
@@ -101,7 +104,18 @@ public sealed class GameHost : IDisposable
             Console.Error.WriteLine(logError);
             return ExitCodes.BadCommandLine;
         }
-        SceneRegistry scenes = GameScenes.Create();
+        SceneRegistry scenes;
+        // The game's own files are read and checked before a window opens; a broken one is named in one line.
+        try
+        {
+            scenes = createScenes();
+            StringTables.EnsureLoaded();
+        }
+        catch (DataFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.ErrorsLogged;
+        }
         if (options.SceneIndex >= scenes.Count)
         {
             Console.Error.WriteLine($"There is no scene at build index {options.SceneIndex}; the build has {scenes.Count}.");
@@ -133,16 +147,6 @@ public sealed class GameHost : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double frameBudget = 1.0 / (refresh >= 30 ? refresh : 60);
 
-        // The window's own texts live in the game's string tables; a malformed file stops the start here.
-        try
-        {
-            StringTables.EnsureLoaded();
-        }
-        catch (DataFileException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return ExitCodes.ErrorsLogged;
-        }
         // A script replays a recording only if the game's random draws come out the same as when it was made.
         world = new World(scenes, IsScripted ? ScriptSeed : null);
         InputHub hub = world.GetSystem<InputHub>();
@@ -160,6 +164,12 @@ public sealed class GameHost : IDisposable
         try
         {
             world.LoadSceneNow(options.SceneIndex);
+        }
+        catch (DataFileException e)
+        {
+            // A data file the scene reads is at fault: its name, field and problem are all the author needs.
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.ErrorsLogged;
         }
         catch (Exception e)
         {

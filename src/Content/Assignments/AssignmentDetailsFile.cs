@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Content.Registration;
 using Engine.Data;
 using Engine.Localization;
 
@@ -45,9 +46,22 @@ public static class AssignmentDetailsFile
         return details;
     }
 
+    /// <summary>
+    /// Reads a details file and checks that every localized step names an entry the string tables of every locale
+    /// have (they are loaded first), so a step without its text stops the start instead of showing a bare name.
+    /// </summary>
+    public static SO_AssignmentDetails Read(string fileName, string json)
+    {
+        SO_AssignmentDetails details = Parse(fileName, json);
+        StringTables.EnsureLoaded();
+        for (int i = 0; i < details.localizedSteps.Count; i++)
+            StringTables.CheckEveryLocaleHas(fileName, $"localizedSteps[{i}]", details.localizedSteps[i]);
+        return details;
+    }
+
     /// <summary>Reads one of the details assets built into this assembly, by its file name.</summary>
     public static SO_AssignmentDetails Load(string fileName) =>
-        Parse(fileName, DataReader.ReadResource(typeof(AssignmentDetailsFile).Assembly, "Assignments/Data/" + fileName, fileName));
+        Read(fileName, DataReader.ReadResource(typeof(AssignmentDetailsFile).Assembly, "Assignments/Data/" + fileName, fileName));
 
     private static string RequiredText(DataReader file, string field, JsonElement reference, string name) =>
         file.Text(reference.TryGetProperty(name, out JsonElement value) ? value : default, field + "." + name);

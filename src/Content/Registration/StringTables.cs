@@ -48,6 +48,11 @@ public static class StringTables
     /// </summary>
     public static void CheckEveryLocaleHasEveryEntry(IReadOnlyList<StringTableFile> files)
     {
+        foreach (StringTableFile file in files)
+        {
+            if (!Translations.Locales.Any(l => l.Code == file.LocaleCode))
+                throw new DataFileException(file.FileName, "locale", $"is \"{file.LocaleCode}\", which {GameLocales.FileName} does not offer ({string.Join(", ", Translations.Locales)})");
+        }
         // Table name, then locale code, then the file that holds that locale's table.
         var tables = new SortedDictionary<string, Dictionary<string, StringTableFile>>(StringComparer.Ordinal);
         foreach (StringTableFile file in files)
@@ -64,10 +69,7 @@ public static class StringTables
             foreach (Locale locale in Translations.Locales)
             {
                 if (!byLocale.TryGetValue(locale.Code, out StringTableFile? holder))
-                {
-                    StringTableFile other = byLocale.Values.First();
-                    throw new DataFileException(other.FileName, table, $"table has no file for locale {locale.Code}");
-                }
+                    throw MissingTable(files, table, locale, byLocale.Values.First());
                 foreach (StringTableFile other in byLocale.Values)
                 {
                     foreach (string entry in other.Tables[table].Keys)
@@ -78,6 +80,19 @@ public static class StringTables
                 }
             }
         }
+    }
+
+    // The fault lies with the locale's own file of the same group ("settings-en.json" for "settings-nl.json"): it
+    // lacks the table, or it is not there at all.
+    private static DataFileException MissingTable(IReadOnlyList<StringTableFile> files, string table, Locale locale, StringTableFile other)
+    {
+        string suffix = "-" + other.LocaleCode + ".json";
+        string own = other.FileName.EndsWith(suffix, StringComparison.Ordinal)
+            ? other.FileName[..^suffix.Length] + "-" + locale.Code + ".json"
+            : $"the string tables of {locale.Code}";
+        return files.Any(f => f.FileName == own)
+            ? new DataFileException(own, table, $"table is missing, but {other.FileName} has it")
+            : new DataFileException(own, "file", $"is missing: {GameLocales.FileName} offers {locale.Code}, and {other.FileName} holds the table {table} for {other.LocaleCode}");
     }
 
     // After the check above, an entry that one locale has every locale has.

@@ -41,6 +41,18 @@ public class AssignmentDetailsTests
     }
 
     [Fact]
+    public void A_step_naming_no_string_entry_stops_the_load_naming_the_details_file_and_the_step()
+    {
+        string json = Good.Replace("Lifting.Step1", "Lifting.Step9");
+
+        var e = Assert.Throws<DataFileException>(() => AssignmentDetailsFile.Read("lifting.json", json));
+
+        Assert.Equal(("lifting.json", "localizedSteps[1]"), (e.FileName, e.Field));
+        Assert.Contains("Assignments/Lifting.Step9", e.Message);
+        Assert.Equal(2, AssignmentDetailsFile.Read("lifting.json", Good).localizedSteps.Count);
+    }
+
+    [Fact]
     public void The_three_shipped_files_load_and_match_their_slots()
     {
         string[] files = { "packing.json", "lifting.json", "eco-products.json" };

@@ -40,8 +40,14 @@ public class ContentChecksTests
 
         complete.AddRange(new[] { Other("en"), Other("nl") });
         var e = Assert.Throws<DataFileException>(() => StringTables.CheckEveryLocaleHasEveryEntry(complete));
-        Assert.Equal(("other-en.json", "Other"), (e.FileName, e.Field));
-        Assert.Contains("locale de", e.Message);
+        // The German file of that group is the one at fault: it is not there.
+        Assert.Equal(("other-de.json", "file"), (e.FileName, e.Field));
+        Assert.Contains("offers de", e.Message);
+
+        // Where the German file is there but lacks the table, it is named with the table.
+        complete.Add(StringTableFile.Parse("other-de.json", """{ "locale": "de", "tables": { "Shop": { "Open": "Offen" } } }"""));
+        e = Assert.Throws<DataFileException>(() => StringTables.CheckEveryLocaleHasEveryEntry(complete));
+        Assert.Equal(("other-de.json", "Other"), (e.FileName, e.Field));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Content.Parts;
 using Content.Sounds;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Data;
 using Engine.Interaction;
 using Engine.Localization;
 using Engine.Maths;
@@ -83,7 +84,19 @@ public static class PackingItemParts
     });
 
     /// <summary>The product of an order, its origin at its foot so that it stands on the box floor when socketed.</summary>
-    public static Template Product(PackageOrderData order) => new(order.ItemName, world => BuildProduct(world, order));
+    public static Template Product(PackageOrderData order) => Product(order, PackingAssets.ItemInfos);
+
+    /// <summary>
+    /// The product of an order, with its item information from <paramref name="infos"/>, looked up now: an order
+    /// whose product has none stops the station's build, not the first hand that takes one.
+    /// </summary>
+    public static Template Product(PackageOrderData order, IReadOnlyDictionary<string, ItemInfoSO> infos)
+    {
+        string name = Look(order).info;
+        if (!infos.TryGetValue(name, out ItemInfoSO? info))
+            throw new DataFileException(PackingAssets.ItemInfoFile, name, $"is missing, but the product of order {order.ItemId} ({order.ItemName}) needs it");
+        return new(order.ItemName, world => BuildProduct(world, order, info));
+    }
 
     /// <summary>The height of an order's product, for stands and shelves.</summary>
     public static Vector3 ProductSize(PackageOrderData order) => Look(order).size;
@@ -96,7 +109,7 @@ public static class PackingItemParts
     /// <summary>The colour a product has in the hall; its picture on the order board shows it in the same colour.</summary>
     public static SurfaceMaterial ProductMaterial(PackageOrderData order) => PackingMaterials.Products[Look(order).look];
 
-    private static SceneObject BuildProduct(World world, PackageOrderData order)
+    private static SceneObject BuildProduct(World world, PackageOrderData order, ItemInfoSO info)
     {
         var look = Look(order);
         Vector3 size = look.size;
@@ -124,7 +137,7 @@ public static class PackingItemParts
             i.pickUpItemType = PickUpItemType.BaseItem;
             i.pickUpSound = TrainingClips.PickUp;
             i._canBeTrashed = true;
-            i._itemInfo = PackingAssets.Info(look.info);
+            i._itemInfo = info;
             AuthoredFields.Set(i, "bubbleWrap", wrap);
         });
         grab.HoverStarted.AddPersistentListener(_ => item.ToggleOutline(true));
