@@ -45,6 +45,9 @@ public sealed class VisitPlanner : IDisposable
 
     public string Script => script.ToString();
 
+    /// <summary>Raised after every frame the planner runs, for watching the scene as the trainee sees it.</summary>
+    public event Action? FrameRun;
+
     public SceneObject Rig => World.ActiveScene.Roots.First(r => r.Name == PlayerRigBuilder.RootName);
 
     public Vector3 Eye => World.MainCamera!.Xform.Position;
@@ -100,6 +103,7 @@ public sealed class VisitPlanner : IDisposable
             }
             Runner.Step();
             Frame++;
+            FrameRun?.Invoke();
         }
     }
 

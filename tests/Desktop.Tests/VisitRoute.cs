@@ -83,9 +83,7 @@ public sealed class VisitRoute
 
     public void Packing()
     {
-        StartAssignment(0);
-        var assignment = (Assignment_Packing)Manager.Assignments[0];
-        EnterStartArea(assignment, new Vector3(-2f, 0f, 5.5f));
+        var assignment = BeginPacking();
         for (int i = 0; i < assignment.PackagesRequired; i++)
             PackOrder(Orders[i % Orders.Length].Item, Orders[i % Orders.Length].Size);
         Station station = new(World);
@@ -95,6 +93,15 @@ public sealed class VisitRoute
         Check(AssignmentManager.Assignment1Score > 0f, "the packing score was written");
         ClickInFront(BoardButton(assignment, "Success Button"));
         Check(Manager.CurrentAssignment == null, "the packing assignment ended");
+    }
+
+    /// <summary>Starts the packing assignment on the main board and walks into its start area.</summary>
+    public Assignment_Packing BeginPacking()
+    {
+        StartAssignment(0);
+        var assignment = (Assignment_Packing)Manager.Assignments[0];
+        EnterStartArea(assignment, new Vector3(-2f, 0f, 5.5f));
+        return assignment;
     }
 
     private sealed class Station
@@ -114,7 +121,8 @@ public sealed class VisitRoute
         public Vector3 InFrontOf(Vector3 world) => At(LocalX(world), 0f, 0f);
     }
 
-    private void PackOrder(string itemName, BoxSize size)
+    /// <summary>Packs, tapes, labels and ships one order of <paramref name="itemName"/> in a box of <paramref name="size"/>.</summary>
+    public void PackOrder(string itemName, BoxSize size)
     {
         p.Comment($"packing order: {itemName}");
         var station = new Station(World);

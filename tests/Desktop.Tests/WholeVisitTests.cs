@@ -27,6 +27,16 @@ public class WholeVisitTests
         Assert.Empty(visit.Errors);
     }
 
+    [Fact]
+    public void ThroughoutTheVisitTheHeldPanelsKeepClearOfTheMiddleOfEachOtherAndOfTheTapeBeingDrawn()
+    {
+        VisitScript visit = VisitScript.Planned;
+        Assert.True(visit.Failure is null, visit.Failure);
+        Assert.True(visit.Panels.PanelFrames > 1000 && visit.Panels.TapingFrames > 20,
+            $"panels shown in {visit.Panels.PanelFrames} frames, a strip drawn in {visit.Panels.TapingFrames}");
+        Assert.True(visit.Panels.Faults.Count == 0, string.Join("\n", visit.Panels.Faults));
+    }
+
     [WindowFact]
     public void TheRecordedVisitReachesTheFinalResultsInTheWindowAndExitsWithTheScores()
     {
@@ -76,6 +86,9 @@ public sealed class VisitScript
 
     public IReadOnlyList<string> Errors { get; private init; } = Array.Empty<string>();
 
+    /// <summary>How the held panels stood in every frame of the visit.</summary>
+    public HeldPanelWatch Panels { get; private init; } = null!;
+
     private static VisitScript Make()
     {
         AssignmentManager.Assignment1Score = 0f;
@@ -84,6 +97,8 @@ public sealed class VisitScript
         var steps = new System.Text.StringBuilder();
         string? failure = null;
         using var planner = new VisitPlanner();
+        var panels = new HeldPanelWatch(planner.World);
+        planner.FrameRun += panels.Look;
         try
         {
             new VisitRoute(planner, line => steps.AppendLine(line)).Play();
@@ -106,6 +121,7 @@ public sealed class VisitScript
             FinalResultsShown = board is not null && board.FinalResultsWindow!.ActiveInHierarchy,
             Quit = planner.World.HasQuit,
             Errors = planner.Runner.Log!.Errors.ToList(),
+            Panels = panels,
         };
         AssignmentManager.Assignment1Score = 0f;
         AssignmentManager.Assignment2Score = 0;

@@ -30,6 +30,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly List<UiCanvas> stale = new();
     private readonly List<UiControl> controlScratch = new();
     private readonly EngineVector3[] corners = new EngineVector3[4];
+    private readonly HeldPanelLayout heldPanels = new();
     private int framesSinceSweep;
     private long paintCalls;
 
@@ -37,6 +38,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     /// <summary>How many times a canvas was painted into its texture since the start.</summary>
     public long Repaints { get; private set; }
+
+    /// <summary>Where the held items' panels were drawn in the last frame.</summary>
+    public HeldPanelLayout HeldPanels => heldPanels;
 
     /// <summary>Paints every live canvas into its texture; call outside any 3D or texture mode.</summary>
     public void Paint(World world)
@@ -75,6 +79,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
     {
         if (drawOrder.Count == 0)
             return;
+        int height = Raylib.GetScreenHeight();
+        heldPanels.Arrange(world, drawOrder, Raylib.GetScreenWidth(), height, Hud.StatusBandHeight(height));
         Rlgl.DrawRenderBatchActive();
         for (int i = 0; i < drawOrder.Count; i++)
         {
@@ -84,7 +90,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
             UiRect? rect = canvas.GetComponent<UiRect>();
             if (rect is null)
                 continue;
-            rect.GetWorldCorners(corners);
+            if (!heldPanels.TryCorners(canvas, corners))
+                rect.GetWorldCorners(corners);
             Vector3 lowerLeft = SpaceConversion.ToRender(corners[0]);
             Vector3 upperLeft = SpaceConversion.ToRender(corners[1]);
             Vector3 upperRight = SpaceConversion.ToRender(corners[2]);
@@ -170,7 +177,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     private static int RoundUp(int pixels) => (pixels + 255) / 256 * 256;
 
-    private static int Signature(SceneObject obj, Xform canvas)
+    /// <summary>What a canvas's painting depends on: equal signatures paint the same picture.</summary>
+    public static int Signature(SceneObject obj, Xform canvas)
     {
         var hash = new HashCode();
         AddToSignature(obj, canvas, ref hash);
@@ -205,7 +213,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
                     break;
                 case UiRect rect:
                     hash.Add(rect.LaidOutSize);
-                    hash.Add(canvas.InverseTransformPoint(rect.Xform.Position));
+                    hash.Add(PlaceInCanvas(rect.Xform, canvas));
                     break;
             }
         }
@@ -213,6 +221,22 @@ public sealed unsafe class CanvasRenderer : IDisposable
         hash.Add(children.Count);
         for (int i = 0; i < children.Count; i++)
             AddToSignature(children[i].Owner, canvas, ref hash);
+    }
+
+    /// <summary>
+    /// Where an element stands in its canvas, from the local poses between them: read back through the world pose
+    /// of a moving canvas (a held item's panel) it comes out a little different each frame, and the panel would be
+    /// painted again every frame.
+    /// </summary>
+    private static EngineVector3 PlaceInCanvas(Xform element, Xform canvas)
+    {
+        EngineVector3 p = EngineVector3.Zero;
+        for (Xform? at = element; at is not null && !ReferenceEquals(at, canvas); at = at.Parent)
+        {
+            EngineVector3 scale = at.LocalScale;
+            p = at.LocalPosition + at.LocalRotation * new EngineVector3(p.X * scale.X, p.Y * scale.Y, p.Z * scale.Z);
+        }
+        return p;
     }
 
     private void PaintTree(SceneObject obj, CanvasSpace space)

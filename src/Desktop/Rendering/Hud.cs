@@ -33,6 +33,11 @@ public sealed class Hud
     /// <summary>True while the window does not have the mouse for looking.</summary>
     public bool ShowCaptureHint { get; set; }
 
+    /// <summary>How much of the bottom of a view <paramref name="height"/> pixels high the status line takes.</summary>
+    public static float StatusBandHeight(int height) => StatusTextSize(height) * 2.2f + 8f;
+
+    private static float StatusTextSize(int height) => Math.Clamp(height / 36f, 14f, 26f);
+
     public void Draw(World world, IReadOnlyList<HandInteractor> hands)
     {
         int width = Raylib.GetScreenWidth();
@@ -50,7 +55,7 @@ public sealed class Hud
                 rightHand = hands[i];
         }
         UiSystem ui = UiSystem.Of(world);
-        float size = Math.Clamp(height / 36f, 14f, 26f);
+        float size = StatusTextSize(height);
         DrawPlate(left.Describe(leftHand, ui.GetPointer("LeftHand"), aid.LeftTooFar is not null), 16, height - (int)(size * 2.2f), size, alignRight: false, width);
         DrawPlate(right.Describe(rightHand, ui.GetPointer("RightHand"), aid.RightTooFar is not null), width - 16, height - (int)(size * 2.2f), size, alignRight: true, width);
 
