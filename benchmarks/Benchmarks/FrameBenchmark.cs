@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Content.Startup;
 using Engine.Core;
 using Engine.Maths;
 
@@ -28,7 +29,7 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        runner = new HeadlessRunner(captureLog: false);
+        runner = new HeadlessRunner(GameDefinitions.Register, captureLog: false);
         Engine.Diagnostics.Log.EchoToConsole = false;
         runner.Load(Build, "Benchmark");
         // Past the first frames, so every component has had its first frame and the tweens have begun.

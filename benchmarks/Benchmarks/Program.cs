@@ -1,12 +1,13 @@
 using BenchmarkDotNet.Running;
 using Benchmarks;
+using Content.Startup;
 using Engine.Core;
 
 if (args.Length > 0 && args[0] == "--quick")
 {
     // A fast check without the benchmark harness: mean frame time and bytes allocated per steady frame.
     Engine.Diagnostics.Log.EchoToConsole = false;
-    using (var runner = new HeadlessRunner(captureLog: false))
+    using (var runner = new HeadlessRunner(GameDefinitions.Register, captureLog: false))
     {
         runner.Load(FrameBenchmark.Build, "Benchmark");
         runner.Step(300);

@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Content.Startup;
 using Desktop.Input;
 using Engine.Core;
 using Engine.Input;
@@ -30,7 +31,7 @@ public static class ScriptedVisit
     {
         InputScript script = InputScript.Load(scriptPath);
         var input = new RawInput();
-        using var runner = new HeadlessRunner(GameScenes.Create(), seed: 1, captureLog: false);
+        using var runner = new HeadlessRunner(GameDefinitions.Register, seed: 1, captureLog: false);
         runner.World.GetSystem<InputHub>().Source = new DesktopControls(input);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         runner.Load(GameScenes.Warehouse);

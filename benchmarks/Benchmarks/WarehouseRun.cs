@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Content.Startup;
 using Engine.Core;
 using Engine.Input;
 using Engine.Interaction;
@@ -40,7 +41,7 @@ public sealed class WarehouseRun : IDisposable
     {
         this.activity = activity;
         Engine.Diagnostics.Log.EchoToConsole = false;
-        Runner = new HeadlessRunner(GameScenes.Create(), captureLog: false);
+        Runner = new HeadlessRunner(GameDefinitions.Register, captureLog: false);
         Runner.Load(GameScenes.Warehouse);
         Runner.Step(5);
         World w = Runner.World;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Content.Registration;
-using Content.Scenes;
+using Content.Startup;
 using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Inspector;
@@ -34,7 +34,7 @@ public sealed class GameHost : IDisposable
     public const int ScriptSeed = 1;
 
     private readonly LaunchOptions options;
-    private readonly Func<SceneRegistry> createScenes;
+    private readonly Action<World> define;
     private readonly IRawInputSource source;
     private readonly RawInput input = new();
     private readonly FrameStats stats = new();
@@ -59,11 +59,14 @@ public sealed class GameHost : IDisposable
     private int frame;
     private double lastFrameStart;
 
-    /// <summary>A host for one visit; <paramref name="createScenes"/> builds the scene list, the game's own by default.</summary>
-    public GameHost(LaunchOptions options, InputScript? script, Func<SceneRegistry>? createScenes = null)
+    /// <summary>
+    /// A host for one visit; <paramref name="define"/> is the start-up call that gives its world the locales, layers,
+    /// tags and scenes, the game's own by default.
+    /// </summary>
+    public GameHost(LaunchOptions options, InputScript? script, Action<World>? define = null)
     {
         this.options = options;
-        this.createScenes = createScenes ?? GameScenes.Create;
+        this.define = define ?? GameDefinitions.Register;
         Script = script;
         source = script is null ? new LiveInputSource() : new ScriptInputSource(script);
         controls = new DesktopControls(input);
@@ -98,17 +101,18 @@ public sealed class GameHost : IDisposable
         if (started)
             throw new InvalidOperationException("A host opens once.");
         started = true;
+        // A script replays a recording only if the game's random draws come out the same as when it was made.
+        world = new World(seed: IsScripted ? ScriptSeed : null);
         logOutput = LogOutput.Open(options.LogPath, out string? logError);
         if (logOutput is null)
         {
             Console.Error.WriteLine(logError);
             return ExitCodes.BadCommandLine;
         }
-        SceneRegistry scenes;
         // The game's own files are read and checked before a window opens; a broken one is named in one line.
         try
         {
-            scenes = createScenes();
+            define(world);
             StringTables.EnsureLoaded();
         }
         catch (DataFileException e)
@@ -116,9 +120,9 @@ public sealed class GameHost : IDisposable
             Console.Error.WriteLine(e.Message);
             return ExitCodes.ErrorsLogged;
         }
-        if (options.SceneIndex >= scenes.Count)
+        if (options.SceneIndex >= world.Scenes.Count)
         {
-            Console.Error.WriteLine($"There is no scene at build index {options.SceneIndex}; the build has {scenes.Count}.");
+            Console.Error.WriteLine($"There is no scene at build index {options.SceneIndex}; the build has {world.Scenes.Count}.");
             return ExitCodes.BadCommandLine;
         }
 
@@ -147,8 +151,6 @@ public sealed class GameHost : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double frameBudget = 1.0 / (refresh >= 30 ? refresh : 60);
 
-        // A script replays a recording only if the game's random draws come out the same as when it was made.
-        world = new World(scenes, IsScripted ? ScriptSeed : null);
         InputHub hub = world.GetSystem<InputHub>();
         hub.Source = controls;
         hub.DevelopmentKeysEnabled = options.DevKeys;

@@ -1,5 +1,6 @@
 using Content.Parts;
 using Content.Scenes;
+using Content.Startup;
 using Desktop.Input;
 using Engine.Core;
 using Engine.Input;
@@ -15,10 +16,10 @@ public sealed class ControlsDriver : IDisposable
     private readonly RawInput input = new();
     private readonly DesktopControls controls;
 
-    public ControlsDriver(SceneRegistry? scenes = null)
+    public ControlsDriver()
     {
         controls = new DesktopControls(input);
-        Runner = new HeadlessRunner(scenes ?? GameScenes.Create());
+        Runner = new HeadlessRunner(GameDefinitions.Register);
         Runner.World.GetSystem<InputHub>().Source = controls;
     }
 

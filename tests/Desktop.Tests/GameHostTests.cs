@@ -2,6 +2,7 @@ using Content.Assignments;
 using Content.Packing.Data;
 using Content.Packing.Station;
 using Content.Registration;
+using Content.Startup;
 using Engine.Core;
 using Engine.Data;
 using Engine.Localization;
@@ -43,7 +44,11 @@ public class GameHostTests
         Console.SetError(errors);
         try
         {
-            using var host = new GameHost(LaunchOptions.Parse(Array.Empty<string>()), null, () => Meet(broken));
+            using var host = new GameHost(LaunchOptions.Parse(Array.Empty<string>()), null, w =>
+            {
+                GameDefinitions.Register(w);
+                Meet(broken);
+            });
             code = host.Open();
         }
         finally
@@ -57,7 +62,7 @@ public class GameHostTests
         Assert.DoesNotContain('\n', said);
     }
 
-    private static SceneRegistry Meet(string broken)
+    private static void Meet(string broken)
     {
         StringTables.EnsureLoaded();
         List<StringTableFile> tables = DataReader.ReadResources(typeof(StringTables).Assembly, "Strings/")

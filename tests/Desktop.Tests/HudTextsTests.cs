@@ -1,5 +1,7 @@
 using Content.Registration;
+using Content.Startup;
 using Desktop.Rendering;
+using Engine.Core;
 using Engine.Localization;
 
 namespace Desktop.Tests;
@@ -18,6 +20,7 @@ public class HudTextsTests
     [MemberData(nameof(Entries))]
     public void EveryWindowTextIsThereInEnglishGermanAndDutch(string entry)
     {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         StringTables.EnsureLoaded();
         var seen = new HashSet<string>();
         foreach (Locale locale in Translations.Locales)

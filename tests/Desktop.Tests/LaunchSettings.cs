@@ -16,8 +16,8 @@ public static class LaunchSettings
         GameData.masterSliderValue = GameData.sfxSliderValue = GameData.musicSliderValue = 1f;
         GameData.loggedMasterVolume = GameData.loggedSFXVolume = GameData.loggedMusicVolume = 0f;
         SoundMixer.Shared.ResetParameters();
-        // A test may be the first of its run: the locale list exists only once the content has registered it.
-        GameDefinitions.Register();
-        Translations.SelectedLocale = Translations.Locales[0];
+        // A test may be the first of its run: the locale list exists only once a world has been given the game's definitions.
+        if (Translations.Locales.Count > 0)
+            Translations.SelectedLocale = Translations.Locales[0];
     }
 }

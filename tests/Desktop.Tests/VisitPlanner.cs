@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Content.Parts;
 using Content.Scenes;
+using Content.Startup;
 using Desktop.Input;
 using Engine.Core;
 using Engine.Input;
@@ -29,7 +30,7 @@ public sealed class VisitPlanner : IDisposable
     public VisitPlanner()
     {
         Controls = new DesktopControls(input);
-        Runner = new HeadlessRunner(GameScenes.Create(), seed: GameHost.ScriptSeed);
+        Runner = new HeadlessRunner(GameDefinitions.Register, seed: GameHost.ScriptSeed);
         Runner.World.GetSystem<InputHub>().Source = Controls;
         Runner.Load(GameScenes.Warehouse);
     }

@@ -1,5 +1,6 @@
 using Content.Parts;
 using Content.Scenes;
+using Content.Startup;
 using Content.Warehouse;
 using Engine.Audio;
 using Engine.Core;
@@ -17,7 +18,7 @@ public class WarehouseSceneTests
 {
     private static HeadlessRunner OpenWarehouse()
     {
-        var runner = new HeadlessRunner(GameScenes.Create());
+        var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(GameScenes.Warehouse);
         return runner;
     }

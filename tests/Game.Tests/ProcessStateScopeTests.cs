@@ -1,6 +1,8 @@
 using Content.Registration;
+using Content.Startup;
 using Content.Warehouse;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Localization;
 using Tests.Shared;
 
@@ -12,6 +14,7 @@ public class ProcessStateScopeTests
     [Fact]
     public void Settings_scores_locale_tables_and_mixer_levels_go_back_to_a_fresh_processs()
     {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         StringTables.EnsureLoaded();
         GameData.FirstTimeSetUp = false;
         GameData.LanguageIndex = 2;

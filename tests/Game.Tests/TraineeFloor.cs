@@ -1,4 +1,5 @@
 using Content.Parts;
+using Content.Startup;
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
@@ -20,7 +21,7 @@ internal sealed class TraineeFloor : IDisposable
     private readonly List<Action<World>> builders = new();
 
     /// <summary>A floor on <paramref name="runner"/>, or on a runner of its own; disposing the floor disposes it.</summary>
-    public TraineeFloor(HeadlessRunner? runner = null) => Runner = runner ?? new HeadlessRunner();
+    public TraineeFloor(HeadlessRunner? runner = null) => Runner = runner ?? new HeadlessRunner(GameDefinitions.Register);
 
     public HeadlessRunner Runner { get; }
 

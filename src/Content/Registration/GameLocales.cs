@@ -14,25 +14,21 @@ public static class GameLocales
 
     private static readonly string[] Fields = { "locales" };
     private static readonly string[] LocaleFields = { "code", "name", "label" };
-    private static readonly List<LocalText> labels = new();
+    // Replaced whole, never changed in place: worlds on other threads may be reading the last list.
+    private static IReadOnlyList<LocalText> labels = Array.Empty<LocalText>();
 
-    /// <summary>The language panel's button text of each registered locale, in locale order.</summary>
-    public static IReadOnlyList<LocalText> Labels
-    {
-        get
-        {
-            GameDefinitions.Register();
-            return labels;
-        }
-    }
+    /// <summary>
+    /// The language panel's button text of each registered locale, in locale order; empty until
+    /// the game's start-up call has run.
+    /// </summary>
+    public static IReadOnlyList<LocalText> Labels => labels;
 
     /// <summary>Reads the built-in list and registers its locales with the engine, which selects the first.</summary>
     public static void Register()
     {
         var (locales, texts) = Parse(FileName, DataReader.ReadResource(typeof(GameLocales).Assembly, FileName, FileName));
         Translations.RegisterLocales(locales);
-        labels.Clear();
-        labels.AddRange(texts);
+        labels = texts;
     }
 
     /// <summary>Reads a locale list; <paramref name="fileName"/> is what error messages call it.</summary>

@@ -12,11 +12,13 @@ public static class StringTables
     /// Loads every built-in string file into <see cref="Translations"/> unless they are loaded already (a reset of
     /// the translations empties them, and the next call loads them again). A malformed file, or an entry that one
     /// locale has and another lacks, throws a <see cref="DataFileException"/> that names the file and the field;
-    /// nothing is loaded then.
+    /// nothing is loaded then. Before the game's start-up call there is no locale to load them for, and
+    /// it throws <see cref="InvalidOperationException"/>.
     /// </summary>
     public static void EnsureLoaded()
     {
-        GameDefinitions.Register();
+        if (Translations.Locales.Count == 0)
+            throw new InvalidOperationException("No locale is registered; the game's definitions are registered first.");
         // Every locale's tables hold the language labels, so the first one tells whether they are loaded.
         LocalText firstLabel = GameLocales.Labels[0];
         if (Translations.Find(Translations.Locales[0], firstLabel.Table, firstLabel.Entry) is not null)

@@ -24,16 +24,21 @@ public static class GameScenes
     /// <summary>The first, grid-based packing station with its order desk, taping tool, label printer and belt.</summary>
     public const int GridStation = 4;
 
-    /// <summary>The build's scenes; registers the training's locales, layers and tags first.</summary>
+    /// <summary>A list of the build's scenes; the game's start-up call gives a world the same.</summary>
     public static SceneRegistry Create()
     {
-        GameDefinitions.Register();
         var scenes = new SceneRegistry();
+        AddTo(scenes);
+        return scenes;
+    }
+
+    /// <summary>Registers the build's scenes in build order.</summary>
+    public static void AddTo(SceneRegistry scenes)
+    {
         scenes.Register("Warehouse", WarehouseScene.Build);
         scenes.Register(FaultFixtureScene.Name, FaultFixtureScene.Build);
         scenes.Register(PresentationStandScene.Name, PresentationStandScene.Build);
         scenes.Register(PracticeScene.Name, PracticeScene.Build);
         scenes.Register(GridStationScene.Name, GridStationScene.Build);
-        return scenes;
     }
 }

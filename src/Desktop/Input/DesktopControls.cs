@@ -1,3 +1,4 @@
+using Content.Registration;
 using Engine.Input;
 using Engine.Core;
 using Engine.Maths;
@@ -151,7 +152,7 @@ public sealed class DesktopControls : IInputSource
         for (int i = 0; i < count; i++)
         {
             CollisionVolume volume = rayHits[i].Volume;
-            if ((volume.ActsAsTrigger && !IsFreeInteractable(volume)) || volume.Xform.Root.Owner.CompareTag("Player") ||
+            if ((volume.ActsAsTrigger && !IsFreeInteractable(volume)) || volume.Xform.Root.Owner.CompareTag(GameTags.Player) ||
                 rayHits[i].Distance >= best || IsHeld(volume))
                 continue;
             best = rayHits[i].Distance;

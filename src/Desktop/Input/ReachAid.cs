@@ -1,3 +1,4 @@
+using Content.Registration;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
@@ -283,7 +284,7 @@ public sealed class ReachAid
     // A zone is a plain trigger: not the rig's, not something to grab or press, not a socket, not a place that
     // speaks for itself (those take items at their middle, or none).
     private static bool IsItemZone(CollisionVolume v) =>
-        !v.Xform.Root.Owner.CompareTag("Player") && InteractableOf(v) is null && v.GetComponent<Interactor>() is null &&
+        !v.Xform.Root.Owner.CompareTag(GameTags.Player) && InteractableOf(v) is null && v.GetComponent<Interactor>() is null &&
         v.GetComponent<IHeldItemPlace>() is null;
 
     private static bool Contains(CollisionVolume v, Vector3 point)
@@ -353,7 +354,7 @@ public sealed class ReachAid
 
     private static bool IsRigOrHeld(CollisionVolume v)
     {
-        if (v.Xform.Root.Owner.CompareTag("Player"))
+        if (v.Xform.Root.Owner.CompareTag(GameTags.Player))
             return true;
         Interactable? interactable = InteractableOf(v);
         return interactable is not null && interactable.IsSelected && interactable.FirstSelector is HandInteractor;

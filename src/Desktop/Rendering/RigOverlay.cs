@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Registration;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Physics;
@@ -141,5 +142,5 @@ public sealed class RigOverlay
 
     /// <summary>The rig's own volumes (its body under the root tagged "Player", the hands) never stop a ray.</summary>
     public static bool IsTrainee(CollisionVolume volume) =>
-        volume.Owner.CompareTag("PlayerHand") || volume.Xform.Root.Owner.CompareTag("Player");
+        volume.Owner.CompareTag(GameTags.PlayerHand) || volume.Xform.Root.Owner.CompareTag(GameTags.Player);
 }

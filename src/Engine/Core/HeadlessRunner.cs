@@ -22,6 +22,14 @@ public sealed class HeadlessRunner : IDisposable
             Log = new LogCapture();
     }
 
+    /// <summary>
+    /// Makes a world as above and hands it to <paramref name="define"/> (a game's start-up call, which tells the world
+    /// its locales, layers, tags and scenes) before anything else runs in it; what that call logs is captured.
+    /// </summary>
+    public HeadlessRunner(Action<World> define, int seed = 1, float frameDelta = 1f / 60f, bool captureLog = true)
+        : this(scenes: null, seed, frameDelta, captureLog) =>
+        define(World);
+
     /// <summary>The world it drives.</summary>
     public World World { get; }
 

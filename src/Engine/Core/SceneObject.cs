@@ -1,3 +1,5 @@
+using Engine.Physics;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -7,6 +9,7 @@ public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string tag = Tags.Untagged;
     internal bool activeInHierarchy = true;
 
     /// <summary>True once the object takes part in the frame; objects made while a scene or template is being built
@@ -37,8 +40,19 @@ public sealed class SceneObject : EngineObject
     /// <summary>A name for logs and lookups; need not be unique.</summary>
     public string Name { get; set; }
 
-    /// <summary>A tag that trigger and game code compare. Default "Untagged".</summary>
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>
+    /// A tag that trigger and game code compare. Default "Untagged". Setting a tag that is not defined throws
+    /// <see cref="ArgumentException"/>.
+    /// </summary>
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            Tags.CheckDefined(value);
+            tag = value;
+        }
+    }
 
     /// <summary>The layer index (0 to 31) that physics queries and masks test.</summary>
     public int Layer { get; set; }
@@ -61,8 +75,12 @@ public sealed class SceneObject : EngineObject
     /// <summary>Its components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>Whether <see cref="Tag"/> is exactly <paramref name="tag"/>.</summary>
-    public bool CompareTag(string tag) => Tag == tag;
+    /// <summary>Whether <see cref="Tag"/> is exactly <paramref name="tag"/>; a tag that is not defined throws <see cref="ArgumentException"/>.</summary>
+    public bool CompareTag(string tag)
+    {
+        Tags.CheckDefined(tag);
+        return this.tag == tag;
+    }
 
     /// <summary>
     /// Sets the active flag. Activation runs created (first time) and enabled synchronously for every component that

@@ -25,7 +25,10 @@ public static class PhysicsLayers
         names[index] = name;
     }
 
-    /// <summary>The index of the layer with this name, or -1 when the project has no such layer.</summary>
+    /// <summary>
+    /// The index of the layer with this name. A name the content did not define throws
+    /// <see cref="ArgumentException"/>: a misspelt layer would otherwise match nothing, silently.
+    /// </summary>
     public static int IndexOf(string name)
     {
         for (int i = 0; i < names.Length; i++)
@@ -33,22 +36,18 @@ public static class PhysicsLayers
             if (names[i] == name)
                 return i;
         }
-        return -1;
+        throw new ArgumentException($"There is no layer \"{name}\"; the content defines its layers at start.", nameof(name));
     }
 
     /// <summary>The layer's name, or an empty string for an unnamed layer.</summary>
     public static string NameOf(int index) => (uint)index < 32 ? names[index] ?? "" : "";
 
-    /// <summary>A mask of the named layers; unknown names add nothing.</summary>
+    /// <summary>A mask of the named layers; an unknown name throws, as in <see cref="IndexOf"/>.</summary>
     public static int MaskOf(params string[] layerNames)
     {
         int mask = 0;
         foreach (string name in layerNames)
-        {
-            int index = IndexOf(name);
-            if (index >= 0)
-                mask |= 1 << index;
-        }
+            mask |= 1 << IndexOf(name);
         return mask;
     }
 

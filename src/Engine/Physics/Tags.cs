@@ -25,4 +25,14 @@ public static class Tags
 
     /// <summary>Whether <paramref name="tag"/> has been defined.</summary>
     public static bool IsDefined(string tag) => defined.Contains(tag);
+
+    /// <summary>
+    /// Throws <see cref="ArgumentException"/> unless <paramref name="tag"/> has been defined: a misspelt tag would
+    /// otherwise never match, silently.
+    /// </summary>
+    public static void CheckDefined(string tag)
+    {
+        if (!defined.Contains(tag))
+            throw new ArgumentException($"There is no tag \"{tag}\"; the content defines its tags at start.", nameof(tag));
+    }
 }

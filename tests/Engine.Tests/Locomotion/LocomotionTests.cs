@@ -34,6 +34,7 @@ public class LocomotionTests
             wall.AddComponent<BoxVolume>(b => b.Size = new Vector3(1f, 3f, 1f));
 
             rig.Root = w.CreateObject("rig");
+            Tags.Define("Player");
             rig.Root.Tag = "Player";
             var head = w.CreateObject("head", rig.Root.Xform);
             head.Xform.LocalPosition = new Vector3(0.5f, 1.6f, 0f);

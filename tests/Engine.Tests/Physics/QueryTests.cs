@@ -147,10 +147,25 @@ public class QueryTests
     }
 
     [Fact]
-    public void Layers_are_found_by_name_and_unknown_names_give_minus_one()
+    public void Layers_are_found_by_name_and_an_unknown_name_is_refused_where_it_is_asked()
     {
         Assert.Equal(BoxItem, PhysicsLayers.IndexOf("BoxItem"));
-        Assert.Equal(-1, PhysicsLayers.IndexOf("NoSuchLayer"));
-        Assert.Equal((1 << BoxItem) | 1, PhysicsLayers.MaskOf("BoxItem", "Default", "NoSuchLayer"));
+        Assert.Equal((1 << BoxItem) | 1, PhysicsLayers.MaskOf("BoxItem", "Default"));
+        Assert.Contains("\"NoSuchLayer\"", Assert.Throws<ArgumentException>(() => PhysicsLayers.IndexOf("NoSuchLayer")).Message);
+        Assert.Contains("\"NoSuchLayer\"", Assert.Throws<ArgumentException>(() => PhysicsLayers.MaskOf("BoxItem", "NoSuchLayer")).Message);
+    }
+
+    [Fact]
+    public void An_unknown_tag_is_refused_where_it_is_set_or_compared()
+    {
+        using var runner = new HeadlessRunner();
+        Tags.Define("Crate");
+        SceneObject crate = runner.World.CreateObject("crate");
+        crate.Tag = "Crate";
+        Assert.True(crate.CompareTag("Crate"));
+        Assert.False(crate.CompareTag(Tags.Untagged));
+        Assert.Contains("\"Crat\"", Assert.Throws<ArgumentException>(() => crate.CompareTag("Crat")).Message);
+        Assert.Throws<ArgumentException>(() => crate.Tag = "Crat");
+        Assert.Equal("Crate", crate.Tag);
     }
 }

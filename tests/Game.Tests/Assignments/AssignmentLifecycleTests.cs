@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 
 namespace Game.Tests.Assignments;
@@ -10,7 +11,7 @@ public class AssignmentLifecycleTests
     [InlineData(0)]
     public void Each_step_shows_its_own_window_and_the_step_after_the_last_ends_the_assignment(int steps)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { steps, 1, 1 });
         runner.Step();
         ProbeAssignment a = f.Assignments[0];
@@ -46,7 +47,7 @@ public class AssignmentLifecycleTests
     [Fact]
     public void Selecting_the_third_assignment_shows_its_panel_activates_only_it_and_starts_it_at_step_0()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 2, 2, 2 });
         runner.Step();
         f.Assignments[2].CurrentStepIndex = 5;
@@ -67,7 +68,7 @@ public class AssignmentLifecycleTests
     [Fact]
     public void A_choice_while_an_assignment_runs_changes_nothing_and_logs_nothing()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 2, 2, 2 });
         runner.Step();
         f.Manager.SelectAssignment(1);
@@ -89,7 +90,7 @@ public class AssignmentLifecycleTests
     public void Scores_7_3_0_show_no_final_results_until_the_third_end_writes_1_and_the_total_becomes_11()
     {
         AssignmentFixture.SetScores(7, 3, 0);
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 0, 0, 0 });
         runner.Step();
 
@@ -119,7 +120,7 @@ public class AssignmentLifecycleTests
     public void An_end_with_nothing_current_logs_nothing_but_tests_the_scores_again(float a1, int a2, int a3, bool shown, float total)
     {
         AssignmentFixture.SetScores(a1, a2, a3);
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 1, 1, 1 });
         runner.Step();
         runner.Log!.Clear();
@@ -134,7 +135,7 @@ public class AssignmentLifecycleTests
     [Fact]
     public void An_end_acts_on_whichever_assignment_is_current()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 2, 2, 2 });
         runner.Step();
         f.Manager.SelectAssignment(1);
@@ -152,7 +153,7 @@ public class AssignmentLifecycleTests
     public void After_a_reload_with_all_scores_set_the_final_results_wait_for_some_assignment_to_end()
     {
         AssignmentFixture.SetScores(8, 2, 3);
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 0, 0, 0 });
         runner.Step();
         Assert.Equal("S-123-", f.MainBoardState());
@@ -172,7 +173,7 @@ public class AssignmentLifecycleTests
     [Fact]
     public void Scene_start_tells_listed_assignments_in_order_even_inactive_ones_and_hides_their_boards()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 1, 1, 1 });
         var order = new List<string>();
         f.Assignments.ForEach(a => a.SceneStartOrder = order);
@@ -191,7 +192,7 @@ public class AssignmentLifecycleTests
     [Fact]
     public void Without_a_manager_the_base_end_leaves_the_board_shown_but_the_override_still_runs()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 0 }, withManager: false);
         ProbeAssignment a = f.Assignments[0];
         a.OnSceneStart();
@@ -212,7 +213,7 @@ public class AssignmentLifecycleTests
     [Fact]
     public void A_current_assignment_whose_object_was_destroyed_counts_as_none()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 1, 1, 1 });
         runner.Step();
         f.Manager.SelectAssignment(0);

@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 using Engine.Localization;
 
@@ -8,7 +9,7 @@ public class AssignmentsContentTests
     [Fact]
     public void A_trainee_picks_an_assignment_walks_into_its_area_and_steps_through_its_board_to_the_end()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var t = Trainee.Load(runner);
         var s = t.Setup;
         Assert.Equal(new[] { 2, 4, 2 }, s.Assignments.Select(a => a.StepsInAssignment));
@@ -47,7 +48,7 @@ public class AssignmentsContentTests
     public void The_final_results_window_shows_the_total_the_final_check_summed()
     {
         AssignmentFixture.SetScores(8f, 2, 0);
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var t = Trainee.Load(runner);
         t.Press(t.StartButton(2));
         AssignmentManager.Assignment3Score = 3;
@@ -64,7 +65,7 @@ public class AssignmentsContentTests
     [InlineData("en", "Start: Lifting boxes", "Total score: 0")]
     public void Every_text_of_the_assignments_exists_in_each_language(string code, string liftingStart, string total)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var t = Trainee.Load(runner);
         t.Setup.MainBoard.FinalResultsWindow!.SetActive(true);
 

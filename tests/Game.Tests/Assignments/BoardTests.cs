@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 
 namespace Game.Tests.Assignments;
@@ -7,7 +8,7 @@ public class BoardTests
     [Fact]
     public void Each_update_hides_only_the_window_just_before_and_a_reset_shows_window_0_alone()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 3 });
         AssignmentBoard board = f.Boards[0];
 
@@ -28,7 +29,7 @@ public class BoardTests
     [Fact]
     public void An_update_after_the_previous_window_was_destroyed_shows_its_window_without_an_error()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 3 });
         runner.Step();
         runner.World.Destroy(f.StepWindows[0][1]);
@@ -43,7 +44,7 @@ public class BoardTests
     [Fact]
     public void Hiding_and_showing_the_canvas_keeps_the_windows_inside_as_they_were()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 2 });
         AssignmentBoard board = f.Boards[0];
         board.UpdateActiveStep(1);
@@ -70,7 +71,7 @@ public class BoardTests
     [InlineData(-1, "-C-2--")]
     public void The_main_board_shows_the_chosen_panel_and_leaves_the_panels_alone_for_other_indices(int index, string expected)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = AssignmentFixture.Load(runner, new[] { 1 });
         runner.Step();
         Assert.Equal("S-123-", f.MainBoardState());

@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 using Engine.Maths;
 
@@ -8,7 +9,7 @@ public class StartAreaTests
     [Fact]
     public void A_teleported_rig_takes_a_fresh_assignment_from_step_0_to_1_once()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var t = Trainee.Load(runner);
         t.Press(t.StartButton(1));
         Assignment lifting = t.Setup.Assignments[1];
@@ -28,7 +29,7 @@ public class StartAreaTests
     [Fact]
     public void Walking_in_while_the_area_s_assignment_is_not_the_current_one_changes_nothing()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var t = Trainee.Load(runner);
 
         // Nothing runs yet; every assignment object, with its area, is still active.
@@ -47,7 +48,7 @@ public class StartAreaTests
     [Fact]
     public void Any_collider_under_the_player_root_counts_but_a_collider_of_another_root_does_not()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         SceneObject cart = null!;
         var t = Trainee.Load(runner, (w, _) =>
         {

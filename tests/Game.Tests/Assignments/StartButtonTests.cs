@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 
 namespace Game.Tests.Assignments;
@@ -11,7 +12,7 @@ public class StartButtonTests
     public void Each_button_reads_its_own_score_when_shown(float a1, int a2, int a3, bool[] open)
     {
         AssignmentFixture.SetScores(a1, a2, a3);
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var t = Trainee.Load(runner);
         string[] start = { "Start: Packing orders", "Start: Lifting boxes", "Start: Eco-friendly cleaning" };
         string[] done = { "Packing orders: completed", "Lifting boxes: completed", "Eco-friendly cleaning: completed" };
@@ -29,7 +30,7 @@ public class StartButtonTests
     [Fact]
     public void A_button_disables_itself_when_the_selection_window_reopens_after_its_score_was_written()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var t = Trainee.Load(runner);
         t.Press(t.StartButton(0));
         Assert.True(t.Setup.Manager.CurrentAssignment == t.Setup.Assignments[0]);
@@ -53,7 +54,7 @@ public class StartButtonTests
     [Fact]
     public void A_negative_score_leaves_the_button_as_it_stands_and_an_index_out_of_range_only_logs()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var t = Trainee.Load(runner);
         AssignmentStartButton first = t.Setup.StartButtons[0];
         AssignmentStartButton third = t.Setup.StartButtons[2];

@@ -1,5 +1,6 @@
 using Content.Assignments;
 using Content.Authoring;
+using Content.Startup;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
@@ -46,7 +47,7 @@ public class TargetZoneTests
     [Fact]
     public void Entering_plays_the_chime_and_raises_the_event_once_and_five_seconds_inside_deactivate_the_zone()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var (t, z) = Load(runner);
 
         t.TeleportTo(A);
@@ -64,7 +65,7 @@ public class TargetZoneTests
     [Fact]
     public void Leaving_first_keeps_the_zone_and_a_second_entry_only_starts_a_new_wait()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var (t, z) = Load(runner);
         t.TeleportTo(A);
         runner.Advance(3f);
@@ -85,7 +86,7 @@ public class TargetZoneTests
     [Fact]
     public void A_zone_without_a_sound_never_raises_its_event_but_still_deactivates()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var (t, z) = Load(runner);
 
         t.TeleportTo(z.Silent.Xform.Position);
@@ -98,7 +99,7 @@ public class TargetZoneTests
     [Fact]
     public void A_collider_whose_own_object_is_not_tagged_player_neither_starts_nor_stops_a_wait()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var (t, z) = Load(runner);
 
         t.ReachInto(A + new Vector3(0f, 0.2f, 0f));
@@ -116,7 +117,7 @@ public class TargetZoneTests
     [Fact]
     public void The_manager_keeps_exactly_one_zone_active_clears_its_mark_and_ends_the_others_waits()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var (t, z) = Load(runner);
         t.TeleportTo(A);
         Assert.Equal(1, z.EnteredA);
@@ -141,7 +142,7 @@ public class TargetZoneTests
     [Fact]
     public void Two_player_bodies_start_two_waits_the_first_to_end_deactivates_and_either_leaving_stops_both()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var (t, z) = Load(runner);
         t.TeleportTo(A);
         runner.Advance(2f);

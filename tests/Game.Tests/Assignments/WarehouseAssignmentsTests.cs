@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Content.Startup;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Maths;
@@ -12,7 +13,7 @@ public class WarehouseAssignmentsTests
     [Fact]
     public void In_the_warehouse_the_trainee_starts_the_lifting_slot_answers_its_quiz_and_steps_to_the_end()
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(GameScenes.Warehouse);
         runner.Step(2);
         World w = runner.World;

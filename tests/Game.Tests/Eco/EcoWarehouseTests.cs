@@ -1,4 +1,5 @@
 using Content.Eco;
+using Content.Startup;
 using Content.Warehouse;
 using Engine.Core;
 using Engine.Localization;
@@ -50,6 +51,7 @@ public class EcoWarehouseTests
     [InlineData("FailMessage")]
     public void Every_eco_text_is_there_in_every_language_with_the_same_values(string entry)
     {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         EcoTexts.EnsureLoaded();
         var texts = Translations.Locales.Select(l => Translations.Find(l, EcoTexts.Table, entry)).ToList();
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t)));
@@ -59,6 +61,7 @@ public class EcoWarehouseTests
     [Fact]
     public void Every_product_has_its_title_and_description_in_every_language()
     {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         EcoTexts.EnsureLoaded();
         foreach (Locale locale in Translations.Locales)
         {

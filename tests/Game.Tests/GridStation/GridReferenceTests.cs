@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 using Engine.Maths;
 
@@ -8,7 +9,7 @@ public class GridReferenceTests
     [Fact]
     public void Planes_are_hidden_at_set_up_and_all_go_back_to_the_first_planes_place_on_reset()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var grid = new GridReference();
         runner.Load(w =>
         {

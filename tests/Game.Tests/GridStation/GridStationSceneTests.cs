@@ -1,5 +1,6 @@
 using Content.GridStation;
 using Content.Scenes;
+using Content.Startup;
 using Engine.Core;
 
 namespace Game.Tests.GridStation;
@@ -9,9 +10,8 @@ public class GridStationSceneTests
     [Fact]
     public void The_registered_scene_starts_its_station_with_a_rig_and_runs_without_errors()
     {
-        SceneRegistry scenes = GameScenes.Create();
-        Assert.Equal(GameScenes.GridStation, scenes.IndexOf(GridStationScene.Name));
-        using var runner = new HeadlessRunner(scenes);
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
+        Assert.Equal(GameScenes.GridStation, runner.World.Scenes.IndexOf(GridStationScene.Name));
         runner.Load(GameScenes.GridStation);
         runner.Advance(2f);
 

@@ -1,4 +1,5 @@
 using Content.Packing.Data;
+using Content.Startup;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
@@ -15,7 +16,7 @@ public class FixedPanelTests
     [Fact]
     public void A_chosen_filler_fades_in_over_a_fifth_of_a_second_and_hides_itself_30_seconds_after_it_is_fully_shown()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = FixedPanelFixture.Load(runner);
 
         f.Panel.SetItemInfo(Cornstarch);
@@ -42,7 +43,7 @@ public class FixedPanelTests
     [Fact]
     public void Another_filler_while_shown_changes_the_texts_and_restarts_the_30_seconds()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = FixedPanelFixture.Load(runner);
         f.Panel.SetItemInfo(Cornstarch);
         runner.Advance(20f);
@@ -60,7 +61,7 @@ public class FixedPanelTests
     [Fact]
     public void No_information_hides_a_shown_panel_after_the_grace_wait_and_a_fading_panel_at_once()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = FixedPanelFixture.Load(runner);
         f.Panel.SetItemInfo(Cornstarch);
         runner.Advance(1f);
@@ -90,7 +91,7 @@ public class FixedPanelTests
     [InlineData(-135f)]
     public void The_panel_turns_toward_the_viewer_in_its_parent_frame_within_30_degrees(float parentYaw)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = FixedPanelFixture.Load(runner, Quaternion.Euler(0f, parentYaw, 0f));
 
         // Straight along the parent's +x: no turn.
@@ -116,7 +117,7 @@ public class FixedPanelTests
     [Fact]
     public void A_hidden_panel_snaps_to_the_viewer_when_shown_and_a_visible_one_glides()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = FixedPanelFixture.Load(runner);
         f.PlaceViewer(new Vector3(0f, 0f, -3f));
         f.Panel.SetItemInfo(Cornstarch);
@@ -133,7 +134,7 @@ public class FixedPanelTests
     [Fact]
     public void A_panel_active_at_scene_start_without_information_deactivates_itself_in_its_first_frame()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = FixedPanelFixture.Load(runner);
         // The panel is authored active; the fixture ran one frame already.
         Assert.False(f.Panel.Owner.ActiveSelf);
@@ -143,7 +144,7 @@ public class FixedPanelTests
     [Fact]
     public void Fades_and_the_shown_time_stand_still_while_time_is_halted_and_texts_follow_the_language()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var f = FixedPanelFixture.Load(runner);
         f.Panel.SetItemInfo(Cornstarch);
         runner.Advance(0.05f);

@@ -2,6 +2,7 @@ using Content.Packing.Data;
 using Content.Packing.Panels;
 using Content.Packing.Station;
 using Content.Parts;
+using Content.Startup;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
@@ -15,8 +16,8 @@ public class HeldPanelFacingTests
 {
     private static (HeadlessRunner, InfographicUI, SceneObject) Show(Vector3 head, float pitch, float yaw, Vector3 item)
     {
+        var runner = new HeadlessRunner(GameDefinitions.Register);
         PackingTexts.EnsureLoaded();
-        var runner = new HeadlessRunner();
         InfographicManager manager = null!;
         SceneObject viewer = null!;
         ItemPickUp mug = null!;

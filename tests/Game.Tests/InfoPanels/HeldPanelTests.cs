@@ -2,6 +2,7 @@ using Content.Packing.Data;
 using Content.Packing.Panels;
 using Content.Packing.Station;
 using Content.Parts;
+using Content.Startup;
 using Engine.Core;
 using Engine.Localization;
 using Engine.Maths;
@@ -62,7 +63,7 @@ public class HeldPanelTests
     [Fact]
     public void Pool_panels_authored_active_are_free_after_the_first_frame()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
         Assert.All(s.Pool, p => Assert.False(p.Owner.ActiveSelf));
         Assert.All(s.Pool, p => Assert.False(p.TryGetItem(out _)));
@@ -71,7 +72,7 @@ public class HeldPanelTests
     [Fact]
     public void A_grabbed_item_shows_its_panel_at_once_above_it_facing_the_viewer_and_it_follows_the_item()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
         s.Floor.Grab(s.Left, s.Mug);
 
@@ -98,7 +99,7 @@ public class HeldPanelTests
     [Fact]
     public void Letting_go_of_a_fully_shown_item_keeps_the_panel_for_the_grace_period_then_fades_it_out_and_frees_it()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
         s.Floor.Grab(s.Left, s.Mug);
         runner.Step(30);
@@ -117,7 +118,7 @@ public class HeldPanelTests
     [Fact]
     public void Letting_go_while_the_panel_fades_in_fades_it_out_at_once()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
         s.Floor.Grab(s.Left, s.Mug);
         runner.Step(3);
@@ -134,7 +135,7 @@ public class HeldPanelTests
     [Fact]
     public void Passing_an_item_from_hand_to_hand_keeps_its_panel()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
         s.Floor.Grab(s.Left, s.Mug);
         runner.Step(30);
@@ -152,7 +153,7 @@ public class HeldPanelTests
     [Fact]
     public void Two_hands_with_two_items_use_two_panels_and_a_pool_of_one_shows_only_the_first()
     {
-        using (var runner = new HeadlessRunner())
+        using (var runner = new HeadlessRunner(GameDefinitions.Register))
         {
             var s = Scene.Load(runner);
             s.Floor.Grab(s.Left, s.Mug);
@@ -162,7 +163,7 @@ public class HeldPanelTests
             Assert.Same(s.Pool[1], s.PanelOf(s.Book));
             Assert.Equal("Paperback book", s.Title(s.Pool[1]));
         }
-        using (var runner = new HeadlessRunner())
+        using (var runner = new HeadlessRunner(GameDefinitions.Register))
         {
             var s = Scene.Load(runner, poolSize: 1);
             s.Floor.Grab(s.Left, s.Mug);
@@ -177,7 +178,7 @@ public class HeldPanelTests
     [Fact]
     public void Letting_go_of_an_item_without_information_leaves_another_hands_panel_alone()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
         // The bare item takes the first free panel, which declines it and stays free...
         s.Floor.Grab(s.Left, s.Bare);
@@ -197,7 +198,7 @@ public class HeldPanelTests
     [Fact]
     public void A_destroyed_item_leaves_its_panel_in_place_for_one_grace_wait_then_the_panel_fades_and_goes_free()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
         s.Floor.Grab(s.Left, s.Mug);
         runner.Step(30);
@@ -219,7 +220,7 @@ public class HeldPanelTests
     [Fact]
     public void An_item_with_offset_radius_zero_puts_its_panel_on_the_item()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var flat = new ItemInfoSO { _title = PackingAssets.Info("Mug").Title, _description = PackingAssets.Info("Mug").Description, _offsetRadius = 0f };
         var s = Scene.Load(runner, mugInfo: flat);
         s.Floor.Grab(s.Left, s.Mug);

@@ -1,5 +1,7 @@
 using Content.Packing.Data;
 using Content.Packing.Station;
+using Content.Startup;
+using Engine.Core;
 using Engine.Data;
 using Engine.Localization;
 
@@ -10,6 +12,7 @@ public class PackingAssetTests
     [Fact]
     public void Every_item_information_has_its_title_and_description_in_every_language()
     {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         PackingTexts.EnsureLoaded();
         Assert.Equal(0.12f, PackingAssets.Profile.MovementSmoothing);
         Assert.Equal(0.2f, PackingAssets.Profile.FadeGracePeriod);
@@ -44,6 +47,7 @@ public class PackingAssetTests
     [InlineData("Board.Done")]
     public void Every_packing_board_text_is_there_in_every_language(string entry)
     {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         PackingTexts.EnsureLoaded();
         var texts = Translations.Locales.Select(l => Translations.Find(l, PackingTexts.Table, entry)).ToList();
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t)));

@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Content.Startup;
 using Engine.Core;
 using Engine.Interaction;
 using Quarrendel.Tolvaran;
@@ -10,7 +11,7 @@ public class WarehousePanelsTests
     [Fact]
     public void The_warehouse_has_a_free_panel_for_each_hand_and_each_hand_shows_panels()
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(GameScenes.Warehouse);
         runner.Step(2);
         World w = runner.World;

@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Audio;
 using Engine.Core;
 
@@ -34,7 +35,7 @@ public class AudioManagerTests
     [MemberData(nameof(Levels))]
     public void A_slider_value_becomes_a_decibel_level_in_the_mixer_and_both_are_kept(string parameter, float slider, float expectedDb)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var mixer = SoundMixer.CreateStandard();
         AudioManager audio = null!;
         runner.Load(w => audio = AddManager(w, mixer));
@@ -56,7 +57,7 @@ public class AudioManagerTests
     [Fact]
     public void A_second_audio_manager_removes_only_its_own_component()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var mixer = SoundMixer.CreateStandard();
         AudioManager first = null!, second = null!;
         runner.Load(w =>
@@ -76,7 +77,7 @@ public class AudioManagerTests
     [Fact]
     public void The_next_scene_registers_its_own_manager()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var mixer = SoundMixer.CreateStandard();
         runner.Load(w => AddManager(w, mixer, "old"));
         AudioManager fresh = null!;
@@ -87,7 +88,7 @@ public class AudioManagerTests
     [Fact]
     public void Effects_overlap_missing_clips_are_skipped_and_music_can_be_changed_after_it_was_stopped()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var mixer = SoundMixer.CreateStandard();
         AudioManager audio = null!;
         runner.Load(w => audio = AddManager(w, mixer));

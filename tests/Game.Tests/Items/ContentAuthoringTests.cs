@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Content.Startup;
 using Engine.Core;
 using Engine.Interaction;
 
@@ -23,7 +24,7 @@ public class ContentAuthoringTests
     [MemberData(nameof(Scenes))]
     public void Sockets_hands_and_grab_poses_have_what_they_need(string scene)
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(runner.World.Scenes.IndexOf(scene));
         runner.Step();
         World world = runner.World;

@@ -1,5 +1,6 @@
 using Content.Practice;
 using Content.Scenes;
+using Content.Startup;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
@@ -15,7 +16,7 @@ public class PracticeSceneTests
     {
         public Trainee()
         {
-            Runner = new HeadlessRunner(GameScenes.Create());
+            Runner = new HeadlessRunner(GameDefinitions.Register);
             Runner.Load(GameScenes.PracticeTable);
             Runner.Step(2);
             foreach (PlayerHand hand in Runner.World.FindAll<PlayerHand>())

@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Content.Startup;
 using Content.Warehouse;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -14,7 +15,7 @@ public class WarehouseLiftingTests
     [Fact]
     public void In_the_warehouse_the_lifting_area_opens_its_quiz_and_its_door_fills_the_east_opening()
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(GameScenes.Warehouse);
         runner.Step(2);
         World w = runner.World;

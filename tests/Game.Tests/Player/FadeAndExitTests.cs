@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
@@ -18,7 +19,7 @@ public class FadeAndExitTests
     [Fact]
     public void Every_scene_opens_by_clearing_from_the_authored_opacity_in_one_second()
     {
-        using var runner = new HeadlessRunner { FrameDelta = 0.1f };
+        using var runner = new HeadlessRunner(GameDefinitions.Register) { FrameDelta = 0.1f };
         Fade fade = null!;
         runner.Load(w => fade = AddShell(w));
         var material = fade.GetComponent<MeshVisual>()!.Material;
@@ -33,7 +34,7 @@ public class FadeAndExitTests
     [Fact]
     public void Fade_flags_change_when_a_fade_starts_and_a_later_fade_wins()
     {
-        using var runner = new HeadlessRunner { FrameDelta = 0.1f };
+        using var runner = new HeadlessRunner(GameDefinitions.Register) { FrameDelta = 0.1f };
         Fade fade = null!;
         runner.Load(w => fade = AddShell(w, authoredAlpha: 0f));
         runner.Step(12);
@@ -53,7 +54,7 @@ public class FadeAndExitTests
     [InlineData(0.1f, 1, 1, true)]
     public void Exit_only_when_all_three_scores_are_set_and_only_after_its_delay(float a1, int a2, int a3, bool quits)
     {
-        using var runner = new HeadlessRunner { FrameDelta = 0.1f };
+        using var runner = new HeadlessRunner(GameDefinitions.Register) { FrameDelta = 0.1f };
         ExitKnob knob = null!;
         runner.Load(w =>
         {
@@ -77,7 +78,7 @@ public class FadeAndExitTests
     [Fact]
     public void Height_buttons_move_the_transform_by_steps_and_stop_listening_while_disabled()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         HeightAdjuster adjuster = null!;
         UiButton up = null!, down = null!;
         SceneObject target = null!;

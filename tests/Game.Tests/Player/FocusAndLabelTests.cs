@@ -1,5 +1,6 @@
 using System.Collections;
 using Content.Scenes;
+using Content.Startup;
 using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
@@ -26,7 +27,7 @@ public class FocusAndLabelTests
     [Fact]
     public void Focus_loss_halts_time_routines_tweens_and_sound_and_gain_restores_them()
     {
-        using var runner = new HeadlessRunner { FrameDelta = 0.1f };
+        using var runner = new HeadlessRunner(GameDefinitions.Register) { FrameDelta = 0.1f };
         var mixer = SoundMixer.Shared;
         mixer.SetParameter(SoundMixer.MasterPitch, 0.9f);
         Ticker ticker = null!;
@@ -72,7 +73,7 @@ public class FocusAndLabelTests
     [Fact]
     public void A_focus_gain_before_the_pitch_was_read_leaves_the_sound_on()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var mixer = SoundMixer.Shared;
         runner.Load(w => w.CreateObject("focus").AddComponent<AppFocusTracker>(f => f.masterMixer = mixer));
         runner.World.PostFocusChange(true);
@@ -86,7 +87,7 @@ public class FocusAndLabelTests
     [InlineData(1)]
     public void A_warehouse_reload_as_the_focus_goes_keeps_the_game_silent_until_it_returns_and_then_sounds_as_at_a_focused_start(int framesBeforeTheLoss)
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(GameScenes.Warehouse);
         runner.Step(5);
         SoundMixer mixer = SoundMixer.Shared;
@@ -116,7 +117,7 @@ public class FocusAndLabelTests
     [InlineData(0.5f, "50")]
     public void Slider_label_shows_a_whole_percentage_with_halves_to_even(float value, string shown)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         SliderLabel label = null!;
         runner.Load(w =>
         {

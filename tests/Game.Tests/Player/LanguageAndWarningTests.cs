@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Localization;
@@ -6,9 +7,12 @@ using Engine.UI;
 
 namespace Game.Tests.Player;
 
-public class LanguageAndWarningTests
+public sealed class LanguageAndWarningTests : IDisposable
 {
     private static readonly Color32 Highlight = new(255, 128, 0, 255);
+
+    // Made before the test tables are added: the tables need the game's locales.
+    private readonly HeadlessRunner runner = new(GameDefinitions.Register);
 
     public LanguageAndWarningTests()
     {
@@ -42,13 +46,11 @@ public class LanguageAndWarningTests
     [Fact]
     public void Confirming_a_language_selects_its_locale_and_refreshes_texts_and_a_reload_highlights_it_again()
     {
-        var registry = new SceneRegistry();
         LanguageManager manager = null!;
         List<UiText> buttons = null!;
         UiText greeting = null!;
-        registry.Register("panel", w => (manager, buttons, greeting) = BuildPanel(w));
-        using var runner = new HeadlessRunner(registry);
-        runner.Load(0);
+        int panel = runner.World.Scenes.Register("panel", w => (manager, buttons, greeting) = BuildPanel(w));
+        runner.Load(panel);
         runner.Step();
         Assert.Equal(Highlight.ToColor(), buttons[0].Color);
 
@@ -61,7 +63,7 @@ public class LanguageAndWarningTests
         Assert.Equal("Hallo daar", greeting.Text);
         Assert.Equal(2, GameData.LanguageIndex);
 
-        runner.World.LoadScene(0);
+        runner.World.LoadScene(panel);
         runner.Step(2);
         Assert.Equal("Hallo daar", greeting.Text);
         Assert.Equal(Highlight.ToColor(), buttons[2].Color);
@@ -76,7 +78,6 @@ public class LanguageAndWarningTests
     public void Confirming_without_picking_keeps_the_stored_language()
     {
         LanguageManager manager = null!;
-        using var runner = new HeadlessRunner();
         GameData.LanguageIndex = 1;
         Translations.SelectedLocale = Translations.Locales[1];
         runner.Load(w => manager = BuildPanel(w).Manager);
@@ -89,7 +90,6 @@ public class LanguageAndWarningTests
     [Fact]
     public void Accepting_the_warning_hides_it_and_fires_open_once_declining_quits()
     {
-        using var runner = new HeadlessRunner();
         VR_Warning warning = null!;
         PoseAnimator door = null!;
         runner.Load(w =>
@@ -112,4 +112,6 @@ public class LanguageAndWarningTests
         runner.Step();
         Assert.True(runner.World.HasQuit);
     }
+
+    public void Dispose() => runner.Dispose();
 }

@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
@@ -14,7 +15,7 @@ public class RigAndSettingsTests
     public void The_stored_modes_switch_the_rig_providers(MovementType movement, RotationType rotation, string enabled)
     {
         var fixture = new RigAndSettingsFixture();
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(fixture.Build);
         GameData.MovementType = movement;
         GameData.RotationType = rotation;
@@ -27,7 +28,7 @@ public class RigAndSettingsTests
     public void A_second_rig_disappears_with_its_hands_and_the_first_stays_registered()
     {
         var fixture = new RigAndSettingsFixture();
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         XrPlayerData second = null!;
         runner.Load(w =>
         {
@@ -44,7 +45,7 @@ public class RigAndSettingsTests
     public void Teleport_puts_the_root_exactly_on_the_point()
     {
         var fixture = new RigAndSettingsFixture();
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         SceneObject point = null!;
         runner.Load(w =>
         {
@@ -65,7 +66,7 @@ public class RigAndSettingsTests
     public void A_choice_switches_providers_locks_for_0_6_seconds_and_ignores_the_current_option()
     {
         var fixture = new RigAndSettingsFixture();
-        using var runner = new HeadlessRunner { FrameDelta = 0.1f };
+        using var runner = new HeadlessRunner(GameDefinitions.Register) { FrameDelta = 0.1f };
         runner.Load(fixture.Build);
         runner.Step();
         Assert.Equal("move smooth", fixture.Providers());
@@ -100,7 +101,7 @@ public class RigAndSettingsTests
     public void A_choice_outside_0_and_1_is_logged_and_changes_nothing(int type)
     {
         var fixture = new RigAndSettingsFixture();
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(fixture.Build);
         runner.Step();
         fixture.Settings.UpdateMovementType(type);
@@ -111,12 +112,11 @@ public class RigAndSettingsTests
     [Fact]
     public void Sliders_drive_the_mixer_in_decibels_and_come_back_after_a_scene_reload()
     {
-        var registry = new SceneRegistry();
         var fixture = new RigAndSettingsFixture();
-        registry.Register("settings", fixture.Build);
-        using var runner = new HeadlessRunner(registry);
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
+        int settings = runner.World.Scenes.Register("settings", fixture.Build);
         SoundMixer.Shared.SetParameter(SoundMixer.MusicVolume, -12f);
-        runner.Load(0);
+        runner.Load(settings);
         runner.Step();
 
         // First start: every slider goes to 1 (its listeners run) and levels off 0 dB return to 0 dB.
@@ -129,7 +129,7 @@ public class RigAndSettingsTests
         fixture.Settings.UpdateMovementType(0);
 
         SoundMixer.Shared.SetParameter(SoundMixer.MasterVolume, 0f);
-        runner.World.LoadScene(0);
+        runner.World.LoadScene(settings);
         runner.Step(2);
         Assert.Equal(0.5f, fixture.Settings.masterSlider!.Value);
         Assert.True(SoundMixer.Shared.TryGetParameter(SoundMixer.MasterVolume, out master));
@@ -142,7 +142,7 @@ public class RigAndSettingsTests
     public void Quit_plays_the_click_and_quits_at_the_end_of_the_frame()
     {
         var fixture = new RigAndSettingsFixture();
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(fixture.Build);
         runner.Step();
         fixture.Settings.QuitGame();

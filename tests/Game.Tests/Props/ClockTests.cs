@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 using Engine.Maths;
 using Quarrendel.Tolvaran;
@@ -14,7 +15,7 @@ public class ClockTests
     [InlineData(9, 15, 30, 277.75f, 93f, 180f)]
     public void Analog_clock_sets_every_hand_from_the_local_time(int h, int m, int s, float hour, float minute, float second)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         AnalogClock clock = null!;
         runner.Load(w =>
         {
@@ -40,7 +41,7 @@ public class ClockTests
     [InlineData(ClockHand.TimeType.hour, 9, 0, 0, 270f)]
     public void Clock_hand_starts_at_its_unit_of_the_local_time(ClockHand.TimeType type, int h, int m, int s, float expected)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         ClockHand hand = null!;
         runner.Load(w =>
         {
@@ -58,7 +59,7 @@ public class ClockTests
     [Fact]
     public void Clock_hand_and_fan_turn_in_scaled_time_and_stand_still_when_paused()
     {
-        using var runner = new HeadlessRunner { FrameDelta = 0.5f };
+        using var runner = new HeadlessRunner(GameDefinitions.Register) { FrameDelta = 0.5f };
         ClockHand hand = null!;
         CeilingFan fan = null!, reverse = null!;
         runner.Load(w =>
@@ -83,7 +84,7 @@ public class ClockTests
     [Fact]
     public void Analog_clock_with_a_missing_hand_logs_the_null_reference_and_the_frame_goes_on()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         CeilingFan fan = null!;
         runner.Load(w =>
         {

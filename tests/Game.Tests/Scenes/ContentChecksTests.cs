@@ -1,7 +1,10 @@
 using Content.Assignments;
 using Content.Authoring;
 using Content.Registration;
+using Content.Scenes;
+using Content.Startup;
 using Content.Warehouse;
+using Engine.Core;
 using Engine.Data;
 using Engine.Localization;
 using Engine.Physics;
@@ -53,6 +56,7 @@ public class ContentChecksTests
     [Fact]
     public void The_built_in_string_tables_load_with_every_entry_in_every_locale()
     {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         StringTables.EnsureLoaded();
         Assert.NotNull(Translations.Find(Translations.Locales[2], WarehouseTexts.Table, WarehouseTexts.MainBoard));
     }
@@ -77,15 +81,19 @@ public class ContentChecksTests
     }
 
     [Fact]
-    public void The_content_registers_its_locales_layers_and_tags_at_start()
+    public void The_one_start_up_call_registers_the_locales_layers_tags_and_scenes()
     {
-        GameDefinitions.Register();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
 
         Assert.Equal(new[] { "en", "de", "nl" }, Translations.Locales.Select(l => l.Code));
         Assert.Equal(new[] { "Language.English", "Language.German", "Language.Dutch" }, GameLocales.Labels.Select(l => l.Entry));
         Assert.Equal(new[] { (GameLayers.BoxItem, "BoxItem"), (GameLayers.TapePoint, "TapePoint"), (GameLayers.TapeRoll, "TapeRoll"), (GameLayers.Hands, "Hands") },
             new[] { "BoxItem", "TapePoint", "TapeRoll", "Hands" }.Select(n => (PhysicsLayers.IndexOf(n), n)));
         Assert.True(Tags.IsDefined(GameTags.Player) && Tags.IsDefined(GameTags.PlayerHand));
+        SceneRegistry build = GameScenes.Create();
+        Assert.Equal(Enumerable.Range(0, build.Count).Select(i => build[i].Name),
+            Enumerable.Range(0, runner.World.Scenes.Count).Select(i => runner.World.Scenes[i].Name));
+        Assert.Throws<InvalidOperationException>(() => { GameDefinitions.Register(runner.World); });
     }
 
     [Fact]

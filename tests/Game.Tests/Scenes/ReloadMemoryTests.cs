@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Content.Startup;
 using Engine.Audio;
 using Engine.Core;
 using Xunit.Abstractions;
@@ -10,7 +11,7 @@ public class ReloadMemoryTests(ITestOutputHelper output)
     [Fact]
     public void Twenty_five_warehouse_reloads_let_every_old_scene_go()
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var oldEmitters = new List<WeakReference>();
         long first = 0, last = 0;
         for (int reload = 0; reload <= 25; reload++)

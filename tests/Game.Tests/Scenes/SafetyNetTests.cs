@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Content.Startup;
 using Content.Warehouse;
 using Engine.Core;
 using Engine.Input;
@@ -29,7 +30,7 @@ public class SafetyNetTests(ITestOutputHelper output)
     [InlineData(GameScenes.GridStation)]
     public void Every_free_grabbable_that_leaves_the_room_comes_back_to_its_place_at_rest(int scene)
     {
-        using var runner = new HeadlessRunner(GameScenes.Create());
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(scene);
         runner.Step(30);
         List<Grabbable> free = FreeGrabbables(runner.World);
@@ -90,7 +91,7 @@ public class SafetyNetTests(ITestOutputHelper output)
     public void Every_free_grabbable_thrown_down_at_full_speed_from_3_m_stays_on_the_floor(int scene)
     {
         const float height = 3f;
-        using var runner = new HeadlessRunner(GameScenes.Create());
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(scene);
         runner.Step(30);
         List<Grabbable> free = FreeGrabbables(runner.World);

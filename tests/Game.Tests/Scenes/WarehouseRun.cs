@@ -1,4 +1,5 @@
 using Content.Scenes;
+using Content.Startup;
 using Engine.Core;
 using Engine.Input;
 using Engine.Interaction;
@@ -11,7 +12,7 @@ internal static class WarehouseRun
 {
     public static HeadlessRunner Open()
     {
-        var runner = new HeadlessRunner(GameScenes.Create());
+        var runner = new HeadlessRunner(GameDefinitions.Register);
         runner.Load(GameScenes.Warehouse);
         runner.Step(5);
         return runner;

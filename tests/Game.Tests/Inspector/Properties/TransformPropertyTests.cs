@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 using Engine.Maths;
 using Vantorel.CustomInspector;
@@ -46,7 +47,7 @@ public class TransformPropertyTests
     [InlineData(1f, float.NaN, true)]
     public void A_write_applies_only_beyond_the_relative_tolerance(float current, float written, bool applied)
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var box = runner.World.CreateObject("Box");
         box.Xform.LocalPosition = new Vector3(current, 0f, 0f);
         var property = new LocalXProperty();
@@ -63,7 +64,7 @@ public class TransformPropertyTests
     [Fact]
     public void Bound_it_calls_a_new_subscriber_and_notifies_with_a_fresh_read()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var box = runner.World.CreateObject("Box");
         box.Xform.LocalPosition = new Vector3(2f, 0f, 0f);
         var property = new LocalXProperty();
@@ -79,7 +80,7 @@ public class TransformPropertyTests
     [Fact]
     public void Once_the_transform_is_destroyed_it_behaves_as_unbound()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var box = runner.World.CreateObject("Box");
         box.Xform.LocalPosition = new Vector3(2f, 0f, 0f);
         var property = new LocalXProperty();
@@ -101,7 +102,7 @@ public class TransformPropertyTests
     [Fact]
     public void Configure_keeps_the_given_pose_or_else_the_transforms_local_pose_of_that_moment()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var parent = runner.World.CreateObject("Parent");
         parent.Xform.Position = new Vector3(10f, 0f, 0f);
         var box = runner.World.CreateObject("Box", parent.Xform);

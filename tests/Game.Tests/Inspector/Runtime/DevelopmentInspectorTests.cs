@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 using Game.Tests.Assignments;
 using Vantorel.CustomInspector;
@@ -8,7 +9,7 @@ public class DevelopmentInspectorTests
 {
     private static (HeadlessRunner Runner, DevelopmentInspector Inspector, InspectorProbe Probe, SceneObject Target) Open()
     {
-        var runner = new HeadlessRunner();
+        var runner = new HeadlessRunner(GameDefinitions.Register);
         InspectorProbe probe = null!;
         SceneObject target = null!;
         runner.Load(w =>
@@ -140,7 +141,7 @@ public class DevelopmentInspectorTests
     [Fact]
     public void The_assignment_end_can_be_simulated_from_the_managers_inspector()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         AssignmentFixture f = AssignmentFixture.Load(runner, [2]);
         runner.Step();
         f.Manager.SelectAssignment(0);

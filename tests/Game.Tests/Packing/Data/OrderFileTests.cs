@@ -1,5 +1,7 @@
 using Content.Packing.Data;
 using Content.Registration;
+using Content.Startup;
+using Engine.Core;
 using Engine.Data;
 using Engine.Maths;
 
@@ -110,6 +112,7 @@ public class OrderFileTests
     [Fact]
     public void Every_built_in_order_names_its_item_in_every_language()
     {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         StringTables.EnsureLoaded();
         foreach (PackageOrderData order in OrderFile.LoadBuiltIn())
         {

@@ -1,6 +1,7 @@
 using Content.Eco;
 using Content.Packing.Data;
 using Content.Packing.Station;
+using Content.Startup;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -41,7 +42,7 @@ public class ProductShapeTests
     [Fact]
     public void Every_orders_product_is_several_shapes_inside_its_box_and_its_collider_is_the_products_size()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         List<PackageOrderData> orders = OrderFile.LoadBuiltIn();
         var items = new List<SceneObject>();
         runner.Load(w =>
@@ -62,7 +63,7 @@ public class ProductShapeTests
     [Fact]
     public void Every_bottle_in_the_cupboard_has_a_neck_and_a_cap_or_a_trigger_head_inside_its_box()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         EcoStationSetup setup = null!;
         runner.Load(w => setup = EcoStation.Build(w, new Pose(Vector3.Zero, Quaternion.Identity)));
         runner.Step();

@@ -1,3 +1,4 @@
+using Content.Startup;
 using Engine.Core;
 
 namespace Game.Tests.Packing.Tape;
@@ -25,7 +26,7 @@ public class TapePointConnectorTests
     [Fact]
     public void A_connector_goes_set_up_shown_completed_reset_shown_again()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         TapePointConnector c = null!;
         SceneObject[] meshes = null!;
         runner.Load(w => (c, meshes) = Make(w));
@@ -52,7 +53,7 @@ public class TapePointConnectorTests
     [Fact]
     public void Activating_a_completed_connector_shows_its_points_and_keeps_it_completed()
     {
-        using var runner = new HeadlessRunner();
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         TapePointConnector c = null!;
         SceneObject[] meshes = null!;
         runner.Load(w => (c, meshes) = Make(w));
