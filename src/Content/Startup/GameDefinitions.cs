@@ -1,6 +1,7 @@
 using Content.Registration;
 using Content.Scenes;
 using Engine.Core;
+using Vantorel.CustomInspector;
 
 namespace Content.Startup;
 
@@ -9,7 +10,8 @@ public static class GameDefinitions
 {
     /// <summary>
     /// The one start-up call, made by the window host, the tests' and benchmarks' headless runners alike: registers
-    /// the training's locales (the first selected), physics layers, tags and scenes with <paramref name="world"/>,
+    /// the training's locales (the first selected), physics layers, tags, scenes and its one system (the development
+    /// inspector, after the engine's) with <paramref name="world"/>,
     /// whose scene list must still be empty. A malformed locale list throws a data file error naming the file.
     /// </summary>
     public static void Register(World world)
@@ -20,5 +22,6 @@ public static class GameDefinitions
         GameLayers.Register();
         GameTags.Register();
         GameScenes.AddTo(world.Scenes);
+        world.AddSystem(new DevelopmentInspector());
     }
 }

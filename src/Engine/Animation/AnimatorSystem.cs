@@ -16,7 +16,7 @@ public sealed class AnimatorSystem : WorldSystem
     /// <summary>Enabled animators on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<PoseAnimator> Animators => animators;
 
-    /// <summary>The animator system of <paramref name="world"/>, added on first use.</summary>
+    /// <summary>The animator system of <paramref name="world"/>.</summary>
     public static AnimatorSystem Of(World world) => world.GetSystem<AnimatorSystem>();
 
     internal void Add(PoseAnimator animator)

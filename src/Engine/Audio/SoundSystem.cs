@@ -78,8 +78,8 @@ public sealed class SoundSystem : WorldSystem
         return false;
     }
 
-    /// <summary>Advances and refreshes the voices; called late in the frame.</summary>
-    protected internal override void EvaluateAnimators() => Advance(World.Time.UnscaledDeltaTime);
+    /// <summary>Advances and refreshes the voices in the late stage, after the frame's game work has started or moved them.</summary>
+    protected internal override void UpdateLate() => Advance(World.Time.UnscaledDeltaTime);
 
     internal void Advance(float unscaledSeconds)
     {

@@ -13,6 +13,7 @@ public sealed partial class World
     private static readonly Action<WorldSystem> InteractionStage = static s => s.UpdateInteraction();
     private static readonly Action<WorldSystem> LocomotionStage = static s => s.UpdateLocomotion();
     private static readonly Action<WorldSystem> AnimatorsStage = static s => s.EvaluateAnimators();
+    private static readonly Action<WorldSystem> LateStage = static s => s.UpdateLate();
     private static readonly Action<Component> FrameCall = static c => c.CallFrame();
     private static readonly Action<Component> AfterFrameCall = static c => c.CallAfterFrame();
     private static readonly Action<(Component Listener, bool HasFocus)> FocusCall =
@@ -38,7 +39,8 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDeltaSeconds"/>: input and focus, time, first-frame calls, fixed
     /// physics steps, devices, interaction, locomotion, per-frame calls, delayed calls, routines and async
-    /// continuations, tweens, after-frame calls, animators, then the end of frame (destroy, scene load, quit).
+    /// continuations, tweens, after-frame calls, animators, the late stage (UI layout, sound, the inspector's values),
+    /// then the end of frame (destroy, scene load, quit).
     /// </summary>
     public void RunFrame(float unscaledDeltaSeconds)
     {
@@ -61,6 +63,7 @@ public sealed partial class World
         Tweens.Advance(Time.DeltaTime);
         RunListeners(afterFrameListeners, AfterFrameCall);
         RunSystems(AnimatorsStage);
+        RunSystems(LateStage);
         EndFrame();
     }
 

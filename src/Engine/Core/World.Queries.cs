@@ -26,16 +26,12 @@ public sealed partial class World
 
     internal void UnregisterCamera(Camera camera) => cameras.Remove(camera);
 
-    /// <summary>The system of type <typeparamref name="T"/>, added (and so made) on first use.</summary>
-    public T GetSystem<T>() where T : WorldSystem, new()
-    {
-        T? found = FindSystem<T>();
-        if (found is not null)
-            return found;
-        var system = new T();
-        AddSystem(system);
-        return system;
-    }
+    /// <summary>
+    /// The system of type <typeparamref name="T"/>: one of the engine's, or one the game added at start. Throws
+    /// <see cref="InvalidOperationException"/> when the world has none, rather than adding one out of order.
+    /// </summary>
+    public T GetSystem<T>() where T : WorldSystem =>
+        FindSystem<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}; systems are registered when the world is made and at the game's start.");
 
     /// <summary>The system of type <typeparamref name="T"/> if one was added, or null.</summary>
     public T? FindSystem<T>() where T : WorldSystem

@@ -1,6 +1,14 @@
+using Engine.Animation;
+using Engine.Audio;
 using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Interaction;
+using Engine.Locomotion;
+using Engine.Physics;
+using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Core;
 
@@ -27,7 +35,27 @@ public sealed partial class World : IDisposable
         Async = new AsyncRunner(this);
         Tweens = new TweenRunner();
         ActiveScene = new Scene("Untitled", -1);
+        AddEngineSystems();
         Current = this;
+    }
+
+    /// <summary>The systems in the order they run within each frame stage: the engine's, then the game's own.</summary>
+    public IReadOnlyList<WorldSystem> Systems => systems;
+
+    // The one order of the engine's systems, which is also their order within a stage: input is polled and the
+    // devices follow it before anything else reads them; physics, interaction and locomotion each have a stage of
+    // their own; the animators pose before the late stage, where UI layout runs before sound. A game's own systems
+    // (the development inspector) come after these, added by its start-up.
+    private void AddEngineSystems()
+    {
+        AddSystem(new InputHub());
+        AddSystem(new PhysicsSystem());
+        AddSystem(new InteractionCoordinator());
+        AddSystem(new RigMotion());
+        AddSystem(new AnimatorSystem());
+        AddSystem(new VisualRegistry());
+        AddSystem(new UiSystem());
+        AddSystem(new SoundSystem());
     }
 
     /// <summary>The world that game code running now belongs to.</summary>
@@ -66,9 +94,17 @@ public sealed partial class World : IDisposable
     /// <summary>Makes this world the current one for code that reaches it statically.</summary>
     public void MakeCurrent() => Current = this;
 
-    /// <summary>Adds a system; within each frame stage systems run in the order they were added.</summary>
+    /// <summary>
+    /// Adds a game's own system after those already there (the engine's come first); within each frame stage systems
+    /// run in that order. A second system of a type the world already has throws <see cref="InvalidOperationException"/>.
+    /// </summary>
     public void AddSystem(WorldSystem system)
     {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].GetType() == system.GetType())
+                throw new InvalidOperationException($"The world already has a {system.GetType().Name}.");
+        }
         system.World = this;
         systems.Add(system);
     }

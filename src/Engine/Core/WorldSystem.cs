@@ -1,8 +1,9 @@
 namespace Engine.Core;
 
 /// <summary>
-/// A platform service that takes part in the frame at fixed stages (physics, devices, interaction, locomotion,
-/// animators). Systems of one stage run in the order they were added.
+/// A platform service that takes part in the frame at fixed stages (input, physics, devices, interaction,
+/// locomotion, animators, the late stage). Systems of one stage run in the world's order of systems: the engine's
+/// in the order <see cref="World"/> lists them, then those a game adds at start, in the order added.
 /// </summary>
 public abstract class WorldSystem
 {
@@ -36,6 +37,14 @@ public abstract class WorldSystem
 
     /// <summary>After the after-frame calls.</summary>
     protected internal virtual void EvaluateAnimators()
+    {
+    }
+
+    /// <summary>
+    /// The last stage, after the animators: work that must see the frame's final poses and values (UI layout, sound
+    /// voices, what the development inspector shows).
+    /// </summary>
+    protected internal virtual void UpdateLate()
     {
     }
 

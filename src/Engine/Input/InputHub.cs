@@ -28,7 +28,7 @@ public sealed class InputHub : WorldSystem
         }
     }
 
-    /// <summary>The hub of the current world (made on first use).</summary>
+    /// <summary>The hub of the current world.</summary>
     public static InputHub? Current => World.Current?.GetSystem<InputHub>();
 
     /// <summary>The headset.</summary>

@@ -21,7 +21,7 @@ public sealed class InteractionCoordinator : WorldSystem
     private Interactable[] interactableScratch = new Interactable[64];
     private static readonly InteractionPhase[] Phases = { InteractionPhase.Early, InteractionPhase.Follow, InteractionPhase.Late };
 
-    /// <summary>The coordinator of the current world (made on first use).</summary>
+    /// <summary>The coordinator of the current world.</summary>
     public static InteractionCoordinator? Current => World.Current?.GetSystem<InteractionCoordinator>();
 
     /// <summary>The enabled interactors, in the order they were enabled; the live list, not a copy.</summary>

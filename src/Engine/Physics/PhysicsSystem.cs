@@ -24,8 +24,8 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     private int stepCount;
 
     /// <summary>
-    /// An empty physics world; <see cref="World.GetSystem{T}"/> makes one on first use. It owns native resources and is
-    /// disposed with its world.
+    /// An empty physics world; every <see cref="World"/> makes one. It owns native resources and is disposed with its
+    /// world.
     /// </summary>
     public PhysicsSystem()
     {
@@ -35,7 +35,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         space.SubstepCount = 2;
     }
 
-    /// <summary>The physics of the current world (made on first use).</summary>
+    /// <summary>The physics of the current world.</summary>
     public static PhysicsSystem? Current => World.Current?.GetSystem<PhysicsSystem>();
 
     /// <summary>Acceleration of bodies that use gravity, in units per second squared.</summary>

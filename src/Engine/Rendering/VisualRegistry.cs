@@ -29,7 +29,7 @@ public sealed class VisualRegistry : WorldSystem
     /// <summary>Enabled outlines on active objects.</summary>
     public IReadOnlyList<OutlineHighlight> Outlines => outlines;
 
-    /// <summary>The registry of <paramref name="world"/>, added on first use.</summary>
+    /// <summary>The registry of <paramref name="world"/>.</summary>
     public static VisualRegistry Of(World world) => world.GetSystem<VisualRegistry>();
 
     internal void Add(MeshVisual v) => AddOnce(meshes, v);

@@ -21,7 +21,7 @@ public sealed class UiSystem : WorldSystem
     /// <summary>Every pointer made so far, in the order made.</summary>
     public IReadOnlyList<UiPointer> Pointers => pointers;
 
-    /// <summary>The UI system of <paramref name="world"/>, added on first use.</summary>
+    /// <summary>The UI system of <paramref name="world"/>.</summary>
     public static UiSystem Of(World world) => world.GetSystem<UiSystem>();
 
     /// <summary>The pointer of this name (for instance "LeftHand", "RightHand", "Mouse"), made on first use.</summary>
@@ -147,7 +147,8 @@ public sealed class UiSystem : WorldSystem
 
     internal void Unregister(UiListLayout layout) => layouts.Remove(layout);
 
-    protected internal override void EvaluateAnimators()
+    // Late, so a layout arranges children at the sizes the frame's animators and game code left.
+    protected internal override void UpdateLate()
     {
         for (int i = 0; i < layouts.Count; i++)
         {

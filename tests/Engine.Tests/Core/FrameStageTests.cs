@@ -1,7 +1,14 @@
+using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
+using Engine.Interaction;
+using Engine.Locomotion;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Tests.Physics;
+using Engine.UI;
 
 namespace Engine.Tests.Core;
 
@@ -61,15 +68,16 @@ public class FrameStageTests
         {
             "input (frame 1)", "a:focus False", "b:focus False", "c:focus False",
             "c:first",
-            // Triggers are reported right after the physics step that found them.
-            "fixed step 0.02 (frame 2)", "zone+crate",
+            // Triggers are reported right after the physics step that found them; a game's own system (the journal)
+            // takes the same step after the engine's.
+            "zone+crate", "fixed step 0.02 (frame 2)",
             "devices", "interaction", "locomotion",
             // b's destruction was requested by a's frame call: b gets no frame or after-frame call any more.
             "a:frame", "c:frame",
             "delayed call", "routine", "async",
             "tween",
             "a:after", "c:after",
-            "animators",
+            "animators", "late",
             // End of frame: the destroyed object first, then the old scene goes and the new one is built.
             "b:disabled", "b:destroyed",
             "a:disabled", "c:disabled", "a:destroyed", "c:destroyed", "scene unloaded",
@@ -116,5 +124,26 @@ public class FrameStageTests
         }
 
         Assert.Equal(steps, counted);
+    }
+
+    [Fact]
+    public void A_new_world_has_the_engines_systems_in_one_order_and_a_games_own_come_after_them()
+    {
+        using var runner = new HeadlessRunner();
+        Assert.Equal(
+            new[]
+            {
+                typeof(InputHub), typeof(PhysicsSystem), typeof(InteractionCoordinator), typeof(RigMotion),
+                typeof(AnimatorSystem), typeof(VisualRegistry), typeof(UiSystem), typeof(SoundSystem),
+            },
+            runner.World.Systems.Select(s => s.GetType()));
+        // Asking for a system the world was not given adds none out of order.
+        Assert.Throws<InvalidOperationException>(() => runner.World.GetSystem<StageJournal>());
+
+        var journal = new StageJournal();
+        runner.World.AddSystem(journal);
+        Assert.Same(journal, runner.World.Systems[^1]);
+        Assert.Same(journal, runner.World.GetSystem<StageJournal>());
+        Assert.Throws<InvalidOperationException>(() => runner.World.AddSystem(new StageJournal()));
     }
 }

@@ -34,5 +34,7 @@ public sealed class StageJournal : WorldSystem
 
     protected internal override void EvaluateAnimators() => Journal.Add("animators");
 
+    protected internal override void UpdateLate() => Journal.Add("late");
+
     protected internal override void SceneUnloaded() => Journal.Add("scene unloaded");
 }

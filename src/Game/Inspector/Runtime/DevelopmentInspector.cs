@@ -99,8 +99,8 @@ public sealed class DevelopmentInspector : WorldSystem
         running.Clear();
     }
 
-    // Last stage of the frame, after all game work: the shown values are those the frame ended with.
-    protected override void EvaluateAnimators()
+    // Late stage, after all game work and the engine's late systems: the shown values are those the frame ended with.
+    protected override void UpdateLate()
     {
         Refresh();
     }
