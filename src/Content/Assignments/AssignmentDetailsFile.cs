@@ -7,13 +7,12 @@ namespace Content.Assignments;
 
 /// <summary>
 /// Reads an assignment details asset from JSON:
-/// <c>{ "Index": 0, "AssignmentName": "...", "Steps": ["..."], "localizedSteps": [{ "table": "...", "entry": "..." }] }</c>.
+/// <c>{ "Index": 0, "AssignmentName": "...", "Steps": ["..."], "localizedSteps": ["Table/Entry"] }</c>.
 /// Every field is required and checked at once; the first fault stops the load with the file and field named.
 /// </summary>
 public static class AssignmentDetailsFile
 {
     private static readonly string[] Fields = { "Index", "AssignmentName", "Steps", "localizedSteps" };
-    private static readonly string[] ReferenceFields = { "table", "entry" };
 
     public static SO_AssignmentDetails Parse(string fileName, string json)
     {
@@ -34,15 +33,9 @@ public static class AssignmentDetailsFile
             details.Steps.Add(step.GetString()!);
         }
 
-        const string references = "must be a list of { \"table\", \"entry\" } references";
+        const string references = "must be a list of string table entries (\"Table/Entry\")";
         foreach ((JsonElement reference, string field) in file.Items(root.GetProperty("localizedSteps"), "localizedSteps", references))
-        {
-            file.Object(reference, field, "must be a { \"table\", \"entry\" } reference");
-            string table = RequiredText(file, field, reference, "table");
-            string entry = RequiredText(file, field, reference, "entry");
-            file.CheckFields(reference, field + ".", ReferenceFields, Array.Empty<string>(), "is not a field of a localized text");
-            details.localizedSteps.Add(new LocalText(table, entry));
-        }
+            details.localizedSteps.Add(file.TableEntry(reference, field));
         return details;
     }
 
@@ -62,7 +55,4 @@ public static class AssignmentDetailsFile
     /// <summary>Reads one of the details assets built into this assembly, by its file name.</summary>
     public static SO_AssignmentDetails Load(string fileName) =>
         Read(fileName, DataReader.ReadResource(typeof(AssignmentDetailsFile).Assembly, "Assignments/Data/" + fileName, fileName));
-
-    private static string RequiredText(DataReader file, string field, JsonElement reference, string name) =>
-        file.Text(reference.TryGetProperty(name, out JsonElement value) ? value : default, field + "." + name);
 }

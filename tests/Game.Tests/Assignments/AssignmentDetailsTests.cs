@@ -7,7 +7,7 @@ public class AssignmentDetailsTests
 {
     private const string Good = """
         { "Index": 1, "AssignmentName": "Lifting boxes", "Steps": ["a", "b"],
-          "localizedSteps": [{ "table": "Assignments", "entry": "Lifting.Step0" }, { "table": "Assignments", "entry": "Lifting.Step1" }] }
+          "localizedSteps": ["Assignments/Lifting.Step0", "Assignments/Lifting.Step1"] }
         """;
 
     [Fact]
@@ -27,7 +27,7 @@ public class AssignmentDetailsTests
     [InlineData("""{ "Index": -2, "AssignmentName": "x", "Steps": [], "localizedSteps": [] }""", "Index")]
     [InlineData("""{ "Index": 1, "AssignmentName": " ", "Steps": [], "localizedSteps": [] }""", "AssignmentName")]
     [InlineData("""{ "Index": 1, "AssignmentName": "x", "Steps": ["a", 2], "localizedSteps": [] }""", "Steps[1]")]
-    [InlineData("""{ "Index": 1, "AssignmentName": "x", "Steps": [], "localizedSteps": [{ "table": "T" }] }""", "localizedSteps[0].entry")]
+    [InlineData("""{ "Index": 1, "AssignmentName": "x", "Steps": [], "localizedSteps": ["T"] }""", "localizedSteps[0]")]
     [InlineData("""{ "Index": 1, "Index": 2, "AssignmentName": "x", "Steps": [], "localizedSteps": [] }""", "Index")]
     [InlineData("""{ "Index": 1, "AssignmentName": "x", "Steps": [], "localizedSteps": [], "Extra": 0 }""", "Extra")]
     [InlineData("""{ "Index": 1, """, "line 1")]

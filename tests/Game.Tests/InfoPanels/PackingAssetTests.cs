@@ -70,9 +70,9 @@ public class PackingAssetTests
     }
 
     [Theory]
-    [InlineData("{ \"Mug\": { \"title\": \"MugTitle\" } }", "Mug.description")]
-    [InlineData("{ \"Mug\": { \"title\": \"\", \"description\": \"MugText\" } }", "Mug.title")]
-    [InlineData("{ \"Mug\": { \"title\": \"MugTitle\", \"description\": \"MugText\", \"offsetRadius\": -0.1 } }", "Mug.offsetRadius")]
+    [InlineData("{ \"Mug\": { \"title\": \"ItemInfo/MugTitle\" } }", "Mug.description")]
+    [InlineData("{ \"Mug\": { \"title\": \"\", \"description\": \"ItemInfo/MugText\" } }", "Mug.title")]
+    [InlineData("{ \"Mug\": { \"title\": \"ItemInfo/MugTitle\", \"description\": \"ItemInfo/MugText\", \"offsetRadius\": -0.1 } }", "Mug.offsetRadius")]
     [InlineData("{ \"Mug\": 3 }", "Mug")]
     public void A_malformed_item_information_names_the_file_and_the_field(string json, string field)
     {
@@ -83,14 +83,14 @@ public class PackingAssetTests
     [Fact]
     public void Item_information_without_an_offset_keeps_the_default_radius()
     {
-        var infos = PackingAssets.ParseItemInfos("info.json", "{ \"Mug\": { \"title\": \"T\", \"description\": \"D\" } }");
+        var infos = PackingAssets.ParseItemInfos("info.json", "{ \"Mug\": { \"title\": \"ItemInfo/T\", \"description\": \"ItemInfo/D\" } }");
         Assert.Equal(0.2f, infos["Mug"].OffsetRadius);
-        Assert.Equal(PackingAssets.ItemInfoTable, infos["Mug"].Title.Table);
+        Assert.Equal(("ItemInfo", "T"), (infos["Mug"].Title.Table, infos["Mug"].Title.Entry));
     }
 
     [Theory]
-    [InlineData("{ \"Mug\": { \"title\": \"NoSuchTitle\", \"description\": \"CornstarchText\" } }", "Mug.title")]
-    [InlineData("{ \"Mug\": { \"title\": \"CornstarchTitle\", \"description\": \"NoSuchText\" } }", "Mug.description")]
+    [InlineData("{ \"Mug\": { \"title\": \"ItemInfo/NoSuchTitle\", \"description\": \"ItemInfo/CornstarchText\" } }", "Mug.title")]
+    [InlineData("{ \"Mug\": { \"title\": \"ItemInfo/CornstarchTitle\", \"description\": \"ItemInfo/NoSuchText\" } }", "Mug.description")]
     public void Item_information_whose_text_the_string_tables_lack_stops_the_load(string json, string field)
     {
         var infos = PackingAssets.ParseItemInfos("info.json", json);

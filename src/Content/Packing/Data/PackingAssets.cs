@@ -16,9 +16,6 @@ public static class PackingAssets
     public const string ProfileFile = "floating-ui-profile.json";
     public const string ItemInfoFile = "item-info.json";
 
-    /// <summary>The string table that holds every item's title and description.</summary>
-    public const string ItemInfoTable = "ItemInfo";
-
     private static readonly string[] ProfileFields = { "movementSmoothing", "rotationSmoothing", "fadeSpeed", "fadeGracePeriod" };
     private static readonly string[] ItemInfoFields = { "title", "description", "offsetRadius" };
     private static readonly string[] ItemInfoTexts = { "title", "description" };
@@ -66,8 +63,8 @@ public static class PackingAssets
             file.CheckFields(body, prefix, ItemInfoFields, ItemInfoTexts, "is not a known field (" + string.Join(", ", ItemInfoFields) + ")");
             var info = new ItemInfoSO
             {
-                _title = new LocalText(ItemInfoTable, file.Text(body.GetProperty("title"), prefix + "title", "must be a string table entry name")),
-                _description = new LocalText(ItemInfoTable, file.Text(body.GetProperty("description"), prefix + "description", "must be a string table entry name")),
+                _title = file.TableEntry(body.GetProperty("title"), prefix + "title"),
+                _description = file.TableEntry(body.GetProperty("description"), prefix + "description"),
             };
             if (body.TryGetProperty("offsetRadius", out _))
                 info._offsetRadius = NonNegative(file, body, "offsetRadius", prefix);
