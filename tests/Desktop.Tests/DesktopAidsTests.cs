@@ -109,7 +109,7 @@ public class DesktopAidsTests
             Stand(d, WarehouseScene.PackingStationPlace, Quaternion.Euler(0f, -90f, 0f));
             tool = dispenser.XRGrab!;
             nose = () => dispenser.tapeDetector!.Position;
-            point = AuthoredFields.Get<List<TapePointConnector>>(box, "tapeConnectorPoints")[0].Point1!;
+            point = AuthoredFields.Get<List<TapePointConnector>>(box, PackingBox_V2.Authored.tapeConnectorPoints)[0].Point1!;
         }
         else
         {

@@ -151,7 +151,7 @@ public sealed class VisitRoute
         p.PutAt(Centre(itemSocket));
         Check(box.Status == BoxPackingStatus.ItemAdded, "the product is in the box");
 
-        foreach (BoxLid_V2 lid in AuthoredFields.Get<List<BoxLid_V2>>(box, "lids"))
+        foreach (BoxLid_V2 lid in AuthoredFields.Get<List<BoxLid_V2>>(box, PackingBox_V2.Authored.lids))
         {
             Check(p.Touch(lid.Owner.GetComponent<Interactable>()!), "a lid aimed at");
             p.Frames(25);
@@ -171,7 +171,7 @@ public sealed class VisitRoute
         Walk(station.InFrontOf(dispenser.Xform.Position));
         Check(p.Take(dispenser.XRGrab!), "the tape dispenser taken");
         Walk(station.InFrontOf(box.Xform.Position));
-        foreach (TapePointConnector strip in AuthoredFields.Get<List<TapePointConnector>>(box, "tapeConnectorPoints"))
+        foreach (TapePointConnector strip in AuthoredFields.Get<List<TapePointConnector>>(box, PackingBox_V2.Authored.tapeConnectorPoints))
         {
             Vector3 from = strip.Point1!.Position, to = strip.Point2!.Position;
             p.LookAt(from, 3);
@@ -197,15 +197,15 @@ public sealed class VisitRoute
         p.Frames(30);
         Walk(station.InFrontOf(label.Xform.Position));
         Check(p.Take(label.XRGrab!), "the label taken");
-        FixedPlacementSocket labelSocket = AuthoredFields.Get<FixedPlacementSocket>(box, "orderLabelSocket");
+        FixedPlacementSocket labelSocket = AuthoredFields.Get<FixedPlacementSocket>(box, PackingBox_V2.Authored.orderLabelSocket);
         Walk(station.InFrontOf(box.Xform.Position));
         p.PutAt(Centre(labelSocket));
         Check(box.Status == BoxPackingStatus.None, "the label packed the box");
 
-        ItemPickUp parcel = AuthoredFields.Get<List<PackedBox>>(manager, "packedClosedBoxes")[(int)size].Box!;
+        ItemPickUp parcel = AuthoredFields.Get<List<PackedBox>>(manager, PackingManager_V2.Authored.packedClosedBoxes)[(int)size].Box!;
         Walk(station.InFrontOf(parcel.Xform.Position));
         Check(p.Take(parcel.XRGrab!), "the parcel taken");
-        FixedPlacementSocket belt = AuthoredFields.Get<FixedPlacementSocket>(manager, "conveyorBeltSocket");
+        FixedPlacementSocket belt = AuthoredFields.Get<FixedPlacementSocket>(manager, PackingManager_V2.Authored.conveyorBeltSocket);
         Walk(station.InFrontOf(belt.Xform.Position) + station.Root.Rotation * new Vector3(0.35f, 0f, 0f));
         p.PutAt(Centre(belt));
         Check(order.IsCompleted, $"order {itemName} shipped");
@@ -416,7 +416,7 @@ public sealed class VisitRoute
     private static UiButton BoardButton(Assignment assignment, string name, int step = -1)
     {
         AssignmentBoard board = assignment.Board!;
-        SceneObject root = step >= 0 ? AuthoredFields.Get<List<SceneObject?>>(board, "StepWindows")[step]! : board.BoardCanvas!;
+        SceneObject root = step >= 0 ? AuthoredFields.Get<List<SceneObject?>>(board, AssignmentBoard.Authored.StepWindows)[step]! : board.BoardCanvas!;
         return Button(root, name);
     }
 

@@ -157,7 +157,7 @@ public static class AssignmentsContent
             b.GameplayWindow = gameplay;
             b.ResultsWindow = results;
             b.AssignmentIndex = slot;
-            AuthoredFields.Set(b, "StepWindows", windows.ConvertAll<SceneObject?>(w => w));
+            AuthoredFields.Set(b, AssignmentBoard.Authored.StepWindows, windows.ConvertAll<SceneObject?>(w => w));
         });
         setup.Boards[slot] = board;
 
@@ -167,8 +167,8 @@ public static class AssignmentsContent
         area.AddComponent<BoxVolume>(v => { v.ActsAsTrigger = true; v.Size = new Vector3(1.6f, 0.4f, 1.6f); v.Offset = new Vector3(0f, 0.2f, 0f); });
         setup.StartAreas[slot] = area.AddComponent<AssignmentStartArea>(a =>
         {
-            AuthoredFields.Set(a, "assignment", assignment);
-            AuthoredFields.Set(a, "requiredStepIndex", 0);
+            AuthoredFields.Set(a, AssignmentStartArea.Authored.assignment, assignment);
+            AuthoredFields.Set(a, AssignmentStartArea.Authored.requiredStepIndex, 0);
         });
         FloorMarker(world, area, StartAreaMaterial, 1.6f);
 
@@ -183,7 +183,7 @@ public static class AssignmentsContent
         setup.WelcomeZone = Zone(world, "Welcome Zone", managerObject, layout.WelcomeZone, active: true);
         setup.AisleZone = Zone(world, "Aisle Zone", managerObject, layout.AisleZone, active: false);
         TargetZone[] zones = { setup.WelcomeZone, setup.AisleZone };
-        setup.ZoneManager = managerObject.AddComponent<TargetZoneManager>(m => AuthoredFields.Set(m, "_zones", zones));
+        setup.ZoneManager = managerObject.AddComponent<TargetZoneManager>(m => AuthoredFields.Set(m, TargetZoneManager.Authored._zones, zones));
     }
 
     /// <summary>A target zone on the floor at <paramref name="position"/>, with its chime.</summary>
@@ -193,7 +193,7 @@ public static class AssignmentsContent
         obj.Xform.Position = position;
         obj.AddComponent<BoxVolume>(v => { v.ActsAsTrigger = true; v.Size = new Vector3(1.2f, 0.4f, 1.2f); v.Offset = new Vector3(0f, 0.2f, 0f); });
         SoundEmitter? sound = withSound ? obj.AddComponent<SoundEmitter>(s => s.Clip = AssignmentSounds.ZoneChime) : null;
-        TargetZone zone = obj.AddComponent<TargetZone>(z => AuthoredFields.Set(z, "audioSource", sound));
+        TargetZone zone = obj.AddComponent<TargetZone>(z => AuthoredFields.Set(z, TargetZone.Authored.audioSource, sound));
         FloorMarker(world, obj, ZoneMaterial, 1.2f);
         obj.SetActive(active);
         return zone;

@@ -31,7 +31,7 @@ public static class EcoBoard
         foreach (SceneObject window in setup.StepWindows[2])
             window.Xform.SetParent(board.GameplayWindow!.Xform, keepWorldPose: true);
 
-        CleaningSupplyContainer container = AuthoredFields.Get<CleaningSupplyContainer>(assignment, "container");
+        CleaningSupplyContainer container = AuthoredFields.Get<CleaningSupplyContainer>(assignment, Assignment_EcoProducts.Authored.container);
         SceneObject results = board.ResultsWindow!;
         // A missed goal is not the end of the assignment: the window's heading says what it shows.
         LocalTextBinding heading = results.Xform.Children.First(c => c.Owner.Name == "Text").Owner.GetComponent<LocalTextBinding>()!;
@@ -52,16 +52,16 @@ public static class EcoBoard
         parts.Retry.Clicked.AddPersistentListener(assignment.ResetAssignment);
         parts.Retry.Owner.SetActive(false);
 
-        AuthoredFields.Set(assignment, "GameplayWindow", board.GameplayWindow);
-        AuthoredFields.Set(assignment, "ResultsWindow", results);
-        AuthoredFields.Set(assignment, "FinalResultsMessageTMP", parts.Message);
-        AuthoredFields.Set(assignment, "FinalResultsValueTMP", parts.Counts);
-        AuthoredFields.Set(assignment, "succesButton", parts.Finish.Owner);
-        AuthoredFields.Set(assignment, "failButton", parts.Retry.Owner);
-        AuthoredFields.Set(assignment, "GoalMessage", EcoTexts.Text("GoalMessage"));
-        AuthoredFields.Set(assignment, "MaxMessage", EcoTexts.Text("MaxMessage"));
-        AuthoredFields.Set(assignment, "FailMessage", EcoTexts.Text("FailMessage"));
-        AuthoredFields.Set(assignment, "ResultMessage", parts.Counts.Owner.GetComponent<LocalTextBinding>());
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.GameplayWindow, board.GameplayWindow);
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.ResultsWindow, results);
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.FinalResultsMessageTMP, parts.Message);
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.FinalResultsValueTMP, parts.Counts);
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.succesButton, parts.Finish.Owner);
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.failButton, parts.Retry.Owner);
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.GoalMessage, EcoTexts.Text("GoalMessage"));
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.MaxMessage, EcoTexts.Text("MaxMessage"));
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.FailMessage, EcoTexts.Text("FailMessage"));
+        AuthoredFields.Set(assignment, Assignment_EcoProducts.Authored.ResultMessage, parts.Counts.Owner.GetComponent<LocalTextBinding>());
         return parts;
     }
 }

@@ -82,9 +82,9 @@ public static class EcoStation
     {
         Assignment_EcoProducts assignment = slot.AddComponent<Assignment_EcoProducts>(a =>
         {
-            AuthoredFields.Set(a, "cleaningProductPickups", new List<ItemPickUp>(setup.Products));
-            AuthoredFields.Set(a, "container", setup.Container);
-            AuthoredFields.Set(a, "calculateScoreButton", setup.ScoreButton.Owner);
+            AuthoredFields.Set(a, Assignment_EcoProducts.Authored.cleaningProductPickups, new List<ItemPickUp>(setup.Products));
+            AuthoredFields.Set(a, Assignment_EcoProducts.Authored.container, setup.Container);
+            AuthoredFields.Set(a, Assignment_EcoProducts.Authored.calculateScoreButton, setup.ScoreButton.Owner);
             a.MaxScorePerAssignment = MaxScore;
         });
         setup.Container.assignment = assignment;
@@ -117,8 +117,8 @@ public static class EcoStation
         area.AddComponent<BoxVolume>(v => { v.ActsAsTrigger = true; v.Size = new Vector3(1.6f, 0.4f, 1.2f); v.Offset = new Vector3(0f, 0.2f, 0f); });
         area.AddComponent<AssignmentStartArea>(s =>
         {
-            AuthoredFields.Set(s, "assignment", assignment);
-            AuthoredFields.Set(s, "requiredStepIndex", 1);
+            AuthoredFields.Set(s, AssignmentStartArea.Authored.assignment, assignment);
+            AuthoredFields.Set(s, AssignmentStartArea.Authored.requiredStepIndex, 1);
         });
         SceneKit.Shape(world, area.Xform, "Marker", new Vector3(0f, 0.012f, 0f), new Vector3(1.6f, 0.02f, 1.2f), AreaMaterial);
         return assignment;
@@ -335,10 +335,10 @@ public static class EcoStation
         MeshVisual capVisual = cap.GetComponent<MeshVisual>()!;
         setup.ScoreButton = obj.AddComponent<CleaningScoreButton>(b =>
         {
-            AuthoredFields.Set(b, "simpleInteractable", interactable);
-            AuthoredFields.Set(b, "meshRenderer", capVisual);
-            AuthoredFields.Set(b, "enabledColour", ScoreEnabled);
-            AuthoredFields.Set(b, "disabledColour", ScoreDisabled);
+            AuthoredFields.Set(b, CleaningScoreButton.Authored.simpleInteractable, interactable);
+            AuthoredFields.Set(b, CleaningScoreButton.Authored.meshRenderer, capVisual);
+            AuthoredFields.Set(b, CleaningScoreButton.Authored.enabledColour, ScoreEnabled);
+            AuthoredFields.Set(b, CleaningScoreButton.Authored.disabledColour, ScoreDisabled);
         });
         // Shown by the assignment when it starts.
         obj.SetActive(false);

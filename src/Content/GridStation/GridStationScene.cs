@@ -172,7 +172,7 @@ public static class GridStationScene
             b.BoardCanvas = canvas;
             b.GameplayWindow = world.CreateObject("Gameplay Window", canvas.Xform);
             b.ResultsWindow = world.CreateObject("Results Window", canvas.Xform);
-            AuthoredFields.Set(b, "StepWindows", windows);
+            AuthoredFields.Set(b, AssignmentBoard.Authored.StepWindows, windows);
         });
         return obj.AddComponent<Assignment_Packing>(a =>
         {
@@ -194,9 +194,9 @@ public static class GridStationScene
         SoundEmitter hum = belt.AddComponent<SoundEmitter>(e => e.Channel = SoundMixer.Shared.Effects);
         s.Belt = belt.AddComponent<ConveyorBelt>(c =>
         {
-            AuthoredFields.Set(c, "boxPlacementSocket", s.BeltSocket);
-            AuthoredFields.Set(c, "endPoint", end.Xform);
-            AuthoredFields.Set(c, "audioSource", hum);
+            AuthoredFields.Set(c, ConveyorBelt.Authored.boxPlacementSocket, s.BeltSocket);
+            AuthoredFields.Set(c, ConveyorBelt.Authored.endPoint, end.Xform);
+            AuthoredFields.Set(c, ConveyorBelt.Authored.audioSource, hum);
         });
         // The belt clears its socket's placed listeners at each reset; the socket's own select reaches the station.
         s.BeltSocket.SelectStarted.AddPersistentListener(_ => s.Station.BoxShipped());

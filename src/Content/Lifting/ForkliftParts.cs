@@ -136,7 +136,7 @@ public static class ForkliftParts
         tyre.Xform.LocalRotation = Quaternion.Euler(0f, 0f, 90f);
         SceneKit.Shape(world, wheel.Xform, "Hub mark", new Vector3(Math.Sign(position.X) * 0.105f, diameter * 0.3f, 0f), new Vector3(0.01f, diameter * 0.25f, 0.05f), LiftingMaterials.HubMark);
         Wheel component = wheel.AddComponent<Wheel>();
-        AuthoredFields.Set(component, "_diameter", diameter);
+        AuthoredFields.Set(component, Quarrendel.Tolvaran.Wheel.Authored._diameter, diameter);
         return component;
     }
 }

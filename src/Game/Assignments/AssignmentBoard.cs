@@ -54,4 +54,10 @@ public sealed class AssignmentBoard : Component
         GameplayWindow!.SetActive(false);
         ResultsWindow!.SetActive(true);
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string StepWindows = nameof(AssignmentBoard.StepWindows);
+    }
 }

@@ -33,4 +33,11 @@ public sealed class AssignmentStartArea : Component, ITriggerReceiver, IHeldItem
     public void VolumeExited(CollisionVolume other)
     {
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string assignment = nameof(AssignmentStartArea.assignment);
+        public const string requiredStepIndex = nameof(AssignmentStartArea.requiredStepIndex);
+    }
 }

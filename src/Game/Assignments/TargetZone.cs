@@ -56,4 +56,10 @@ public sealed class TargetZone : Component, ITriggerReceiver, IHeldItemPlace
         yield return DELAY;
         SetActive(false);
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string audioSource = nameof(TargetZone.audioSource);
+    }
 }

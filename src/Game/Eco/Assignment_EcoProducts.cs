@@ -127,4 +127,22 @@ public class Assignment_EcoProducts : Assignment
         container!.ResetContainer();
         Board.ResetSteps();
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string FailMessage = nameof(Assignment_EcoProducts.FailMessage);
+        public const string FinalResultsMessageTMP = nameof(Assignment_EcoProducts.FinalResultsMessageTMP);
+        public const string FinalResultsValueTMP = nameof(Assignment_EcoProducts.FinalResultsValueTMP);
+        public const string GameplayWindow = nameof(Assignment_EcoProducts.GameplayWindow);
+        public const string GoalMessage = nameof(Assignment_EcoProducts.GoalMessage);
+        public const string MaxMessage = nameof(Assignment_EcoProducts.MaxMessage);
+        public const string ResultMessage = nameof(Assignment_EcoProducts.ResultMessage);
+        public const string ResultsWindow = nameof(Assignment_EcoProducts.ResultsWindow);
+        public const string calculateScoreButton = nameof(Assignment_EcoProducts.calculateScoreButton);
+        public const string cleaningProductPickups = nameof(Assignment_EcoProducts.cleaningProductPickups);
+        public const string container = nameof(Assignment_EcoProducts.container);
+        public const string failButton = nameof(Assignment_EcoProducts.failButton);
+        public const string succesButton = nameof(Assignment_EcoProducts.succesButton);
+    }
 }

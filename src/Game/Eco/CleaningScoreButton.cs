@@ -27,4 +27,13 @@ public class CleaningScoreButton : Component
         simpleInteractable!.Enabled = false;
         meshRenderer!.Materials[0].Color = disabledColour;
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string disabledColour = nameof(CleaningScoreButton.disabledColour);
+        public const string enabledColour = nameof(CleaningScoreButton.enabledColour);
+        public const string meshRenderer = nameof(CleaningScoreButton.meshRenderer);
+        public const string simpleInteractable = nameof(CleaningScoreButton.simpleInteractable);
+    }
 }

@@ -129,4 +129,10 @@ public class Assignment_Packing : Assignment
         packingManager!.DiscardOpenBox();
         packingManager.ResetBoxPacking();
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string packingManager = nameof(Assignment_Packing.packingManager);
+    }
 }

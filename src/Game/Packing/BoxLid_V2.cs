@@ -50,4 +50,11 @@ public class BoxLid_V2 : Component
         animator!.SetTrigger(closeIdHash);
         boxParent!.OnLidClosed();
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string animator = nameof(BoxLid_V2.animator);
+        public const string xRSimpleInteractable = nameof(BoxLid_V2.xRSimpleInteractable);
+    }
 }

@@ -24,4 +24,10 @@ public class BubbleWrap : Component, ITriggerReceiver
     public void VolumeExited(CollisionVolume other)
     {
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string _interactable = nameof(BubbleWrap._interactable);
+    }
 }

@@ -57,4 +57,12 @@ public class ConveyorBelt : Component
         boxOnBelt.Owner.SetActive(false);
         boxOnBelt = null;
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string audioSource = nameof(ConveyorBelt.audioSource);
+        public const string boxPlacementSocket = nameof(ConveyorBelt.boxPlacementSocket);
+        public const string endPoint = nameof(ConveyorBelt.endPoint);
+    }
 }

@@ -82,4 +82,13 @@ public class FillingTube_V2 : Component
 
         public static FillerOption None => new() { fillType = PelletFillType.None };
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string _btn_Fill = nameof(FillingTube_V2._btn_Fill);
+        public const string _fillers = nameof(FillingTube_V2._fillers);
+        public const string _infographic = nameof(FillingTube_V2._infographic);
+        public const string fillerUiImage = nameof(FillingTube_V2.fillerUiImage);
+    }
 }

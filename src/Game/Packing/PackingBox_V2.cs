@@ -351,4 +351,20 @@ public class PackingBox_V2 : Component
         orderLabelSocket!.Enabled = true;
         orderLabelSocket.Owner.SetActive(true);
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string _gridStart = nameof(PackingBox_V2._gridStart);
+        public const string _pelletFillerVolume = nameof(PackingBox_V2._pelletFillerVolume);
+        public const string airCushionSockets = nameof(PackingBox_V2.airCushionSockets);
+        public const string boxSize = nameof(PackingBox_V2.boxSize);
+        public const string foamBlockSockets = nameof(PackingBox_V2.foamBlockSockets);
+        public const string gridReference = nameof(PackingBox_V2.gridReference);
+        public const string lids = nameof(PackingBox_V2.lids);
+        public const string orderLabelSocket = nameof(PackingBox_V2.orderLabelSocket);
+        public const string paperBallSockets = nameof(PackingBox_V2.paperBallSockets);
+        public const string tapeConnectorPoints = nameof(PackingBox_V2.tapeConnectorPoints);
+        public const string useLids = nameof(PackingBox_V2.useLids);
+    }
 }

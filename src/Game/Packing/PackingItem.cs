@@ -12,4 +12,10 @@ public class PackingItem : ItemPickUp
 
     /// <summary>No caller in code; scenes may bind it.</summary>
     public void RemoveBubbleWrap() => bubbleWrap!.SetActive(false);
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string bubbleWrap = nameof(PackingItem.bubbleWrap);
+    }
 }

@@ -389,4 +389,21 @@ public class PackingManager_V2 : Component
 
         public float EcoScore { get; }
     }
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string assignment = nameof(PackingManager_V2.assignment);
+        public const string boxPlacementSocket = nameof(PackingManager_V2.boxPlacementSocket);
+        public const string conveyorBelt = nameof(PackingManager_V2.conveyorBelt);
+        public const string conveyorBeltSocket = nameof(PackingManager_V2.conveyorBeltSocket);
+        public const string fillTubePushButton = nameof(PackingManager_V2.fillTubePushButton);
+        public const string fillingTube = nameof(PackingManager_V2.fillingTube);
+        public const string itemLayer = nameof(PackingManager_V2.itemLayer);
+        public const string itemPlacementSocket = nameof(PackingManager_V2.itemPlacementSocket);
+        public const string itemSpawners = nameof(PackingManager_V2.itemSpawners);
+        public const string packedClosedBoxes = nameof(PackingManager_V2.packedClosedBoxes);
+        public const string packingBoxs = nameof(PackingManager_V2.packingBoxs);
+        public const string packingOrders = nameof(PackingManager_V2.packingOrders);
+    }
 }

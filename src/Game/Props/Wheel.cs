@@ -8,4 +8,10 @@ public class Wheel : Component
     private float _diameter = 0.1f;
 
     public float Circumference => _diameter * MathF.PI;
+
+    /// <summary>The names of the private fields a scene authors, so that renaming one fails to compile where it is set.</summary>
+    public static class Authored
+    {
+        public const string _diameter = nameof(Wheel._diameter);
+    }
 }

@@ -68,7 +68,7 @@ internal sealed class AssignmentFixture
                 b.BoardCanvas = canvas;
                 b.GameplayWindow = gameplay;
                 b.ResultsWindow = results;
-                AuthoredFields.Set(b, "StepWindows", windows.Cast<SceneObject?>().ToList());
+                AuthoredFields.Set(b, AssignmentBoard.Authored.StepWindows, windows.Cast<SceneObject?>().ToList());
             });
             Boards.Add(boardComponent);
             StepWindows.Add(windows);

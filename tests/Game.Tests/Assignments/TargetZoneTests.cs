@@ -34,7 +34,7 @@ public class TargetZoneTests
             z.Visitor.Tag = "Player";
             z.Visitor.Xform.Position = Trainee.FarAway + new Vector3(5f, 0f, 0f);
             z.Visitor.AddComponent<Engine.Physics.SphereVolume>(v => { v.Radius = 0.2f; v.Offset = new Vector3(0f, 0.2f, 0f); });
-            z.Manager = set.AddComponent<TargetZoneManager>(m => AuthoredFields.Set(m, "_zones", new[] { z.A, z.B, z.C }));
+            z.Manager = set.AddComponent<TargetZoneManager>(m => AuthoredFields.Set(m, TargetZoneManager.Authored._zones, new[] { z.A, z.B, z.C }));
             z.A.ZoneEntered.AddPersistentListener(() => z.EnteredA++);
             z.Silent.ZoneEntered.AddPersistentListener(() => z.EnteredSilent++);
         });

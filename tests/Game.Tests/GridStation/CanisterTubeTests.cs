@@ -117,7 +117,7 @@ public class CanisterTubeTests
         Assert.False(tube.IsFilling);
         Assert.True(tube.socketCollider.Enabled);
         Assert.False(tube.particles[0].IsPlaying);
-        float oneLayer = f.Field<Engine.Core.Xform>(box, "_pelletFillerVolume").LocalScale.Y;
+        float oneLayer = f.Field<Engine.Core.Xform>(box, PackingBox_V2.Authored._pelletFillerVolume).LocalScale.Y;
         Assert.True(oneLayer > 0f);
 
         // The next press fills again, with the canister put in since.
@@ -125,7 +125,7 @@ public class CanisterTubeTests
         PressTube(f);
         Assert.True(tube.particles[1].IsPlaying);
         f.Runner.Advance(1.05f);
-        Assert.Equal(2f * oneLayer, f.Field<Engine.Core.Xform>(box, "_pelletFillerVolume").LocalScale.Y, 4);
+        Assert.Equal(2f * oneLayer, f.Field<Engine.Core.Xform>(box, PackingBox_V2.Authored._pelletFillerVolume).LocalScale.Y, 4);
         Assert.Equal(2, f.Infos.Count(i => i == "Start filling"));
         Assert.Empty(f.Errors);
     }

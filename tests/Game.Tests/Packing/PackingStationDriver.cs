@@ -136,18 +136,18 @@ internal sealed class PackingStationDriver : IDisposable
         Step();
     }
 
-    public List<TapePointConnector> Connectors(PackingBox_V2 box) => AuthoredFields.Get<List<TapePointConnector>>(box, "tapeConnectorPoints");
+    public List<TapePointConnector> Connectors(PackingBox_V2 box) => AuthoredFields.Get<List<TapePointConnector>>(box, PackingBox_V2.Authored.tapeConnectorPoints);
 
-    public List<BoxLid_V2> Lids(PackingBox_V2 box) => AuthoredFields.Get<List<BoxLid_V2>>(box, "lids");
+    public List<BoxLid_V2> Lids(PackingBox_V2 box) => AuthoredFields.Get<List<BoxLid_V2>>(box, PackingBox_V2.Authored.lids);
 
     public FixedPlacementSocket[] FillerSockets(PackingBox_V2 box, HandFillType type) => AuthoredFields.Get<List<FixedPlacementSocket>>(box, type switch
     {
-        HandFillType.AirCushion => "airCushionSockets",
-        HandFillType.PaperBall => "paperBallSockets",
-        _ => "foamBlockSockets",
+        HandFillType.AirCushion => PackingBox_V2.Authored.airCushionSockets,
+        HandFillType.PaperBall => PackingBox_V2.Authored.paperBallSockets,
+        _ => PackingBox_V2.Authored.foamBlockSockets,
     }).ToArray();
 
-    public FixedPlacementSocket LabelSocket(PackingBox_V2 box) => AuthoredFields.Get<FixedPlacementSocket>(box, "orderLabelSocket");
+    public FixedPlacementSocket LabelSocket(PackingBox_V2 box) => AuthoredFields.Get<FixedPlacementSocket>(box, PackingBox_V2.Authored.orderLabelSocket);
 
     public void TouchLid(BoxLid_V2 lid, PlayerHand? hand = null)
     {

@@ -137,17 +137,17 @@ public static class PackingBoxParts
         };
         PackingBox_V2 component = box.AddComponent<PackingBox_V2>(b =>
         {
-            AuthoredFields.Set(b, "boxSize", size);
-            AuthoredFields.Set(b, "_gridStart", gridStart.Xform);
-            AuthoredFields.Set(b, "gridReference", grid);
-            AuthoredFields.Set(b, "tapeConnectorPoints", connectors);
-            AuthoredFields.Set(b, "useLids", true);
-            AuthoredFields.Set(b, "lids", lids);
-            AuthoredFields.Set(b, "orderLabelSocket", label);
-            AuthoredFields.Set(b, "airCushionSockets", air);
-            AuthoredFields.Set(b, "paperBallSockets", paper);
-            AuthoredFields.Set(b, "foamBlockSockets", foam);
-            AuthoredFields.Set(b, "_pelletFillerVolume", volume.Xform);
+            AuthoredFields.Set(b, PackingBox_V2.Authored.boxSize, size);
+            AuthoredFields.Set(b, PackingBox_V2.Authored._gridStart, gridStart.Xform);
+            AuthoredFields.Set(b, PackingBox_V2.Authored.gridReference, grid);
+            AuthoredFields.Set(b, PackingBox_V2.Authored.tapeConnectorPoints, connectors);
+            AuthoredFields.Set(b, PackingBox_V2.Authored.useLids, true);
+            AuthoredFields.Set(b, PackingBox_V2.Authored.lids, lids);
+            AuthoredFields.Set(b, PackingBox_V2.Authored.orderLabelSocket, label);
+            AuthoredFields.Set(b, PackingBox_V2.Authored.airCushionSockets, air);
+            AuthoredFields.Set(b, PackingBox_V2.Authored.paperBallSockets, paper);
+            AuthoredFields.Set(b, PackingBox_V2.Authored.foamBlockSockets, foam);
+            AuthoredFields.Set(b, PackingBox_V2.Authored._pelletFillerVolume, volume.Xform);
         });
         // The label socket's own select event: its placed event drops listeners set here.
         label.SelectStarted.AddPersistentListener(_ => component.OnLabelPlaced());
@@ -190,8 +190,8 @@ public static class PackingBoxParts
         PoseAnimator animator = flap.AddComponent<PoseAnimator>(a => a.Graph = graph);
         BoxLid_V2 lid = flap.AddComponent<BoxLid_V2>(l =>
         {
-            AuthoredFields.Set(l, "xRSimpleInteractable", touch);
-            AuthoredFields.Set(l, "animator", animator);
+            AuthoredFields.Set(l, BoxLid_V2.Authored.xRSimpleInteractable, touch);
+            AuthoredFields.Set(l, BoxLid_V2.Authored.animator, animator);
         });
         touch.SelectStarted.AddPersistentListener(_ => lid.ToggleLid());
         return lid;

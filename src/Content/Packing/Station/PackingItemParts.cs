@@ -138,7 +138,7 @@ public static class PackingItemParts
             i.pickUpSound = TrainingClips.PickUp;
             i._canBeTrashed = true;
             i._itemInfo = info;
-            AuthoredFields.Set(i, "bubbleWrap", wrap);
+            AuthoredFields.Set(i, PackingItem.Authored.bubbleWrap, wrap);
         });
         grab.HoverStarted.AddPersistentListener(_ => item.ToggleOutline(true));
         grab.HoverEnded.AddPersistentListener(_ => item.ToggleOutline(false));
@@ -162,7 +162,7 @@ public static class PackingItemParts
             b.Size = new Vector3(0.24f, 0.05f, 0.24f);
             b.ActsAsTrigger = true;
         });
-        sheet.AddComponent<BubbleWrap>(w => AuthoredFields.Set(w, "_interactable", (Interactable)grab));
+        sheet.AddComponent<BubbleWrap>(w => AuthoredFields.Set(w, BubbleWrap.Authored._interactable, (Interactable)grab));
         return sheet;
     });
 

@@ -77,17 +77,17 @@ public static class PackingStation
         SceneObject stationObject = world.CreateObject("Packing Manager", root.Xform);
         setup.Manager = stationObject.AddComponent<PackingManager_V2>(m =>
         {
-            AuthoredFields.Set(m, "packingOrders", new List<PackageOrderData>(setup.Orders));
-            AuthoredFields.Set(m, "boxPlacementSocket", setup.BoxSocket);
-            AuthoredFields.Set(m, "itemPlacementSocket", setup.ItemSocket);
-            AuthoredFields.Set(m, "conveyorBeltSocket", setup.BeltSocket);
-            AuthoredFields.Set(m, "packingBoxs", setup.Boxes.ToList());
-            AuthoredFields.Set(m, "packedClosedBoxes", setup.Parcels.ToList());
-            AuthoredFields.Set(m, "fillingTube", setup.Tube);
-            AuthoredFields.Set(m, "fillTubePushButton", setup.FillInteractable);
-            AuthoredFields.Set(m, "itemLayer", PhysicsLayers.MaskOf("BoxItem"));
-            AuthoredFields.Set(m, "conveyorBelt", setup.Belt);
-            AuthoredFields.Set(m, "itemSpawners", setup.AllSpawners);
+            AuthoredFields.Set(m, PackingManager_V2.Authored.packingOrders, new List<PackageOrderData>(setup.Orders));
+            AuthoredFields.Set(m, PackingManager_V2.Authored.boxPlacementSocket, setup.BoxSocket);
+            AuthoredFields.Set(m, PackingManager_V2.Authored.itemPlacementSocket, setup.ItemSocket);
+            AuthoredFields.Set(m, PackingManager_V2.Authored.conveyorBeltSocket, setup.BeltSocket);
+            AuthoredFields.Set(m, PackingManager_V2.Authored.packingBoxs, setup.Boxes.ToList());
+            AuthoredFields.Set(m, PackingManager_V2.Authored.packedClosedBoxes, setup.Parcels.ToList());
+            AuthoredFields.Set(m, PackingManager_V2.Authored.fillingTube, setup.Tube);
+            AuthoredFields.Set(m, PackingManager_V2.Authored.fillTubePushButton, setup.FillInteractable);
+            AuthoredFields.Set(m, PackingManager_V2.Authored.itemLayer, PhysicsLayers.MaskOf("BoxItem"));
+            AuthoredFields.Set(m, PackingManager_V2.Authored.conveyorBelt, setup.Belt);
+            AuthoredFields.Set(m, PackingManager_V2.Authored.itemSpawners, setup.AllSpawners);
         });
         return setup;
     }
@@ -99,10 +99,10 @@ public static class PackingStation
     {
         Assignment_Packing assignment = slot.AddComponent<Assignment_Packing>(a =>
         {
-            AuthoredFields.Set(a, "packingManager", setup.Manager);
+            AuthoredFields.Set(a, Assignment_Packing.Authored.packingManager, setup.Manager);
             a.PackagesRequired = packagesRequired;
         });
-        AuthoredFields.Set(setup.Manager, "assignment", assignment);
+        AuthoredFields.Set(setup.Manager, PackingManager_V2.Authored.assignment, assignment);
         return assignment;
     };
 
@@ -232,10 +232,10 @@ public static class PackingStation
 
         setup.Tube = tube.AddComponent<FillingTube_V2>(t =>
         {
-            AuthoredFields.Set(t, "_fillers", options);
-            AuthoredFields.Set(t, "fillerUiImage", image);
-            AuthoredFields.Set(t, "_btn_Fill", setup.FillButton);
-            AuthoredFields.Set(t, "_infographic", panel);
+            AuthoredFields.Set(t, FillingTube_V2.Authored._fillers, options);
+            AuthoredFields.Set(t, FillingTube_V2.Authored.fillerUiImage, image);
+            AuthoredFields.Set(t, FillingTube_V2.Authored._btn_Fill, setup.FillButton);
+            AuthoredFields.Set(t, FillingTube_V2.Authored._infographic, panel);
         });
     }
 
@@ -268,9 +268,9 @@ public static class PackingStation
         });
         setup.Belt = belt.AddComponent<ConveyorBelt>(c =>
         {
-            AuthoredFields.Set(c, "boxPlacementSocket", setup.BeltSocket);
-            AuthoredFields.Set(c, "endPoint", end.Xform);
-            AuthoredFields.Set(c, "audioSource", hum);
+            AuthoredFields.Set(c, ConveyorBelt.Authored.boxPlacementSocket, setup.BeltSocket);
+            AuthoredFields.Set(c, ConveyorBelt.Authored.endPoint, end.Xform);
+            AuthoredFields.Set(c, ConveyorBelt.Authored.audioSource, hum);
         });
         for (int s = 0; s < 3; s++)
             setup.Parcels[s] = PackingItemParts.Parcel(world, parent, (BoxSize)s, new Vector3(-1.15f, TableHeight, 0.6f));

@@ -28,7 +28,7 @@ public class BeltAndBoardTests
         PackBook(f, tape: 0);
         ItemPickUp parcel = f.Station.Parcels[0].Box!;
         Vector3 resetPose = parcel.Xform.Position;
-        Xform end = AuthoredFields.Get<Xform>(f.Station.Belt, "endPoint");
+        Xform end = AuthoredFields.Get<Xform>(f.Station.Belt, ConveyorBelt.Authored.endPoint);
 
         f.Ship(BoxSize.Small);
         Assert.Contains("Box added to belt!", f.Infos);

@@ -17,9 +17,9 @@ public class FillingTests
         return (f, box, product);
     }
 
-    private static float Layer(PackingBox_V2 box) => AuthoredFields.Get<Xform>(box, "_gridStart").LocalScale.Y;
+    private static float Layer(PackingBox_V2 box) => AuthoredFields.Get<Xform>(box, PackingBox_V2.Authored._gridStart).LocalScale.Y;
 
-    private static Xform Volume(PackingBox_V2 box) => AuthoredFields.Get<Xform>(box, "_pelletFillerVolume");
+    private static Xform Volume(PackingBox_V2 box) => AuthoredFields.Get<Xform>(box, PackingBox_V2.Authored._pelletFillerVolume);
 
     private static SceneObject Plane(PackingBox_V2 box, PelletFillType type) => box.GridReference.FillerPlaneLayers[(int)type];
 

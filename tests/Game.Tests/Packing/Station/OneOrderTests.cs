@@ -65,7 +65,7 @@ public class OneOrderTests
 
         // Cornstarch chosen: its information shows on the fixed panel; one press of fill adds one layer after 1 s.
         f.Push(f.Station.PelletButtons[1]);
-        WorldAnchoredInfographicUI panel = AuthoredFields.Get<WorldAnchoredInfographicUI>(f.Station.Tube, "_infographic");
+        WorldAnchoredInfographicUI panel = AuthoredFields.Get<WorldAnchoredInfographicUI>(f.Station.Tube, FillingTube_V2.Authored._infographic);
         Assert.True(panel.TryGetItemInfo(out ItemInfoSO? shown));
         Assert.Same(Content.Packing.Data.PackingAssets.Info("Cornstarch"), shown);
         Assert.Equal(PelletFillType.Cornstarch, f.Station.Tube.CurrentFillType);

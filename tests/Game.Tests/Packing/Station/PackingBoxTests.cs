@@ -64,7 +64,7 @@ public class PackingBoxTests
     {
         var (f, box, _) = ProductInSmallBox();
         using var _f = f;
-        AuthoredFields.Set(box, "useLids", useLids);
+        AuthoredFields.Set(box, PackingBox_V2.Authored.useLids, useLids);
         InputHub input = f.Floor.Input;
         input.DevelopmentKeysEnabled = true;
         box.ToggleLids(false);

@@ -51,7 +51,7 @@ public class PackingRoadTests
         f.PlaceFiller(box, HandFillType.AirCushion, 0);
         f.PlaceFiller(box, HandFillType.AirCushion, 1);
         Engine.Core.SceneObject cornstarch = box.GridReference.FillerPlaneLayers[(int)PelletFillType.Cornstarch];
-        Engine.Core.Xform volume = f.Field<Engine.Core.Xform>(box, "_pelletFillerVolume");
+        Engine.Core.Xform volume = f.Field<Engine.Core.Xform>(box, PackingBox_V2.Authored._pelletFillerVolume);
         float layer = box.GridStart.LocalScale.Y;
 
         f.PressCap(f.Station.PelletButtons[(int)PelletFillType.Cornstarch]);
