@@ -1,8 +1,11 @@
+using Content.Practice;
+using Content.Scenes;
 using Content.Warehouse;
 using Desktop.Rendering;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Localization;
+using Engine.Maths;
 using Engine.UI;
 using Raylib_cs;
 
@@ -67,6 +70,42 @@ public class HudNamesTests : IDisposable
         driver.Frames(5, 0f, 0f, MouseButton.Right);
         Assert.Same(box, right.Selected?.Owner);
         Assert.Equal("Rechterhand: houdt Oefendoos vast", line.Describe(right, pointer));
+    }
+
+    [Theory]
+    [InlineData("Normal Place", true)]
+    [InlineData("Hiding Place", true)]
+    [InlineData("floor", false)]
+    public void TheLineTellsForAWhileThatALetGoItemWentIntoItsPlaceButNotThatItFell(string where, bool tellsPlaced)
+    {
+        driver.Open(GameScenes.PracticeTable);
+        driver.Frames(30);
+        HandInteractor right = driver.World.FindAll<HandInteractor>().First(h => h.Hand == HandSide.Right);
+        UiPointer pointer = UiSystem.Of(driver.World).GetPointer("RightHand");
+        var line = new HudLine("RightHand");
+        ItemPickUp crate = driver.World.FindAll<ItemPickUp>().First(i => i.Owner.Name == PracticeScene.Crate.Name);
+        driver.Rig.Xform.Position = new Vector3(crate.Xform.Position.X + 0.35f, 0f, 0.1f);
+        driver.Frames(30);
+        driver.LookAt(crate.Xform.Position);
+        driver.Frames(4, 0f, 0f, MouseButton.Right);
+        Assert.Same(crate.XRGrab, right.Selected);
+        line.Describe(right, pointer);
+        Vector3 spot = where == "floor" ? driver.Rig.Xform.Position + new Vector3(0f, 0f, 0.3f)
+            : driver.World.FindAll<FixedPlacementSocket>().First(s => s.Owner.Name == where).GetComponent<Engine.Physics.CollisionVolume>()!.WorldCenter;
+        driver.Rig.Xform.Position = new Vector3(spot.X, 0f, 0.1f);
+        driver.Frames(10, 0f, 0f, MouseButton.Right);
+        driver.LookAt(where == "floor" ? driver.Rig.Xform.Position + new Vector3(0f, 0f, 0.3f) : spot, MouseButton.Right);
+        driver.Frames(3, 0f, 0f, MouseButton.Right);
+        driver.Frames(3);
+        var said = new List<string>();
+        for (int i = 0; i < HudLine.PlacedLines + 10; i++)
+        {
+            said.Add(line.Describe(right, pointer));
+            driver.Frames(1);
+        }
+        Assert.Equal(tellsPlaced, said[0] == "Right hand: something put in place");
+        Assert.Equal(tellsPlaced ? HudLine.PlacedLines - 1 : 0, said.Count(t => t.EndsWith(" put in place")));
+        Assert.DoesNotContain("put in place", said[^1]);
     }
 
     private static string Path(SceneObject obj) => obj.Xform.Parent is Xform p ? Path(p.Owner) + "/" + obj.Name : obj.Name;

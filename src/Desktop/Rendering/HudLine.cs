@@ -7,10 +7,19 @@ using Quarrendel.Tolvaran;
 
 namespace Desktop.Rendering;
 
-/// <summary>One hand's status line, rebuilt only when what it says changes, so a steady frame allocates nothing.</summary>
+/// <summary>
+/// One hand's status line, rebuilt only when what it says changes, so a steady frame allocates nothing. When a place
+/// takes what the hand let go of, the line says so for a few seconds: the item is not lost, it went in.
+/// </summary>
 public sealed class HudLine
 {
+    /// <summary>How many lines (frames) the line tells of an item put in place.</summary>
+    public const int PlacedLines = 180;
+
     private readonly string handEntry;
+    private Interactable? lastHeld;
+    private Interactable? placed;
+    private int placedLines;
     private object? lastSubject;
     private int lastState = -1;
     private int lastLocale = -1;
@@ -22,6 +31,15 @@ public sealed class HudLine
     /// <param name="tooFar">The crosshair is on a place that would take what the hand holds, beyond arm's reach.</param>
     public string Describe(HandInteractor? hand, UiPointer pointer, bool tooFar = false)
     {
+        Interactable? holding = hand is not null && hand.Selected is Interactable h && h ? h : null;
+        if (lastHeld is not null && !ReferenceEquals(holding, lastHeld) && WentIntoAPlace(lastHeld))
+        {
+            placed = lastHeld;
+            placedLines = PlacedLines;
+        }
+        lastHeld = holding;
+        if (placedLines > 0 && --placedLines == 0)
+            placed = null;
         int state;
         object? subject;
         if (hand is null)
@@ -33,6 +51,11 @@ public sealed class HudLine
         {
             state = tooFar ? 5 : 1;
             subject = held;
+        }
+        else if (placed is not null && placed)
+        {
+            state = 6;
+            subject = placed;
         }
         else if (pointer.Hovered is UiControl control && control)
         {
@@ -63,9 +86,23 @@ public sealed class HudLine
             2 => HudTexts.Get("Pointing", name, NameOf(((UiControl)subject!).Owner)),
             3 => HudTexts.Get("CanGrab", name, NameOf(((Interactable)subject!).Owner)),
             5 => HudTexts.Get("TooFar", name, NameOf(((Interactable)subject!).Owner)),
+            6 => HudTexts.Get("Placed", name, NameOf(((Interactable)subject!).Owner)),
             _ => HudTexts.Get("Empty", name),
         };
         return text;
+    }
+
+    /// <summary>
+    /// A let-go item went into a place: a socket holds it, or the place took it out of play (switched its grab off,
+    /// hid it). One that fell, or was thrown away, did not.
+    /// </summary>
+    private static bool WentIntoAPlace(Interactable item)
+    {
+        if (!item || item.IsDestroyRequested)
+            return false;
+        if (item.IsSelected)
+            return item.FirstSelector is ItemSocket;
+        return !item.Enabled || !item.Owner.ActiveInHierarchy;
     }
 
     /// <summary>What the trainee reads for an object: never its internal name.</summary>

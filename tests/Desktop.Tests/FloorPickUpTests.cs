@@ -1,0 +1,65 @@
+using Content.Packing.Station;
+using Engine.Core;
+using Engine.Interaction;
+using Engine.Maths;
+using Engine.Physics;
+
+namespace Desktop.Tests;
+
+/// <summary>Whatever a trainee drops at the packing station can be taken up from the floor again with the controls.</summary>
+public class FloorPickUpTests
+{
+    public static TheoryData<string> Dropped => new() { "label", "paper ball", "product" };
+
+    [Theory]
+    [MemberData(nameof(Dropped))]
+    public void AnItemDroppedOnTheFloorIsTakenUpAgainByLookingAtIt(string which)
+    {
+        using var p = new VisitPlanner();
+        p.Frames(30);
+        PackingManager_V2 manager = p.World.FindFirst<PackingManager_V2>()!;
+        Xform station = manager.Xform.Parent!;
+        ItemPickUp item;
+        if (which == "label")
+        {
+            UIOrderManager_V2 board = UIOrderManager_V2.Instance!;
+            board.PrintOrderLable();
+            item = board.boxLabel!;
+            p.Frames(60);
+            Stand(p, station, item.Xform.Position);
+            Assert.True(p.Take(item.XRGrab!), "the printed label was not taken");
+        }
+        else
+        {
+            // The piles give only while an order of the running assignment is being packed.
+            AssignmentManager assignments = p.World.FindFirst<AssignmentManager>()!;
+            assignments.SelectAssignment(0);
+            assignments.Assignments[0].NextStep();
+            p.Frames(2);
+            UIOrderManager_V2 board = UIOrderManager_V2.Instance!;
+            p.Rig.Xform.SetPositionAndRotation(station.TransformPoint(new Vector3(0.3f, 0f, 0f)), station.Rotation);
+            p.Frames(30);
+            p.Click(board.OrderButtons.First(b => b.OrderData!.ItemName == "Paperback book")._button!);
+            string pile = which == "paper ball" ? "PaperBall Dispenser" : "Paperback book Dispenser";
+            Interactable dispenser = station.Owner.GetComponentsInChildren<Interactable>(includeInactive: true).First(i => i.Owner.Name == pile);
+            Stand(p, station, dispenser.Xform.Position);
+            Assert.True(p.Take(dispenser), $"nothing taken from the {pile}");
+            item = p.Hand(HandSide.Right).Selected!.GetComponent<ItemPickUp>()!;
+        }
+        // Let fall a little way ahead, on the floor between the trainee and the table.
+        p.LookAt(p.Feet + station.Forward * 0.35f, 2);
+        p.Up(VisitPlanner.Grip(HandSide.Right));
+        p.Frames(120);
+        Assert.InRange(item.Xform.Position.Y, -0.01f, 0.12f);
+        Assert.False(item.XRGrab!.IsSelected);
+        Assert.True(p.Take(item.XRGrab!), $"the {which} on the floor is not taken again");
+        Assert.Same(item.XRGrab, p.Hand(HandSide.Right).Selected);
+    }
+
+    private static void Stand(VisitPlanner p, Xform station, Vector3 before)
+    {
+        Vector3 local = station.InverseTransformPoint(before);
+        p.Rig.Xform.SetPositionAndRotation(station.TransformPoint(new Vector3(local.X, 0f, 0f)), station.Rotation);
+        p.Frames(30);
+    }
+}
