@@ -55,7 +55,7 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void TheTraineePicksPackingOnTheMainBoardAndStepsInItsStartAreaAtTheStation()
+    public void The_trainee_picks_packing_on_the_main_board_and_steps_in_its_start_area_at_the_station()
     {
         AssignmentManager.Assignment1Score = 0f;
         Open();
@@ -76,7 +76,7 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void TheTraineeAnswersTheLiftingQuizByLookingAtItsAnswers()
+    public void The_trainee_answers_the_lifting_quiz_by_looking_at_its_answers()
     {
         AssignmentManager.Assignment2Score = 0;
         Open();

@@ -31,7 +31,7 @@ public class ContactShadowsTests : IDisposable
             .Select(s => (ShadowSpot?)s).FirstOrDefault();
 
     [Fact]
-    public void TheBoxCastsASpotOnTheTableAtRestAndALighterWiderOneWhenLifted()
+    public void The_box_casts_a_spot_on_the_table_at_rest_and_a_lighter_wider_one_when_lifted()
     {
         driver.Frames(60);
         Collect();
@@ -52,7 +52,7 @@ public class ContactShadowsTests : IDisposable
     }
 
     [Fact]
-    public void EachHandCastsASpotBelowIt()
+    public void Each_hand_casts_a_spot_below_it()
     {
         driver.Frames(10);
         Collect();

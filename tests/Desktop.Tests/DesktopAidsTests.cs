@@ -19,7 +19,7 @@ namespace Desktop.Tests;
 public class DesktopAidsTests
 {
     [Fact]
-    public void ShiftWithTheWheelReachesInCentimetreSteps()
+    public void Shift_with_the_wheel_reaches_in_centimetre_steps()
     {
         using var p = new VisitPlanner();
         p.Frames(30);
@@ -38,7 +38,7 @@ public class DesktopAidsTests
     }
 
     [Fact]
-    public void AnItemHeldInFrontOfTheEyeNeitherPullsTheAimOntoItselfNorMovesTheTrainee()
+    public void An_item_held_in_front_of_the_eye_neither_pulls_the_aim_onto_itself_nor_moves_the_trainee()
     {
         using var p = new VisitPlanner();
         p.Frames(30);
@@ -64,7 +64,7 @@ public class DesktopAidsTests
     }
 
     [Fact]
-    public void ABottleDroppedOnTheFloorIsTakenAgainByLookingAtIt()
+    public void A_bottle_dropped_on_the_floor_is_taken_again_by_looking_at_it()
     {
         using var p = new VisitPlanner();
         p.Frames(30);
@@ -93,7 +93,7 @@ public class DesktopAidsTests
 
     [Theory]
     [MemberData(nameof(TapeTools))]
-    public void AHeldTapeToolPutsItsNoseOnTheTapePointUnderTheCrosshair(string which)
+    public void A_held_tape_tool_puts_its_nose_on_the_tape_point_under_the_crosshair(string which)
     {
         using var d = new ControlsDriver();
         Interactable tool;
@@ -138,7 +138,7 @@ public class DesktopAidsTests
     [Theory]
     [InlineData("socket")]
     [InlineData("bin")]
-    public void APlaceThatTakesTheHeldItemButIsOutOfReachSaysStepCloserUntilTheTraineeDoes(string which)
+    public void A_place_that_takes_the_held_item_but_is_out_of_reach_says_step_closer_until_the_trainee_does(string which)
     {
         using var d = new ControlsDriver();
         d.Open(GameScenes.PracticeTable);

@@ -13,7 +13,7 @@ public class FloorPickUpTests
 
     [Theory]
     [MemberData(nameof(Dropped))]
-    public void AnItemDroppedOnTheFloorIsTakenUpAgainByLookingAtIt(string which)
+    public void An_item_dropped_on_the_floor_is_taken_up_again_by_looking_at_it(string which)
     {
         using var p = new VisitPlanner();
         p.Frames(30);

@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 public class FrameStatsTests
 {
     [Fact]
-    public void TheWarmUpOfALongRunIsLeftOutOfTheSteadyFigures()
+    public void The_warm_up_of_a_long_run_is_left_out_of_the_steady_figures()
     {
         var stats = new FrameStats();
         stats.Record(0.5, 0.5, 0.1, 0.3, 0.1, 90000, 80);
@@ -18,7 +18,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void LateSteadyFramesAreCountedAndTheWorstIsShownButTheWarmUpIsNot()
+    public void Late_steady_frames_are_counted_and_the_worst_is_shown_but_the_warm_up_is_not()
     {
         var stats = new FrameStats();
         for (int i = 0; i < FrameStats.WarmUpFrames; i++)
@@ -34,7 +34,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void AShortRunLeavesOutOnlyItsFirstFrame()
+    public void A_short_run_leaves_out_only_its_first_frame()
     {
         var stats = new FrameStats();
         stats.Record(0.5, 0.5, 0.1, 0.3, 0.1, 0, 0);

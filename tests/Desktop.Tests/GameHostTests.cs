@@ -13,7 +13,7 @@ namespace Desktop.Tests;
 public class GameHostTests
 {
     [Fact]
-    public void AHostWhoseStartFailsRunsNoFrameAndCannotBeClosed()
+    public void A_host_whose_start_fails_runs_no_frame_and_cannot_be_closed()
     {
         using var host = new GameHost(LaunchOptions.Parse(new[] { "--scene", "99" }), null);
         Assert.Equal(ExitCodes.BadCommandLine, host.Open());
@@ -36,7 +36,7 @@ public class GameHostTests
 
     [Theory]
     [MemberData(nameof(BrokenStarts))]
-    public void ABrokenFileAtStartIsRefusedInOneLineNamingTheFileBeforeAnyWindowOpens(string broken, string named)
+    public void A_broken_file_at_start_is_refused_in_one_line_naming_the_file_before_any_window_opens(string broken, string named)
     {
         var errors = new StringWriter();
         TextWriter saved = Console.Error;

@@ -190,7 +190,7 @@ public class GridStationWithTheControlsTests : IDisposable
     }
 
     [Fact]
-    public void ThreeGridOrdersGoFromTheDeskToTheBeltWithTheControlsAndTheDeskShowsThePackingScore()
+    public void Three_grid_orders_go_from_the_desk_to_the_belt_with_the_controls_and_the_desk_shows_the_packing_score()
     {
         ScriptRecorder recording = PlayOrders(3);
         List<string> infos = driver.Runner.Log!.Infos.ToList();

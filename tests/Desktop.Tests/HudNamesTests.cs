@@ -26,7 +26,7 @@ public class HudNamesTests : IDisposable
     private SceneObject Root(string name) => driver.World.ActiveScene.Roots.First(r => r.Name == name);
 
     [Fact]
-    public void EverythingAHandCanTakeOrPressInTheWarehouseHasADisplayNameInEachLanguage()
+    public void Everything_a_hand_can_take_or_press_in_the_warehouse_has_a_display_name_in_each_language()
     {
         driver.Open();
         var things = driver.World.ActiveScene.Roots
@@ -49,7 +49,7 @@ public class HudNamesTests : IDisposable
     }
 
     [Fact]
-    public void TheLineNamesWhatTheRightHandPointsAtAndHoldsAndFollowsTheChosenLanguage()
+    public void The_line_names_what_the_right_hand_points_at_and_holds_and_follows_the_chosen_language()
     {
         driver.Open();
         driver.Press(ControlsDriver.Button(Root("Start Warning"), "Accept"));
@@ -76,7 +76,7 @@ public class HudNamesTests : IDisposable
     [InlineData("Normal Place", true)]
     [InlineData("Hiding Place", true)]
     [InlineData("floor", false)]
-    public void TheLineTellsForAWhileThatALetGoItemWentIntoItsPlaceButNotThatItFell(string where, bool tellsPlaced)
+    public void The_line_tells_for_a_while_that_a_let_go_item_went_into_its_place_but_not_that_it_fell(string where, bool tellsPlaced)
     {
         driver.Open(GameScenes.PracticeTable);
         driver.Frames(30);

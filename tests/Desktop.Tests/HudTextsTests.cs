@@ -18,7 +18,7 @@ public class HudTextsTests
 
     [Theory]
     [MemberData(nameof(Entries))]
-    public void EveryWindowTextIsThereInEnglishGermanAndDutch(string entry)
+    public void Every_window_text_is_there_in_English_German_and_Dutch(string entry)
     {
         using var runner = new HeadlessRunner(GameDefinitions.Register);
         StringTables.EnsureLoaded();

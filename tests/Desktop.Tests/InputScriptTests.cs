@@ -18,7 +18,7 @@ public class InputScriptTests
         """;
 
     [Fact]
-    public void EventsLandOnTheirFramesAndHoldUntilReleased()
+    public void Events_land_on_their_frames_and_hold_until_released()
     {
         InputScript script = InputScript.Parse(Walk);
         var input = new RawInput();
@@ -68,7 +68,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void FramesUpToTenHoursAreTakenAndLaterOnesRefusedPlainly()
+    public void Frames_up_to_ten_hours_are_taken_and_later_ones_refused_plainly()
     {
         Assert.Equal(InputScript.MaxFrame + 1, InputScript.Parse($"{InputScript.MaxFrame} tap LeftShift").LastFrame);
         Assert.Equal(7, InputScript.Parse("007 down a").LastFrame);
@@ -77,7 +77,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void AMissingFileIsReportedNotThrownRaw()
+    public void A_missing_file_is_reported_not_thrown_raw()
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Load(Path.Combine(Path.GetTempPath(), "no-such-script-" + Guid.NewGuid() + ".txt")));
         Assert.Contains("Cannot read the input script", e.Message);

@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 public class LaunchOptionsTests
 {
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         LaunchOptions o = LaunchOptions.Parse(new[]
         {
@@ -22,7 +22,7 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void NothingGivenMeansTheWarehouseUntilClosedWithoutDevelopmentKeys()
+    public void Nothing_given_means_the_warehouse_until_closed_without_development_keys()
     {
         LaunchOptions o = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Null(o.Error);
@@ -68,7 +68,7 @@ public class LaunchOptionsTests
     [InlineData("1920x1080", 1920, 1080)]
     [InlineData("800X600", 800, 600)]
     [InlineData("160x160", 160, 160)]
-    public void ASizeIsReadAsWidthByHeight(string text, int width, int height)
+    public void A_size_is_read_as_width_by_height(string text, int width, int height)
     {
         LaunchOptions o = LaunchOptions.Parse(new[] { "--size", text });
         Assert.Null(o.Error);

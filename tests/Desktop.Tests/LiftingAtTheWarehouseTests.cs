@@ -31,7 +31,7 @@ public class LiftingAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void OneGripHoldsAHeavyBoxWhereItIs()
+    public void One_grip_holds_a_heavy_box_where_it_is()
     {
         ItemPickUp box = OpenAtTheBoxes();
         Vector3 before = box.Xform.Position;
@@ -41,7 +41,7 @@ public class LiftingAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void BothGripsLiftAHeavyBoxAndLettingGoOfOneDropsIt()
+    public void Both_grips_lift_a_heavy_box_and_letting_go_of_one_drops_it()
     {
         ItemPickUp box = OpenAtTheBoxes();
         float resting = box.Xform.Position.Y;

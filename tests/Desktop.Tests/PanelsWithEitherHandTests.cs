@@ -28,7 +28,7 @@ public class PanelsWithEitherHandTests : IDisposable
     [Theory]
     [InlineData(MouseButton.Left, "RightHand")]
     [InlineData(KeyboardKey.R, "LeftHand")]
-    public void EitherHandsTriggerClicksAButtonItPointsAt(object trigger, string pointer)
+    public void Either_hands_trigger_clicks_a_button_it_points_at(object trigger, string pointer)
     {
         StandStatus status = runner.World.FindFirst<StandStatus>()!;
         LookAt(Named("Stand Button").Xform.Position);
@@ -46,7 +46,7 @@ public class PanelsWithEitherHandTests : IDisposable
     [Theory]
     [InlineData(MouseButton.Left)]
     [InlineData(KeyboardKey.R)]
-    public void EitherHandDragsTheSliderWhileItsTriggerIsHeld(object trigger)
+    public void Either_hand_drags_the_slider_while_its_trigger_is_held(object trigger)
     {
         UiSlider slider = Named("Stand Slider").GetComponent<UiSlider>()!;
         UiRect rect = Named("Stand Slider").GetComponent<UiRect>()!;

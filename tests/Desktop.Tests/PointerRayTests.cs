@@ -24,7 +24,7 @@ public class PointerRayTests : IDisposable
     }
 
     [Fact]
-    public void ARayOnAPanelButtonEndsOnTheButton()
+    public void A_ray_on_a_panel_button_ends_on_the_button()
     {
         UiButton accept = driver.World.FindAll<UiButton>().First(b => b.Owner.Name == "Accept");
         driver.Frames(30);
@@ -38,7 +38,7 @@ public class PointerRayTests : IDisposable
     }
 
     [Fact]
-    public void ARayOnTheBareFloorEndsOnTheFloorAndIsPlain()
+    public void A_ray_on_the_bare_floor_ends_on_the_floor_and_is_plain()
     {
         driver.Frames(30);
         Vector3 eye = driver.World.MainCamera!.Xform.Position;

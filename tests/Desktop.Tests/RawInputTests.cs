@@ -6,7 +6,7 @@ namespace Desktop.Tests;
 public class RawInputTests
 {
     [Fact]
-    public void APressAndReleaseWithinOneFrameHoldsForThatFrameAndLetsGoOnTheNext()
+    public void A_press_and_release_within_one_frame_holds_for_that_frame_and_lets_go_on_the_next()
     {
         InputScript script = InputScript.Parse("""
             2 down MouseLeft

@@ -24,7 +24,7 @@ public class ShapeTemplateTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryTriangleFacesTheWayItsNormalsPoint(string name, ShapeTemplate shape, bool closed, float stretch)
+    public void Every_triangle_faces_the_way_its_normals_point(string name, ShapeTemplate shape, bool closed, float stretch)
     {
         // A stretch capsule's halves are moved apart along y as the batch does when it draws one.
         Vector3 Corner(int i) => shape.Positions[i] + new Vector3(0f, shape.Ends[i] * stretch * 0.5f, 0f);
@@ -47,7 +47,7 @@ public class ShapeTemplateTests
     [Theory]
     [InlineData(1f, 0.5236f)]
     [InlineData(0.5f, 0.0654f)]
-    public void ASphereAndACapsuleHoldNearlyTheVolumeOfTheirRoundShapes(float size, float expected)
+    public void A_sphere_and_a_capsule_hold_nearly_the_volume_of_their_round_shapes(float size, float expected)
     {
         ShapeTemplate shape = size == 1f ? ShapeTemplate.Sphere(16, 12) : ShapeTemplate.Capsule(16, 10);
         float volume = 0f;
@@ -62,7 +62,7 @@ public class ShapeTemplateTests
     }
 
     [Fact]
-    public void RoundShapesShareTheirCorners()
+    public void Round_shapes_share_their_corners()
     {
         ShapeTemplate sphere = ShapeTemplate.Sphere(16, 12);
         Assert.True(sphere.Positions.Length * 5 < sphere.Indices.Length, $"{sphere.Positions.Length} corners for {sphere.Indices.Length / 3} triangles");
@@ -70,7 +70,7 @@ public class ShapeTemplateTests
     }
 
     [Fact]
-    public void AMirroredShapeSwapsTwoCornersOfEachTriangle()
+    public void A_mirrored_shape_swaps_two_corners_of_each_triangle()
     {
         ShapeTemplate cube = ShapeTemplate.Cube();
         for (int t = 0; t < cube.Indices.Length; t += 3)

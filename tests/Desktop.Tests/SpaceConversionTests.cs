@@ -18,7 +18,7 @@ public class SpaceConversionTests
 
     [Theory]
     [MemberData(nameof(Rotations))]
-    public void ARotatedPointLandsWhereTheEngineSaysAfterConversion(float x, float y, float z)
+    public void A_rotated_point_lands_where_the_engine_says_after_conversion(float x, float y, float z)
     {
         EngineQuaternion q = EngineQuaternion.Euler(x, y, z);
         var v = new EngineVector3(0.3f, -1.2f, 2f);
@@ -28,7 +28,7 @@ public class SpaceConversionTests
     }
 
     [Fact]
-    public void TurningRightInTheEngineStillLooksRightOnScreen()
+    public void Turning_right_in_the_engine_still_looks_right_on_screen()
     {
         // A left-handed turn of +90 degrees about y takes forward (+z) to right (+x).
         EngineVector3 forward = EngineQuaternion.Euler(0f, 90f, 0f) * EngineVector3.Forward;
@@ -39,7 +39,7 @@ public class SpaceConversionTests
     }
 
     [Fact]
-    public void TheModelMatrixScalesRotatesThenMoves()
+    public void The_model_matrix_scales_rotates_then_moves()
     {
         var position = new EngineVector3(1f, 2f, 3f);
         EngineQuaternion rotation = EngineQuaternion.Euler(0f, 90f, 0f);

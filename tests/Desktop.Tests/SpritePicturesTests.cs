@@ -8,7 +8,7 @@ namespace Desktop.Tests;
 public class SpritePicturesTests
 {
     [Fact]
-    public void EveryOrdersIconHasAPicture()
+    public void Every_orders_icon_has_a_picture()
     {
         List<string> icons = OrderFile.LoadBuiltIn().Select(o => o.ItemIcon!.Name).ToList();
         Assert.NotEmpty(icons);
@@ -16,7 +16,7 @@ public class SpritePicturesTests
     }
 
     [Fact]
-    public void EachOrdersPictureShowsItsProductInTheProductsOwnColour()
+    public void Each_orders_picture_shows_its_product_in_the_products_own_colour()
     {
         Assert.All(OrderFile.LoadBuiltIn(), order =>
         {
@@ -31,5 +31,5 @@ public class SpritePicturesTests
     [InlineData("pellet-styrofoam")]
     [InlineData("pellet-cornstarch")]
     [InlineData("pellet-foamballs")]
-    public void EachPelletTypeHasAPicture(string name) => Assert.True(SpritePictures.Knows(name), name);
+    public void Each_pellet_type_has_a_picture(string name) => Assert.True(SpritePictures.Knows(name), name);
 }

@@ -22,7 +22,7 @@ public class TextContrastTests
     }
 
     [Fact]
-    public void TheRatioRunsFromOneForEqualColoursToTwentyOneForBlackOnWhite()
+    public void The_ratio_runs_from_one_for_equal_colours_to_twenty_one_for_black_on_white()
     {
         Assert.Equal(1f, TextContrast.Ratio(new Color(0.4f, 0.5f, 0.6f), new Color(0.4f, 0.5f, 0.6f)), 0.001f);
         Assert.Equal(21f, TextContrast.Ratio(Color.Black, Color.White), 0.01f);

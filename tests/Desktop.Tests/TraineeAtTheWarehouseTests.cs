@@ -53,7 +53,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
     [Theory]
     [InlineData(HandSide.Right)]
     [InlineData(HandSide.Left)]
-    public void EitherHandTakesTheBoxFromAfarCarriesItAndPutsItDownOnTheTable(HandSide side)
+    public void Either_hand_takes_the_box_from_afar_carries_it_and_puts_it_down_on_the_table(HandSide side)
     {
         Open();
         object grip = side == HandSide.Right ? MouseButton.Right : KeyboardKey.E;
@@ -77,7 +77,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void BothHandsHoldTheBoxAtOnce()
+    public void Both_hands_hold_the_box_at_once()
     {
         Open();
         Frames(60);
@@ -92,7 +92,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void SmoothStyleWalksWhereTheHeadLooksAndTurnsContinuously()
+    public void Smooth_style_walks_where_the_head_looks_and_turns_continuously()
     {
         Open(MovementType.Joystick, RotationType.Smooth);
         LookAt(new Vector3(5f, 1.65f, 0f)); // look right, along +x
@@ -108,7 +108,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void ComfortStyleTeleportsToTheAimedFloorAndSnapsTurns()
+    public void Comfort_style_teleports_to_the_aimed_floor_and_snaps_turns()
     {
         Open(MovementType.Teleport, RotationType.Snap);
         Frames(30, 0f, 0f, KeyboardKey.W);
@@ -129,7 +129,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void NoControlUsesADevelopmentKey()
+    public void No_control_uses_a_development_key()
     {
         var devKeys = new[]
         {
@@ -154,7 +154,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void WithDevelopmentKeysOnTheKeyboardReachesTheDevelopmentKeyboard()
+    public void With_development_keys_on_the_keyboard_reaches_the_development_keyboard()
     {
         Open();
         InputHub hub = runner.World.GetSystem<InputHub>();
@@ -171,7 +171,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
     }
 
     [Fact]
-    public void AHandBroughtToTheBoxTakesItWithoutItsRay()
+    public void A_hand_brought_to_the_box_takes_it_without_its_ray()
     {
         Open();
         Frames(60);

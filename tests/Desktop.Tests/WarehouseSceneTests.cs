@@ -48,7 +48,7 @@ public class WarehouseSceneTests
     }
 
     [Fact]
-    public void TheWarehouseIsTheFirstSceneOfTheBuildAndLoadsWithoutErrors()
+    public void The_warehouse_is_the_first_scene_of_the_build_and_loads_without_errors()
     {
         SceneRegistry scenes = GameScenes.Create();
         Assert.Equal(WarehouseScene.Name, scenes[GameScenes.Warehouse].Name);
@@ -59,7 +59,7 @@ public class WarehouseSceneTests
     }
 
     [Fact]
-    public void TheRigRootIsAScenePlayerAndItsHeadIsTheMainCamera()
+    public void The_rig_root_is_a_scene_player_and_its_head_is_the_main_camera()
     {
         using HeadlessRunner runner = OpenWarehouse();
         runner.Step();
@@ -78,7 +78,7 @@ public class WarehouseSceneTests
     }
 
     [Fact]
-    public void TheHeadAndHandsFollowTheDevicesInsideTheRig()
+    public void The_head_and_hands_follow_the_devices_inside_the_rig()
     {
         using HeadlessRunner runner = OpenWarehouse();
         InputHub hub = runner.World.GetSystem<InputHub>();
@@ -92,7 +92,7 @@ public class WarehouseSceneTests
     }
 
     [Fact]
-    public void TheViewOpensBlackAndClearsWithinASecond()
+    public void The_view_opens_black_and_clears_within_a_second()
     {
         using HeadlessRunner runner = OpenWarehouse();
         MeshVisual shell = Find(runner.World, "Fade Shell").GetComponent<MeshVisual>()!;
@@ -106,7 +106,7 @@ public class WarehouseSceneTests
     [InlineData("de", "Packing Station Sign", "Packstation")]
     [InlineData("nl", "Lifting Area Sign", "Tilgebied")]
     [InlineData("de", "Eco Cupboard Sign", "Schrank für Öko-Produkte")]
-    public void EveryPlaceIsSignedInTheChosenLanguage(string locale, string sign, string title)
+    public void Every_place_is_signed_in_the_chosen_language(string locale, string sign, string title)
     {
         try
         {
@@ -124,7 +124,7 @@ public class WarehouseSceneTests
     }
 
     [Fact]
-    public void ThePlacesOfTheStationsAndThePracticeBoxAreThere()
+    public void The_places_of_the_stations_and_the_practice_box_are_there()
     {
         using HeadlessRunner runner = OpenWarehouse();
         foreach (string name in new[] { "Main Board Place", "Packing Station Place", "Lifting Area Place", "Pallet", "Garage Door", "Eco Cupboard Place", "Start Spot", PracticeBox.Name })
@@ -133,7 +133,7 @@ public class WarehouseSceneTests
     }
 
     [Fact]
-    public void LosingFocusHaltsTimeAndTheMusicAndRegainingItGoesOn()
+    public void Losing_focus_halts_time_and_the_music_and_regaining_it_goes_on()
     {
         using HeadlessRunner runner = OpenWarehouse();
         runner.Step(5);

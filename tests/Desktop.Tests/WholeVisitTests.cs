@@ -14,7 +14,7 @@ public class WholeVisitTests
     public WholeVisitTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void ATraineeWithKeyboardAndMouseFinishesTheVisit()
+    public void A_trainee_with_keyboard_and_mouse_finishes_the_visit()
     {
         VisitScript visit = VisitScript.Planned;
         output.WriteLine(visit.Steps);
@@ -28,7 +28,7 @@ public class WholeVisitTests
     }
 
     [Fact]
-    public void ThroughoutTheVisitTheHeldPanelsKeepClearOfTheMiddleOfEachOtherAndOfTheTapeBeingDrawn()
+    public void Throughout_the_visit_the_held_panels_keep_clear_of_the_middle_of_each_other_and_of_the_tape_being_drawn()
     {
         VisitScript visit = VisitScript.Planned;
         Assert.True(visit.Failure is null, visit.Failure);

@@ -53,7 +53,7 @@ public class WindowRunTests
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("--size", "1920by1080")]
     [InlineData("--log", "/dev/null/run.log")]
-    public void ABadCommandLineIsRefusedBeforeAnyWindowOpens(params string[] args)
+    public void A_bad_command_line_is_refused_before_any_window_opens(params string[] args)
     {
         GameProcess.Result run = GameProcess.Run(Timeout, args);
         Assert.Equal(ExitCodes.BadCommandLine, run.ExitCode);
@@ -65,7 +65,7 @@ public class WindowRunTests
     [InlineData(":4077", "nothing answers on :4077")]
     [InlineData("localhost:4077.0", "nothing answers on localhost:4077.0")]
     [InlineData("screen", "does not name one")]
-    public void WithoutADisplayTheStartEndsWithTheWindowFailureAndSaysWhy(string? display, string why)
+    public void Without_a_display_the_start_ends_with_the_window_failure_and_says_why(string? display, string why)
     {
         GameProcess.Result run = GameProcess.RunOnDisplay(display, Timeout, "--frames", "1");
         Assert.True(run.ExitCode == ExitCodes.NoWindow, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");

@@ -36,7 +36,7 @@ public class PoseAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void TriggersMoveTheLidBetweenItsStatesAndTheBoneFollows()
+    public void Triggers_move_the_lid_between_its_states_and_the_bone_follows()
     {
         PoseAnimator lid = LoadLid();
         Assert.Equal("Open", lid.CurrentStateName);
@@ -56,7 +56,7 @@ public class PoseAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ATriggerTheCurrentStateDoesNotUseIsDroppedNotKept()
+    public void A_trigger_the_current_state_does_not_use_is_dropped_not_kept()
     {
         PoseAnimator lid = LoadLid();
 
@@ -77,7 +77,7 @@ public class PoseAnimatorTests : IDisposable
     [InlineData(new[] { "Close", "Open" }, "Open")]
     [InlineData(new[] { "Open", "Close" }, "Closed")]
     [InlineData(new[] { "Close", "Close" }, "Closed")]
-    public void TriggersSetInOneFrameAreTakenInTheOrderTheyWereSet(string[] triggers, string endState)
+    public void Triggers_set_in_one_frame_are_taken_in_the_order_they_were_set(string[] triggers, string endState)
     {
         PoseAnimator lid = LoadLid();
 
@@ -89,7 +89,7 @@ public class PoseAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AToggleLidFlipsOnEveryToggleStartingOpen()
+    public void A_toggle_lid_flips_on_every_toggle_starting_open()
     {
         PoseAnimator lid = null!;
         runner.Load(w =>
@@ -114,7 +114,7 @@ public class PoseAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ADisabledAnimatorLeavesItsBonesAsLastWrittenButTakesParameters()
+    public void A_disabled_animator_leaves_its_bones_as_last_written_but_takes_parameters()
     {
         PoseAnimator lid = LoadLid();
         lid.Enabled = false;
@@ -133,7 +133,7 @@ public class PoseAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void HandFingersBlendFromTriggerAndGripFedWhileDisabledToo()
+    public void Hand_fingers_blend_from_trigger_and_grip_fed_while_disabled_too()
     {
         PoseAnimator hand = null!;
         SceneObject index = null!, middle = null!;
@@ -164,7 +164,7 @@ public class PoseAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnimatorsEvaluateAfterPerFrameAndAfterFrameWork()
+    public void Animators_evaluate_after_per_frame_and_after_frame_work()
     {
         PoseAnimator lid = LoadLid();
         var writer = lid.Owner.AddComponent<LateWriter>();
@@ -178,7 +178,7 @@ public class PoseAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void DeactivationReturnsToTheEntryStateAndUnknownParametersAreReportedOnce()
+    public void Deactivation_returns_to_the_entry_state_and_unknown_parameters_are_reported_once()
     {
         PoseAnimator lid = LoadLid();
         lid.SetTrigger("Close");
@@ -198,7 +198,7 @@ public class PoseAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AFollowConstraintKeepsTheOffsetItHadWhenMadeActive()
+    public void A_follow_constraint_keeps_the_offset_it_had_when_made_active()
     {
         SceneObject dock = null!;
         FollowConstraint roll = null!;

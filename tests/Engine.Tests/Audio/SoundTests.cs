@@ -38,13 +38,13 @@ public class SoundTests : IDisposable
     [InlineData(float.NegativeInfinity, 0f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 10f)]
-    public void DecibelsBecomeGainWithSilenceAtAndBelowMinus80(float decibels, float gain)
+    public void Decibels_become_gain_with_silence_at_and_below_minus80(float decibels, float gain)
     {
         Assert.Equal(gain, SoundMixer.DecibelsToGain(decibels), 5);
     }
 
     [Fact]
-    public void ParametersReadWithASuccessFlagAndUnknownNamesChangeNothing()
+    public void Parameters_read_with_a_success_flag_and_unknown_names_change_nothing()
     {
         Assert.True(mixer.TryGetParameter("MasterPitch", out float pitch));
         Assert.Equal(1f, pitch);
@@ -58,7 +58,7 @@ public class SoundTests : IDisposable
     }
 
     [Fact]
-    public void ChannelLevelsMultiplyDownFromTheMaster()
+    public void Channel_levels_multiply_down_from_the_master()
     {
         effects.PlayOnce(Click);
         music.Play();
@@ -75,7 +75,7 @@ public class SoundTests : IDisposable
     }
 
     [Fact]
-    public void OneShotsOverlapPlayRestartsTheOwnClipAndStopEndsEverything()
+    public void One_shots_overlap_play_restarts_the_own_clip_and_stop_ends_everything()
     {
         effects.PlayOnce(Click);
         effects.PlayOnce(Click);
@@ -101,7 +101,7 @@ public class SoundTests : IDisposable
     }
 
     [Fact]
-    public void PitchZeroHaltsEveryPlayingSoundUntilItIsRestored()
+    public void Pitch_zero_halts_every_playing_sound_until_it_is_restored()
     {
         music.Play();
         effects.PlayOnce(Song);
@@ -130,7 +130,7 @@ public class SoundTests : IDisposable
     }
 
     [Fact]
-    public void AnEmitterSoundsOnlyWhileEnabledOnAnActiveObject()
+    public void An_emitter_sounds_only_while_enabled_on_an_active_object()
     {
         music.Play();
         effects.PlayOnce(Song);
@@ -149,7 +149,7 @@ public class SoundTests : IDisposable
     }
 
     [Fact]
-    public void MixerLevelsSurviveASceneLoadButSoundsDoNot()
+    public void Mixer_levels_survive_a_scene_load_but_sounds_do_not()
     {
         SoundEmitter first = null!;
         runner.Load(w => first = new SceneObject("A").AddComponent<SoundEmitter>(e => { e.Clip = Song; e.Channel = SoundMixer.Shared.Effects; }));

@@ -10,7 +10,7 @@ public class LayeringTests
         BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     [Fact]
-    public void TheInteractionLayerNamesNoLocomotionTypeWhileLocomotionUsesInteraction()
+    public void The_interaction_layer_names_no_locomotion_type_while_locomotion_uses_interaction()
     {
         Assert.Empty(SignatureTypes("Engine.Interaction").Where(t => t.Namespace == "Engine.Locomotion").Select(t => t.FullName));
         // The check must see references at all: locomotion's providers do name interaction types.

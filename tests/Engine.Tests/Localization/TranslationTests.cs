@@ -39,7 +39,7 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
-    public void ChangingTheLocaleRefreshesEveryEnabledBoundTextInsideTheCall()
+    public void Changing_the_locale_refreshes_every_enabled_bound_text_inside_the_call()
     {
         UiText start = null!, shipped = null!, hidden = null!;
         int shippedCount = 3;
@@ -66,7 +66,7 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
-    public void ATextWithSubscribersHearsTheLocaleChangeUntilTheyLeave()
+    public void A_text_with_subscribers_hears_the_locale_change_until_they_leave()
     {
         var text = new LocalText("Board", "Start");
         var heard = new List<string>();
@@ -81,7 +81,7 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
-    public void TheSelectedLocaleStartsAtEntryZeroAndSurvivesASceneLoad()
+    public void The_selected_locale_starts_at_entry_zero_and_survives_a_scene_load()
     {
         Assert.Equal(new[] { "en", "de", "nl" }, Translations.Locales.Select(l => l.Code));
         Assert.Same(Translations.Locales[0], Translations.SelectedLocale);
@@ -95,7 +95,7 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
-    public void AMissingEntryShowsItsKeyAndLogsOneError()
+    public void A_missing_entry_shows_its_key_and_logs_one_error()
     {
         var missing = new LocalText("Board", "Finish");
 
@@ -109,7 +109,7 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
-    public void RefreshRebuildsFromLiveValuesAndReplacingTheReferenceShowsTheNewText()
+    public void Refresh_rebuilds_from_live_values_and_replacing_the_reference_shows_the_new_text()
     {
         int shipped = 0;
         var text = new LocalText("Board", "Shipped").WithArguments(new Func<object?>(() => shipped), 2);
@@ -131,7 +131,7 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
-    public void ATextAskingForMoreArgumentsThanGivenShowsUnformattedWithAnError()
+    public void A_text_asking_for_more_arguments_than_given_shows_unformatted_with_an_error()
     {
         Assert.Equal("{0} of {1} parcels shipped", new LocalText("Board", "Shipped").WithArguments(1).GetText());
         Assert.Single(runner.Log!.Errors);
@@ -157,7 +157,7 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
-    public void LoadingRejectsAnUnknownLocaleAndATableLoadedTwice()
+    public void Loading_rejects_an_unknown_locale_and_a_table_loaded_twice()
     {
         var fr = Assert.Throws<DataFileException>(() => Translations.Add(StringTableFile.Parse("strings.fr.json", """{ "locale": "fr", "tables": { } }""")));
         Assert.Equal("locale", fr.Field);
@@ -169,7 +169,7 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
-    public void RegisteredLocalesAreOfferedInTheirOrderAndTheFirstIsSelected()
+    public void Registered_locales_are_offered_in_their_order_and_the_first_is_selected()
     {
         Translations.SelectedLocale = Translations.Locales[2];
         var fr = new Locale("fr", "Français");
@@ -186,7 +186,7 @@ public class TranslationTests : IDisposable
     }
 
     [Fact]
-    public void AFolderOfTablesLoadsOneFilePerLocale()
+    public void A_folder_of_tables_loads_one_file_per_locale()
     {
         Translations.Reset();
         string folder = Path.Combine(Path.GetTempPath(), "tolvaran-tables-" + Guid.NewGuid().ToString("N"));

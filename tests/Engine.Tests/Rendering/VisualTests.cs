@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 public class VisualTests
 {
     [Fact]
-    public void OwnMaterialIsCopiedOnFirstAccessAndLeavesTheSharedOneAlone()
+    public void Own_material_is_copied_on_first_access_and_leaves_the_shared_one_alone()
     {
         using var runner = new HeadlessRunner();
         var shared = new SurfaceMaterial("Shell", new Color(0f, 0f, 0f, 1f));
@@ -31,7 +31,7 @@ public class VisualTests
     }
 
     [Fact]
-    public void RegistryListsOnlyEnabledVisualsOnActiveObjects()
+    public void Registry_lists_only_enabled_visuals_on_active_objects()
     {
         using var runner = new HeadlessRunner();
         MeshVisual mesh = null!;
@@ -64,7 +64,7 @@ public class VisualTests
     }
 
     [Fact]
-    public void LinePointsAreReplacedOrSetOneByOne()
+    public void Line_points_are_replaced_or_set_one_by_one()
     {
         using var runner = new HeadlessRunner();
         LineVisual line = null!;
@@ -79,7 +79,7 @@ public class VisualTests
     }
 
     [Fact]
-    public void StoppingEmissionLetsParticlesFinishAndDeactivationClearsThem()
+    public void Stopping_emission_lets_particles_finish_and_deactivation_clears_them()
     {
         using var runner = new HeadlessRunner();
         ParticleEmitter emitter = null!;
@@ -114,7 +114,7 @@ public class VisualTests
     }
 
     [Fact]
-    public void ParticlesStandStillWhileTimeIsStopped()
+    public void Particles_stand_still_while_time_is_stopped()
     {
         using var runner = new HeadlessRunner();
         ParticleEmitter emitter = null!;

@@ -12,7 +12,7 @@ public class UiModelTests
     [InlineData(2f, 1f, 1)]
     [InlineData(-3f, 0f, 0)]
     [InlineData(float.NaN, 0f, 0)]
-    public void SliderValueClampsAndNotifiesOnlyOnAChange(float set, float expected, int notifications)
+    public void Slider_value_clamps_and_notifies_only_on_a_change(float set, float expected, int notifications)
     {
         using var runner = new HeadlessRunner();
         UiSlider slider = null!;
@@ -30,7 +30,7 @@ public class UiModelTests
     }
 
     [Fact]
-    public void SliderRangeAboveZeroClampsTheStartValueAndSilentSetsRaiseNothing()
+    public void Slider_range_above_zero_clamps_the_start_value_and_silent_sets_raise_nothing()
     {
         using var runner = new HeadlessRunner();
         UiSlider slider = null!;
@@ -48,7 +48,7 @@ public class UiModelTests
     }
 
     [Fact]
-    public void RectanglesFollowTheirParentAndFillTheSliderToItsValue()
+    public void Rectangles_follow_their_parent_and_fill_the_slider_to_its_value()
     {
         using var runner = new HeadlessRunner();
         UiRect panel = null!, filling = null!, fill = null!;
@@ -80,7 +80,7 @@ public class UiModelTests
     }
 
     [Fact]
-    public void ListLayoutStacksActiveChildrenAddedAtRunTime()
+    public void List_layout_stacks_active_children_added_at_run_time()
     {
         using var runner = new HeadlessRunner();
         SceneObject list = null!;
@@ -104,7 +104,7 @@ public class UiModelTests
     }
 
     [Fact]
-    public void CanvasGroupsMultiplyTheAlphaGraphicsAreDrawnWith()
+    public void Canvas_groups_multiply_the_alpha_graphics_are_drawn_with()
     {
         using var runner = new HeadlessRunner();
         UiImage image = null!;

@@ -13,7 +13,7 @@ public class UiPointerTests
     [Theory]
     [InlineData("LeftHand")]
     [InlineData("RightHand")]
-    public void EitherHandClicksAButtonByPressingAndReleasingOverIt(string hand)
+    public void Either_hand_clicks_a_button_by_pressing_and_releasing_over_it(string hand)
     {
         using var ui = new UiFixture();
         int clicks = 0;
@@ -36,7 +36,7 @@ public class UiPointerTests
     }
 
     [Fact]
-    public void ReleasingAwayFromTheButtonOrPressingBesideItDoesNotClick()
+    public void Releasing_away_from_the_button_or_pressing_beside_it_does_not_click()
     {
         using var ui = new UiFixture();
         int clicks = 0;
@@ -56,7 +56,7 @@ public class UiPointerTests
     [InlineData("interactable")]
     [InlineData("component")]
     [InlineData("group")]
-    public void ALockedButtonIsNeitherHoveredNorClicked(string lockedBy)
+    public void A_locked_button_is_neither_hovered_nor_clicked(string lockedBy)
     {
         using var ui = new UiFixture();
         int clicks = 0;
@@ -79,7 +79,7 @@ public class UiPointerTests
     }
 
     [Fact]
-    public void AButtonLockedWhilePressedIsLetGoWithoutAClick()
+    public void A_button_locked_while_pressed_is_let_go_without_a_click()
     {
         using var ui = new UiFixture();
         int clicks = 0;
@@ -96,7 +96,7 @@ public class UiPointerTests
     }
 
     [Fact]
-    public void PressingASliderJumpsToThePointAndDraggingFollowsTheRayUntilRelease()
+    public void Pressing_a_slider_jumps_to_the_point_and_dragging_follows_the_ray_until_release()
     {
         using var ui = new UiFixture();
         var seen = new List<float>();
@@ -124,7 +124,7 @@ public class UiPointerTests
     [InlineData(0.51f, true)]
     [InlineData(0.5f, false)]
     [InlineData(0f, false)]
-    public void ACanvasGroupStopsRaysExactlyWhileItsAlphaIsAboveHalf(float alpha, bool panelCatchesRay)
+    public void A_canvas_group_stops_rays_exactly_while_its_alpha_is_above_half(float alpha, bool panelCatchesRay)
     {
         using var ui = new UiFixture();
         UiButton behind = null!;
@@ -145,7 +145,7 @@ public class UiPointerTests
     }
 
     [Fact]
-    public void RaysFromBehindOrBeyondReachAndHiddenPanelsMissEverything()
+    public void Rays_from_behind_or_beyond_reach_and_hidden_panels_miss_everything()
     {
         using var ui = new UiFixture();
         UiPointer pointer = ui.Ui.GetPointer("Mouse");
@@ -170,7 +170,7 @@ public class UiPointerTests
     }
 
     [Fact]
-    public void TwoPointersWorkIndependently()
+    public void Two_pointers_work_independently()
     {
         using var ui = new UiFixture();
         int clicks = 0;
