@@ -226,7 +226,7 @@ public sealed class GameHost : IDisposable
         renderer.Draw(world);
         (source as LiveInputSource)?.Sample();
         hud.ShowCaptureHint = source is LiveInputSource live && !live.IsMouseCaptured;
-        hud.Draw(world, rig.Hands);
+        hud.Draw(world, rig.Hands, controls.CrosshairVolume);
         inspector.Refresh(world);
         inspector.Draw(fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (last && options.ScreenshotPath is not null)

@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Interaction;
 using Engine.Localization;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.UI;
 using Raylib_cs;
 
@@ -106,6 +107,36 @@ public class HudNamesTests : IDisposable
         Assert.Equal(tellsPlaced, said[0] == "Right hand: something put in place");
         Assert.Equal(tellsPlaced ? HudLine.PlacedLines - 1 : 0, said.Count(t => t.EndsWith(" put in place")));
         Assert.DoesNotContain("put in place", said[^1]);
+    }
+
+    [Theory]
+    [InlineData("en", "Ready Shipment Button", "Right hand: grip: press Ready to ship")]
+    [InlineData("de", "Ready Shipment Button", "Rechte Hand: Greifen: Versandknopf drücken")]
+    [InlineData("nl", "Ready Shipment Button", "Rechterhand: grijpen: Verzendknop indrukken")]
+    [InlineData("en", "Score Button", "Right hand: grip: press Score button")]
+    [InlineData("de", "Score Button", "Rechte Hand: Greifen: Auswertungsknopf drücken")]
+    [InlineData("nl", "Score Button", "Rechterhand: grijpen: Scoreknop indrukken")]
+    public void A_push_button_taken_with_the_grip_is_named_with_the_control_that_presses_it(string locale, string button, string expected)
+    {
+        driver.Open();
+        Translations.SelectedLocale = Translations.Locales.First(l => l.Code == locale);
+        AssignmentManager manager = driver.World.FindFirst<AssignmentManager>()!;
+        if (button == "Score Button")
+        {
+            manager.SelectAssignment(2);
+            driver.Frames(2);
+            driver.World.FindFirst<CleaningScoreButton>()!.EnableButton();
+        }
+        Interactable pressed = driver.World.FindAll<Interactable>().First(i => i.Owner.Name == button && i.Owner.ActiveInHierarchy);
+        Vector3 at = pressed.GetComponent<CollisionVolume>()!.WorldCenter;
+        Vector3 toward = manager.Assignments[button == "Score Button" ? 2 : 1].Xform.Forward;
+        driver.Rig.Xform.Position = new Vector3(at.X, 0f, at.Z) - new Vector3(toward.X, 0f, toward.Z).Normalized * 0.7f;
+        driver.Frames(5);
+        driver.LookAt(at);
+        driver.Frames(2);
+        HandInteractor right = driver.World.FindAll<HandInteractor>().First(h => h.Hand == HandSide.Right);
+        Assert.Same(pressed, right.Hovered.FirstOrDefault());
+        Assert.Equal(expected, new HudLine("RightHand").Describe(right, UiSystem.Of(driver.World).GetPointer("RightHand")));
     }
 
     private static string Path(SceneObject obj) => obj.Xform.Parent is Xform p ? Path(p.Owner) + "/" + obj.Name : obj.Name;

@@ -49,7 +49,8 @@ public class LiftingAtTheWarehouseTests : IDisposable
         Assert.Equal(2, box.XRGrab!.Selectors.Count);
         Assert.True(box.Xform.Position.Y > resting + 0.1f, $"held at {box.Xform.Position.Y}, rested at {resting}");
 
-        driver.Frames(2, 0f, 0f, KeyboardKey.E);
+        // The other grip may follow within a third of a second; past that the box is let go.
+        driver.Frames(21, 0f, 0f, KeyboardKey.E);
         Assert.False(box.XRGrab.IsSelected);
         driver.Frames(90);
         Assert.InRange(box.Xform.Position.Y, resting - 0.02f, resting + 0.05f);

@@ -330,7 +330,7 @@ public static class EcoStation
             obj.Xform.Rotation, new Vector2(200f, 70f));
         BoardUi.Text(world, "Text", sign, EcoTexts.Text("Score"), Vector2.Zero, new Vector2(190f, 60f), 36f, bold: true);
         setup.ScoreInteractable = obj.AddComponent<Interactable>();
-        DisplayName.Set(obj, EcoTexts.Text("Name.ScoreButton"));
+        DisplayName.Set(obj, EcoTexts.Text("Name.ScoreButton"), pressedByGrip: true);
         Interactable interactable = setup.ScoreInteractable;
         MeshVisual capVisual = cap.GetComponent<MeshVisual>()!;
         setup.ScoreButton = obj.AddComponent<CleaningScoreButton>(b =>

@@ -69,7 +69,7 @@ public static class LiftingArea
 
         SceneObject post = SceneKit.Solid(world, area, "Ship Button Post", new Vector3(0.95f, 0.45f, 1f), new Vector3(0.12f, 0.9f, 0.12f), LiftingMaterials.ShipButtonPost);
         setup.ShipButton = StationParts.PushButton(world, area, "Ready Shipment Button", new Vector3(0.95f, 0.9f, 1f));
-        DisplayName.Set(setup.ShipButton.Owner, new LocalText(LiftingTexts.Table, "Name.ShipButton"));
+        DisplayName.Set(setup.ShipButton.Owner, new LocalText(LiftingTexts.Table, "Name.ShipButton"), pressedByGrip: true);
         setup.ShipButton.Pressed += assignment.ReadyShipment;
         ShipSign(world, post);
 

@@ -8,8 +8,8 @@ namespace Content.Lifting;
 
 /// <summary>
 /// Assignment 2's own controls on its board: a next button on the lifting and shipping steps, the score button on
-/// the score step, and in the results window the message, the count of wrong answers and the continue and
-/// retry buttons. The step windows belong to the gameplay window, so the results show alone.
+/// the score step, the load being stacked from the lifting step on, and in the results window the quiz's result, the
+/// count of wrong answers, the loads still to ship and the continue and retry buttons. The step windows belong to the gameplay window, so the results show alone.
 /// </summary>
 public static class LiftingBoard
 {
@@ -24,6 +24,10 @@ public static class LiftingBoard
         public UiText Mistakes = null!;
         public UiButton Continue = null!;
         public UiButton Retry = null!;
+
+        /// <summary>The "load k of n" line of each step window from the lifting step on.</summary>
+        public List<UiText> Load = new();
+        public UiText LoadsLeft = null!;
     }
 
     public static Parts Build(World world, AssignmentsSetup setup)
@@ -47,7 +51,20 @@ public static class LiftingBoard
         parts.ShowScore = BoardUi.Button(world, "Show Score Button", steps[4], Text("Board.ShowScore"), new Vector2(0f, -220f), new Vector2(460f, 100f));
         parts.ShowScore.Clicked.AddPersistentListener(assignment.ShowScore);
 
+        // From the lifting step on, the board tells which load is being stacked, and the results how many remain.
+        var lines = new List<LocalTextBinding>();
+        LocalText load = Text("Board.Load").WithArguments(
+            (Func<object?>)(() => Math.Min(assignment.currentOrderCount + 1, assignment.maxOrderCount)), (Func<object?>)(() => assignment.maxOrderCount));
+        for (int k = 2; k < steps.Count; k++)
+        {
+            UiText line = BoardUi.Text(world, "Load", steps[k], load, new Vector2(0f, 165f), new Vector2(880f, 60f), 40f, bold: true);
+            parts.Load.Add(line);
+            lines.Add(line.Owner.GetComponent<LocalTextBinding>()!);
+        }
+
         SceneObject results = board.ResultsWindow!;
+        // What the results window shows mid-assignment is the quiz's result, not the assignment's end.
+        results.Xform.Children.Select(c => c.Owner).First(o => o.Name == "Text").GetComponent<LocalTextBinding>()!.Text = Text("Result.Title");
         parts.Message = BoardUi.Text(world, "Results Message", results, new LocalText(), new Vector2(0f, 130f), new Vector2(880f, 140f), 36f);
         // The message is written by the assignment; no string binding may overwrite it.
         world.Destroy(parts.Message.Owner.GetComponent<LocalTextBinding>());
@@ -58,6 +75,15 @@ public static class LiftingBoard
             (Func<object?>)(() => assignment.MistakesMade), (Func<object?>)(() => assignment.MaxMistakeCount));
         parts.Mistakes = BoardUi.Text(world, "Results Value", results, mistakes, new Vector2(0f, -20f), new Vector2(880f, 80f), 38f, bold: true);
         assignment.ResultsValue = parts.Mistakes.Owner.GetComponent<LocalTextBinding>();
+        LocalText left = Text("Result.LoadsLeft").WithArguments(
+            (Func<object?>)(() => Math.Max(0, assignment.maxOrderCount - assignment.currentOrderCount)), (Func<object?>)(() => assignment.maxOrderCount));
+        parts.LoadsLeft = BoardUi.Text(world, "Loads Left", results, left, new Vector2(0f, -110f), new Vector2(880f, 60f), 36f);
+        lines.Add(parts.LoadsLeft.Owner.GetComponent<LocalTextBinding>()!);
+        board.BoardCanvas!.AddComponent<LoadCounter>(c =>
+        {
+            c.Assignment = assignment;
+            c.Lines = lines;
+        });
 
         // After a pass the trainee goes back to the station: the second shipment ends the assignment.
         parts.Continue = BoardUi.Button(world, "Success Button", results, Text("Result.Continue"), new Vector2(0f, -220f), new Vector2(520f, 100f));

@@ -8,5 +8,13 @@ public sealed class DisplayName : Component
 {
     public LocalText Text = new();
 
-    public static void Set(SceneObject obj, LocalText text) => obj.AddComponent<DisplayName>(d => d.Text = text);
+    /// <summary>The grip presses it (a push button) instead of taking it.</summary>
+    public bool PressedByGrip;
+
+    public static void Set(SceneObject obj, LocalText text, bool pressedByGrip = false) =>
+        obj.AddComponent<DisplayName>(d =>
+        {
+            d.Text = text;
+            d.PressedByGrip = pressedByGrip;
+        });
 }

@@ -44,6 +44,7 @@ public sealed class DesktopControls : IInputSource
     private readonly RawInput input;
     private readonly HandAim left = new();
     private readonly HandAim right = new();
+    private readonly TwoHandRelease release = new();
 
     /// <summary>Puts the hands' working points on what the crosshair is on, within arm's reach.</summary>
     public ReachAid Aid { get; } = new();
@@ -114,9 +115,10 @@ public sealed class DesktopControls : IInputSource
         if (camera is not null && camera.Xform.Parent is Xform space)
             Aid.Apply(hub.World, space, space.TransformPoint(headPosition), space.TransformDirection(headRotation * Vector3.Forward), hub.LeftHand, hub.RightHand);
 
-        hub.LeftHand.SetFeature(DeviceFeature.Grip, input.IsDown(LeftGrip) ? 1f : 0f);
+        (bool leftGrip, bool rightGrip) = release.Filter(input.IsDown(LeftGrip), input.IsDown(RightGrip), Aid.SharedHold is not null, unscaledDeltaSeconds);
+        hub.LeftHand.SetFeature(DeviceFeature.Grip, leftGrip ? 1f : 0f);
         hub.LeftHand.SetFeature(DeviceFeature.Trigger, input.IsDown(LeftTrigger) ? 1f : 0f);
-        hub.RightHand.SetFeature(DeviceFeature.Grip, input.IsDown(RightGrip) ? 1f : 0f);
+        hub.RightHand.SetFeature(DeviceFeature.Grip, rightGrip ? 1f : 0f);
         hub.RightHand.SetFeature(DeviceFeature.Trigger, input.IsDown(RightTrigger) ? 1f : 0f);
 
         hub.LeftHand.Stick = new Vector2(Axis(KeyboardKey.D, KeyboardKey.A), Axis(KeyboardKey.W, KeyboardKey.S));
@@ -160,7 +162,7 @@ public sealed class DesktopControls : IInputSource
         }
         // A hit kept past its frame would keep its whole scene alive after a reload.
         Array.Clear(rayHits, 0, count);
-        if (UiSystem.Of(world).Raycast(origin, direction, best, out UiHit hit))
+        if (UiSystem.Of(world).RaycastInputPanels(origin, direction, best, out UiHit hit))
             best = Math.Min(best, hit.Distance);
         return best >= FarthestAim ? FallbackDistance : Math.Max(best, NearestAim);
     }

@@ -48,6 +48,11 @@ public sealed class ReachAid
     public CollisionVolume? RightTooFar { get; private set; }
 
     /// <summary>
+    /// The item that needs both hands and that the left and the right hand held together when this frame began, or null.
+    /// </summary>
+    public Interactable? SharedHold { get; private set; }
+
+    /// <summary>
     /// Moves the controllers of the hands (already posed by the controls, in <paramref name="space"/>) so that each
     /// working point meets its target under the crosshair ray.
     /// </summary>
@@ -57,14 +62,17 @@ public sealed class ReachAid
         RightTarget = null;
         LeftTooFar = null;
         RightTooFar = null;
+        SharedHold = null;
         Refresh(world);
         if (hands.Count == 0)
             return;
+        SharedHold = HeldByBothHands();
         PhysicsSystem physics = world.GetSystem<PhysicsSystem>();
         var ray = new Ray(eye, look);
         this.eye = eye;
         float blocked = LookReach;
-        if (UiSystem.Of(world).Raycast(eye, look, LookReach, out UiHit ui))
+        // Only a panel that takes input stops the hands: a sign or a picture over the pallet leaves it in reach.
+        if (UiSystem.Of(world).RaycastInputPanels(eye, look, LookReach, out UiHit ui))
             blocked = ui.Distance;
         int count = physics.CastRayAll(ray, hits, LookReach);
         for (int i = 0; i < count; i++)
@@ -87,8 +95,8 @@ public sealed class ReachAid
                 // An item is moved once, by all the hands that hold it together.
                 if (!ReferenceEquals(held.FirstSelector, hand) && held.FirstSelector is HandInteractor)
                     continue;
-                if (PlaceFor(held, ray, count, blocked) is Vector3 spot)
-                    MoveHolders(held, spot, space, left, right);
+                if (PlaceFor(held, ray, count, blocked, out bool resting) is Vector3 spot)
+                    MoveHolders(held, spot, resting, space, left, right);
                 else if (tooFar is not null)
                     MarkTooFar(held, tooFar);
             }
@@ -104,9 +112,14 @@ public sealed class ReachAid
         near.Clear();
     }
 
-    /// <summary>Shifts every hand that holds <paramref name="held"/> alike, so its working point lands on the spot.</summary>
-    private void MoveHolders(Grabbable held, Vector3 spot, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right)
+    /// <summary>
+    /// Shifts every hand that holds <paramref name="held"/> alike, so its working point lands on the spot; an item
+    /// to be set down on a surface is turned upright first, so it stands there as it will rest and does not tip off.
+    /// </summary>
+    private void MoveHolders(Grabbable held, Vector3 spot, bool upright, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right)
     {
+        if (upright)
+            TurnHoldersUpright(held, space, left, right);
         Vector3 working = WorkingPoint(held);
         Vector3 predicted = Vector3.Zero;
         int holders = 0;
@@ -141,6 +154,48 @@ public sealed class ReachAid
             else
                 RightTooFar = place;
         }
+    }
+
+    /// <summary>Turns the devices of the hands that hold the item alike, so that the item's own up points straight up.</summary>
+    private void TurnHoldersUpright(Grabbable held, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right)
+    {
+        int first = -1;
+        for (int h = 0; h < hands.Count && first < 0; h++)
+        {
+            if (hands[h] && ReferenceEquals(hands[h].Selected, held))
+                first = h;
+        }
+        if (first < 0)
+            return;
+        // The item keeps its turn relative to the hand, so the hand's coming turn is the item's.
+        Engine.Input.XrDevice device = hands[first].Hand == HandSide.Left ? left : right;
+        Quaternion coming = space.Rotation * device.Rotation * Quaternion.Inverse(controllers[first].Rotation);
+        Vector3 up = coming * held.Xform.Rotation * Vector3.Up;
+        Quaternion straighten = Quaternion.FromToRotation(up, Vector3.Up);
+        Quaternion local = Quaternion.Inverse(space.Rotation) * straighten * space.Rotation;
+        for (int h = 0; h < hands.Count; h++)
+        {
+            if (!hands[h] || !ReferenceEquals(hands[h].Selected, held))
+                continue;
+            Engine.Input.XrDevice holder = hands[h].Hand == HandSide.Left ? left : right;
+            holder.Rotation = (local * holder.Rotation).Normalized;
+        }
+    }
+
+    private Interactable? HeldByBothHands()
+    {
+        Interactable? leftHeld = null, rightHeld = null;
+        for (int h = 0; h < hands.Count; h++)
+        {
+            if (!hands[h] || hands[h].Selected is not Interactable held)
+                continue;
+            if (hands[h].Hand == HandSide.Left)
+                leftHeld = held;
+            else
+                rightHeld = held;
+        }
+        bool shared = leftHeld is Grabbable both && ReferenceEquals(leftHeld, rightHeld) && both.NeedsBothHands;
+        return shared ? leftHeld : null;
     }
 
     private void SetTarget(HandInteractor hand, Vector3 point)
@@ -186,11 +241,13 @@ public sealed class ReachAid
 
     /// <summary>
     /// The spot the held item's working point should go to, or null; then <see cref="tooFar"/> is the place under the
-    /// crosshair that would take it but lies beyond reach, if there is one.
+    /// crosshair that would take it but lies beyond reach, if there is one. <paramref name="resting"/>: the spot is
+    /// where the item will stand on a surface.
     /// </summary>
-    private Vector3? PlaceFor(Grabbable held, Ray ray, int count, float blocked)
+    private Vector3? PlaceFor(Grabbable held, Ray ray, int count, float blocked, out bool resting)
     {
         tooFar = null;
+        resting = false;
         // Some items do not go where the hands go, as they are held now (a heavy box in one hand).
         if (!held.FollowsHands)
             return null;
@@ -232,6 +289,7 @@ public sealed class ReachAid
         CollisionVolume? farPlace = tooFar;
         Vector3? rest = RestingPlaceInZone(held, count, blocked);
         tooFar = rest is not null ? null : farPlace ?? tooFar;
+        resting = rest is not null;
         return rest;
     }
 

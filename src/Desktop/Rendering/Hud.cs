@@ -2,6 +2,7 @@ using Desktop.Input;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Localization;
+using Engine.Physics;
 using Engine.UI;
 using Raylib_cs;
 
@@ -38,7 +39,8 @@ public sealed class Hud
 
     private static float StatusTextSize(int height) => Math.Clamp(height / 36f, 14f, 26f);
 
-    public void Draw(World world, IReadOnlyList<HandInteractor> hands)
+    /// <param name="crosshair">The volume under the crosshair, if any (the hands' lines tell when it cannot be taken now).</param>
+    public void Draw(World world, IReadOnlyList<HandInteractor> hands, CollisionVolume? crosshair = null)
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -56,8 +58,9 @@ public sealed class Hud
         }
         UiSystem ui = UiSystem.Of(world);
         float size = StatusTextSize(height);
-        DrawPlate(left.Describe(leftHand, ui.GetPointer("LeftHand"), aid.LeftTooFar is not null), 16, height - (int)(size * 2.2f), size, alignRight: false, width);
-        DrawPlate(right.Describe(rightHand, ui.GetPointer("RightHand"), aid.RightTooFar is not null), width - 16, height - (int)(size * 2.2f), size, alignRight: true, width);
+        Interactable? lookedAt = crosshair is not null ? crosshair.GetComponentInParent<Interactable>() : null;
+        DrawPlate(left.Describe(leftHand, ui.GetPointer("LeftHand"), aid.LeftTooFar is not null, lookedAt), 16, height - (int)(size * 2.2f), size, alignRight: false, width);
+        DrawPlate(right.Describe(rightHand, ui.GetPointer("RightHand"), aid.RightTooFar is not null, lookedAt), width - 16, height - (int)(size * 2.2f), size, alignRight: true, width);
 
         RefreshTexts();
         if (HelpVisible)

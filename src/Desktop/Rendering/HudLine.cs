@@ -29,7 +29,8 @@ public sealed class HudLine
     public HudLine(string handEntry) => this.handEntry = handEntry;
 
     /// <param name="tooFar">The crosshair is on a place that would take what the hand holds, beyond arm's reach.</param>
-    public string Describe(HandInteractor? hand, UiPointer pointer, bool tooFar = false)
+    /// <param name="lookedAt">The interactable under the crosshair, if any: an empty hand tells when it cannot be taken now.</param>
+    public string Describe(HandInteractor? hand, UiPointer pointer, bool tooFar = false, Interactable? lookedAt = null)
     {
         Interactable? holding = hand is not null && hand.Selected is Interactable h && h ? h : null;
         if (lastHeld is not null && !ReferenceEquals(holding, lastHeld) && WentIntoAPlace(lastHeld))
@@ -67,6 +68,11 @@ public sealed class HudLine
             state = 3;
             subject = hand.Hovered[0];
         }
+        else if (lookedAt is Grabbable frozen && frozen && !frozen.IsInteractive)
+        {
+            state = 7;
+            subject = frozen;
+        }
         else
         {
             state = 4;
@@ -84,9 +90,10 @@ public sealed class HudLine
             0 => HudTexts.Get("NotTracked", name),
             1 => HudTexts.Get("Holding", name, NameOf(((Interactable)subject!).Owner)),
             2 => HudTexts.Get("Pointing", name, NameOf(((UiControl)subject!).Owner)),
-            3 => HudTexts.Get("CanGrab", name, NameOf(((Interactable)subject!).Owner)),
+            3 => HudTexts.Get(IsPressedByGrip(((Interactable)subject!).Owner) ? "PressWithGrip" : "CanGrab", name, NameOf(((Interactable)subject!).Owner)),
             5 => HudTexts.Get("TooFar", name, NameOf(((Interactable)subject!).Owner)),
             6 => HudTexts.Get("Placed", name, NameOf(((Interactable)subject!).Owner)),
+            7 => HudTexts.Get("NotTakeableNow", name, NameOf(((Interactable)subject!).Owner)),
             _ => HudTexts.Get("Empty", name),
         };
         return text;
@@ -104,6 +111,8 @@ public sealed class HudLine
             return item.FirstSelector is ItemSocket;
         return !item.Enabled || !item.Owner.ActiveInHierarchy;
     }
+
+    private static bool IsPressedByGrip(SceneObject obj) => obj.GetComponent<DisplayName>() is { PressedByGrip: true };
 
     /// <summary>What the trainee reads for an object: never its internal name.</summary>
     public static string NameOf(SceneObject obj) => DisplayNameOf(obj) ?? HudTexts.Get("Something");

@@ -49,6 +49,9 @@ public class Grabbable : Interactable
     /// <summary>Whether the item goes where the hands that hold it go, as they hold it now.</summary>
     public virtual bool FollowsHands => true;
 
+    /// <summary>Whether one hand alone cannot carry it, so two hands that hold it let go of it together.</summary>
+    public virtual bool NeedsBothHands => false;
+
     /// <summary>Held items follow in <see cref="InteractionPhase.Follow"/>; several selectors meet in the middle.</summary>
     public override void Process(InteractionPhase phase)
     {

@@ -41,7 +41,17 @@ public sealed class UiSystem : WorldSystem
     /// The UI graphic a ray stops at: the nearest hit from the front among ray targets on enabled canvases,
     /// skipping graphics under a canvas group that does not block rays; at equal depth the one drawn last wins.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out UiHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out UiHit hit) =>
+        Raycast(origin, direction, maxDistance, inputPanelsOnly: false, out hit);
+
+    /// <summary>
+    /// As <see cref="Raycast(Vector3, Vector3, float, out UiHit)"/>, among the canvases that take input (a control
+    /// is live on them): a sign or a board that only shows text lets the ray pass.
+    /// </summary>
+    public bool RaycastInputPanels(Vector3 origin, Vector3 direction, float maxDistance, out UiHit hit) =>
+        Raycast(origin, direction, maxDistance, inputPanelsOnly: true, out hit);
+
+    private bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool inputPanelsOnly, out UiHit hit)
     {
         hit = default;
         if (direction.LengthSquared < 1e-12f)
@@ -68,9 +78,45 @@ public sealed class UiSystem : WorldSystem
         bool found = false;
         float best = maxDistance;
         for (int i = 0; i < sortedScratch.Count; i++)
-            Visit(sortedScratch[i], sortedScratch[i].Owner, origin, direction, ref found, ref best, ref hit);
+        {
+            UiCanvas canvas = sortedScratch[i];
+            if (!inputPanelsOnly)
+            {
+                Visit(canvas, canvas.Owner, origin, direction, ref found, ref best, ref hit);
+                continue;
+            }
+            // The canvas is asked whether it takes input only when the ray meets it.
+            bool canvasFound = found;
+            float canvasBest = best;
+            UiHit canvasHit = hit;
+            Visit(canvas, canvas.Owner, origin, direction, ref canvasFound, ref canvasBest, ref canvasHit);
+            if (!ReferenceEquals(canvasHit.Graphic, hit.Graphic) && HasLiveControl(canvas.Owner))
+            {
+                found = true;
+                best = canvasBest;
+                hit = canvasHit;
+            }
+        }
         sortedScratch.Clear();
         return found;
+    }
+
+    private static bool HasLiveControl(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyRequested)
+            return false;
+        for (int i = 0; i < obj.Components.Count; i++)
+        {
+            if (obj.Components[i] is UiControl control && control.IsActiveAndEnabled)
+                return true;
+        }
+        IReadOnlyList<Xform> children = obj.Xform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (HasLiveControl(children[i].Owner))
+                return true;
+        }
+        return false;
     }
 
     private static void Visit(UiCanvas canvas, SceneObject obj, Vector3 origin, Vector3 direction, ref bool found, ref float best, ref UiHit hit)

@@ -17,6 +17,8 @@ public class HeavyBox : Grabbable
     /// <summary>One hand alone cannot move it.</summary>
     public override bool FollowsHands => isTwoHandGrabbing;
 
+    public override bool NeedsBothHands => true;
+
     public override void Process(InteractionPhase phase)
     {
         if (isTwoHandGrabbing)

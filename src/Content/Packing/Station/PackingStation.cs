@@ -203,7 +203,7 @@ public static class PackingStation
             stream.SetActive(false);
             XRPushButton button = StationParts.PushButton(world, tube.Xform, types[i] + " Button", new Vector3(0.3f + i * 0.13f, TableHeight + 0.005f, -0.2f));
             LocalText pellet = PackingAssets.Info(infos[i]).Title;
-            DisplayName.Set(button.Owner, new LocalText(PackingTexts.Table, "Name.PelletButton").WithArguments((Func<object?>)(() => pellet.GetText())));
+            DisplayName.Set(button.Owner, new LocalText(PackingTexts.Table, "Name.PelletButton").WithArguments((Func<object?>)(() => pellet.GetText())), pressedByGrip: true);
             setup.PelletButtons[i] = button;
             options[i] = new FillingTube_V2.FillerOption
             {
@@ -215,7 +215,7 @@ public static class PackingStation
             };
         }
         setup.FillButton = StationParts.PushButton(world, tube.Xform, "Fill Button", new Vector3(0.3f + 3 * 0.13f + 0.05f, TableHeight + 0.005f, -0.2f));
-        DisplayName.Set(setup.FillButton.Owner, new LocalText(PackingTexts.Table, "Name.FillButton"));
+        DisplayName.Set(setup.FillButton.Owner, new LocalText(PackingTexts.Table, "Name.FillButton"), pressedByGrip: true);
         setup.FillInteractable = setup.FillButton._xrInteractable!;
 
         // The chosen pellet type's picture above the buttons, and the fixed panel beside the tube.
