@@ -16,9 +16,8 @@ namespace Game.Tests.Eco;
 /// practice floor, with a viewer, a trainee's body that the step areas see, and two hands driven through the
 /// simulated controllers: every step is a grab, a placement, a button push or a UI press.
 /// </summary>
-internal sealed class EcoRun : IDisposable
+internal sealed class EcoRun : StationDriver
 {
-    public readonly TraineeFloor Floor = new();
     public EcoStationSetup Station = null!;
     public AssignmentsSetup Assignments = null!;
     public EcoBoard.Parts Board = null!;
@@ -36,12 +35,6 @@ internal sealed class EcoRun : IDisposable
         f.Floor.Step();
         return f;
     }
-
-    public HeadlessRunner Runner => Floor.Runner;
-
-    public PlayerHand Right => Floor.RightHand!;
-
-    public PlayerHand Left => Floor.LeftHand!;
 
     public Assignment_EcoProducts Assignment => (Assignment_EcoProducts)Assignments.Assignments[2];
 
@@ -61,16 +54,6 @@ internal sealed class EcoRun : IDisposable
     public IEnumerable<ItemPickUp> EcoProducts(bool ecoFriendly) =>
         Station.Products.Where((_, i) => EcoStation.Products[i].EcoFriendly == ecoFriendly);
 
-    public void Step(int frames = 1) => Floor.Step(frames);
-
-    /// <summary>Points the hand's ray at a UI button from a little in front of it and pulls the trigger.</summary>
-    public void PressUi(UiButton button, PlayerHand? hand = null)
-    {
-        hand ??= Right;
-        Floor.PressUi(button, hand);
-        Park(hand);
-    }
-
     /// <summary>Walks the trainee's body onto an area and away again.</summary>
     public void WalkInto(Xform area) => Floor.WalkInto(area.Position);
 
@@ -84,36 +67,13 @@ internal sealed class EcoRun : IDisposable
         WalkInto(CupboardArea);
     }
 
-    public void Park(PlayerHand hand)
-    {
-        Floor.MoveHandTo(hand, new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.6f));
-        Step();
-    }
-
-    /// <summary>Grips the interactable's volume with the hand and lets go again.</summary>
-    public void Touch(Interactable interactable, PlayerHand? hand = null)
-    {
-        hand ??= Left;
-        Floor.Grab(hand, interactable.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
-        Floor.Release(hand);
-        Park(hand);
-    }
-
     public void OpenDoors() => Touch(Station.DoorHandles[0]);
-
-    public ItemPickUp Grab(ItemPickUp item, PlayerHand? hand = null)
-    {
-        hand ??= Right;
-        Floor.Grab(hand, item.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
-        Assert.True(item.XRGrab!.IsSelectedBy(hand.nearFarInteractor!), item.Owner.Name + " is not in the hand: " + hand.nearFarInteractor!.Selected);
-        return item;
-    }
 
     /// <summary>Carries the item until its origin is at <paramref name="point"/>, lets go, and lets it settle.</summary>
     public void PutAt(ItemPickUp item, Vector3 point, PlayerHand? hand = null)
     {
         hand ??= Right;
-        Grab(item, hand);
+        Grab(hand, item);
         Vector3 offset = item.Xform.Position - hand.nearFarInteractor!.AttachPoint.Position;
         Floor.MoveHandTo(hand, point - offset);
         Step(3);
@@ -139,6 +99,4 @@ internal sealed class EcoRun : IDisposable
 
     /// <summary>Presses the physical score button with the left hand.</summary>
     public void PressScore() => Touch(Station.ScoreInteractable);
-
-    public void Dispose() => Floor.Dispose();
 }

@@ -12,9 +12,8 @@ namespace Game.Tests.GridStation;
 /// The grid station as its scene builds it, with the audio manager and a trainee's two hands in front of the table.
 /// The station starts itself on the first frame.
 /// </summary>
-internal sealed class GridStationFixture : IDisposable
+internal sealed class GridStationFixture : StationDriver
 {
-    public readonly TraineeFloor Floor = new();
     public GridStationSetup Setup = null!;
 
     public static GridStationFixture Load(Action<GridStationSetup>? tweak = null)
@@ -29,19 +28,9 @@ internal sealed class GridStationFixture : IDisposable
         return f;
     }
 
-    public HeadlessRunner Runner => Floor.Runner;
-
-    public PlayerHand Left => Floor.LeftHand!;
-
-    public PlayerHand Right => Floor.RightHand!;
-
     public PackingManagerGridBased Station => Setup.Station;
 
     public PackageOrderManager Desk => Setup.Desk;
-
-    public List<string> Infos => Runner.Log!.Infos.ToList();
-
-    public List<string> Errors => Runner.Log!.Errors.ToList();
 
     /// <summary>Switches the development keyboard on and taps the keys, all in one frame.</summary>
     public void Tap(params KeyCap[] keys)
@@ -53,11 +42,7 @@ internal sealed class GridStationFixture : IDisposable
         Step();
     }
 
-    public T Field<T>(object owner, string name) => AuthoredFields.Get<T>(owner, name);
-
     public CardboardBox? Box => Station.CurrentCardBoardBox;
-
-    public void Step(int frames = 1) => Runner.Step(frames);
 
     /// <summary>Takes an order at the desk, always the order of <paramref name="itemId"/>.</summary>
     public PackageOrderData TakeOrder(int itemId)
@@ -155,6 +140,4 @@ internal sealed class GridStationFixture : IDisposable
         if (waitForBelt)
             Runner.Advance(7f);
     }
-
-    public void Dispose() => Runner.Dispose();
 }

@@ -17,9 +17,8 @@ namespace Game.Tests.Lifting;
 /// simulated controllers: the quiz is answered by pointing at it, boxes are carried with both hands and the
 /// shipment is asked for with the push button.
 /// </summary>
-internal sealed class LiftingRun : IDisposable
+internal sealed class LiftingRun : StationDriver
 {
-    public readonly TraineeFloor Floor = new();
     public LiftingAreaSetup Station = null!;
     public AssignmentsSetup Assignments = null!;
     public LiftingBoard.Parts Board = null!;
@@ -48,29 +47,9 @@ internal sealed class LiftingRun : IDisposable
         return f;
     }
 
-    public HeadlessRunner Runner => Floor.Runner;
-
-    public PlayerHand Right => Floor.RightHand!;
-
-    public PlayerHand Left => Floor.LeftHand!;
-
     public Assignment_LiftBoxes Assignment => Station.Assignment;
 
     public AssignmentManager Manager => Assignments.Manager;
-
-    public List<string> Infos => Runner.Log!.Infos.ToList();
-
-    public void Step(int frames = 1) => Floor.Step(frames);
-
-    public void Advance(float seconds) => Runner.Advance(seconds);
-
-    /// <summary>Points the hand's ray at a UI button from a little in front of it and pulls the trigger.</summary>
-    public void PressUi(UiButton button, PlayerHand? hand = null)
-    {
-        hand ??= Right;
-        Floor.PressUi(button, hand);
-        Park(hand);
-    }
 
     public void Answer(int section, int answer) => PressUi(Station.Quiz.Answers[section][answer].button!);
 
@@ -141,23 +120,14 @@ internal sealed class LiftingRun : IDisposable
         CarryTo(Station.Boxes[0], deck + new Vector3(-0.3f, 0.75f, 0f));
     }
 
-    public void PushShipButton()
-    {
-        Floor.Grab(Right, Station.ShipButton.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
-        Floor.Release(Right);
-        Park(Right);
-    }
+    public void PushShipButton() => Touch(Station.ShipButton, Right);
 
-    /// <summary>Brings a hand back to its rest place in front of the trainee, away from everything.</summary>
-    public void Park(PlayerHand hand)
+    /// <summary>Brings a hand back to its rest place, its controller turned towards the station.</summary>
+    public override void Park(PlayerHand hand)
     {
         Xform controller = hand.Xform.Parent!;
         controller.Position = new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.6f);
         controller.Rotation = Facing;
         Step();
     }
-
-    public bool Holds(PlayerHand hand, Interactable item) => item.IsSelectedBy(hand.nearFarInteractor!);
-
-    public void Dispose() => Floor.Dispose();
 }

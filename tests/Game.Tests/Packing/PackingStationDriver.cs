@@ -19,9 +19,8 @@ namespace Game.Tests.Packing;
 /// the assignment's start does to it); <see cref="LoadAssignment"/> builds assignment 1 as the warehouse does (the
 /// main board, the assignment's board and the station) with a viewer and a body that start areas see.
 /// </summary>
-internal sealed class PackingStationDriver : IDisposable
+internal sealed class PackingStationDriver : StationDriver
 {
-    public readonly TraineeFloor Floor = new();
     public PackingStationSetup Station = null!;
     public Assignment_Packing Assignment = null!;
     public AssignmentManager AssignmentManager = null!;
@@ -61,24 +60,12 @@ internal sealed class PackingStationDriver : IDisposable
         return f;
     }
 
-    public HeadlessRunner Runner => Floor.Runner;
-
-    public PlayerHand Right => Floor.RightHand!;
-
-    public PlayerHand Left => Floor.LeftHand!;
-
     public PackingManager_V2 Manager => Station.Manager;
 
-    public List<string> Infos => Runner.Log!.Infos.ToList();
+    // A hand that pressed a UI button stays where it was.
+    protected override bool ParksAfterUi => false;
 
-    public void Step(int frames = 1) => Floor.Step(frames);
-
-    /// <summary>Points the hand's ray at a UI button from a little in front of it and pulls the trigger.</summary>
-    public void PressUi(UiButton button, PlayerHand? hand = null)
-    {
-        hand ??= Right;
-        Floor.PressUi(button, hand);
-    }
+    protected override Vector3 RestPlace(PlayerHand hand) => new(hand == Left ? -0.4f : 0.4f, 1.2f, -0.3f);
 
     /// <summary>Walks the trainee's body onto an assignment's start area.</summary>
     public void WalkInto(AssignmentStartArea area) => Floor.WalkInto(area.Xform.Position);
@@ -90,13 +77,6 @@ internal sealed class PackingStationDriver : IDisposable
     {
         Floor.Grab(hand, spawner.Xform.Position);
         return hand.nearFarInteractor!.Selected!.GetComponent<ItemPickUp>()!;
-    }
-
-    public ItemPickUp Grab(PlayerHand hand, ItemPickUp item)
-    {
-        Floor.Grab(hand, item.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
-        Assert.True(item.XRGrab!.IsSelectedBy(hand.nearFarInteractor!), item.Owner.Name + " is not in the hand: " + hand.nearFarInteractor!.Selected + " at " + item.Xform.Position + " sel by " + item.XRGrab.FirstSelector + " enabled " + item.XRGrab.Enabled);
-        return item;
     }
 
     /// <summary>Carries what the hand holds until the item's origin is at <paramref name="point"/>, and lets go there.</summary>
@@ -118,23 +98,7 @@ internal sealed class PackingStationDriver : IDisposable
         Step(4);
     }
 
-    /// <summary>Pushes an on-table push button with the hand.</summary>
-    public void Push(XRPushButton button, PlayerHand? hand = null)
-    {
-        hand ??= Left;
-        Floor.Grab(hand, button.Owner.GetComponent<CollisionVolume>()!.WorldCenter);
-        Floor.Release(hand);
-        Floor.MoveHandTo(hand, new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.3f));
-        Step();
-    }
-
     public void Trigger(PlayerHand hand, bool pulled) => Floor.Trigger(hand, pulled);
-
-    public void Park(PlayerHand hand)
-    {
-        Floor.MoveHandTo(hand, new Vector3(hand == Left ? -0.4f : 0.4f, 1.2f, -0.3f));
-        Step();
-    }
 
     public List<TapePointConnector> Connectors(PackingBox_V2 box) => AuthoredFields.Get<List<TapePointConnector>>(box, PackingBox_V2.Authored.tapeConnectorPoints);
 
@@ -197,10 +161,10 @@ internal sealed class PackingStationDriver : IDisposable
     /// <summary>Chooses the pellet option (0 Styrofoam, 1 Cornstarch, 2 foam balls) and fills one layer per press.</summary>
     public void Fill(int option, int presses)
     {
-        Push(Station.PelletButtons[option]);
+        Touch(Station.PelletButtons[option]);
         for (int i = 0; i < presses; i++)
         {
-            Push(Station.FillButton);
+            Touch(Station.FillButton);
             Runner.Advance(1.05f);
         }
     }
@@ -292,7 +256,6 @@ internal sealed class PackingStationDriver : IDisposable
 
     public PackageOrderData CurrentOrder => AuthoredFields.Get<PackageOrderData>(Manager, "currentOrder");
 
-    public T Field<T>(object owner, string name) => AuthoredFields.Get<T>(owner, name);
 
 
     /// <summary>Takes the order's product and puts it in the item socket.</summary>
@@ -351,5 +314,4 @@ internal sealed class PackingStationDriver : IDisposable
         PutDown(hand, Station.BeltSocket.Xform.Position);
     }
 
-    public void Dispose() => Floor.Dispose();
 }

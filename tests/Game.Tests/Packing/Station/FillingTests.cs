@@ -32,10 +32,10 @@ public class FillingTests
         using (f)
         {
             int most = box.GridReference.GridSize.Y;
-            f.Push(f.Station.PelletButtons[1]);
+            f.Touch(f.Station.PelletButtons[1]);
             for (int press = 1; press <= most; press++)
             {
-                f.Push(f.Station.FillButton);
+                f.Touch(f.Station.FillButton);
                 Assert.False(f.Station.FillInteractable.Enabled);
                 Assert.All(f.Lids(box), l => Assert.False(l.SimpleInteractable!.Enabled));
                 // Time halted (focus lost) holds the wait.
@@ -55,7 +55,7 @@ public class FillingTests
 
             // A full box takes no more: the press starts and stops in one frame.
             int starts = Count(f, "Start filling");
-            f.Push(f.Station.FillButton);
+            f.Touch(f.Station.FillButton);
             Assert.Equal(starts + 1, Count(f, "Start filling"));
             Assert.Equal(starts + 1, Count(f, "Stop filling"));
             Assert.Equal(most * Layer(box), Volume(box).LocalScale.Y, 4);
@@ -86,8 +86,8 @@ public class FillingTests
         var (f, box, product) = MugInBox();
         using (f)
         {
-            f.Push(f.Station.PelletButtons[1]);
-            f.Push(f.Station.FillButton);
+            f.Touch(f.Station.PelletButtons[1]);
+            f.Touch(f.Station.FillButton);
             f.Grab(f.Right, product);
             f.Floor.MoveHandTo(f.Right, new Vector3(0.3f, 1.3f, 0.2f));
             f.Step();
@@ -106,8 +106,8 @@ public class FillingTests
         var (f, box, _) = MugInBox();
         using (f)
         {
-            f.Push(f.Station.PelletButtons[1]);
-            f.Push(f.Station.FillButton);
+            f.Touch(f.Station.PelletButtons[1]);
+            f.Touch(f.Station.FillButton);
             // A retry during the wait puts the box away.
             f.Assignment.ResetAssignment();
             f.Runner.Advance(1.2f);

@@ -64,12 +64,12 @@ public class OneOrderTests
         Assert.Equal(2, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
 
         // Cornstarch chosen: its information shows on the fixed panel; one press of fill adds one layer after 1 s.
-        f.Push(f.Station.PelletButtons[1]);
+        f.Touch(f.Station.PelletButtons[1]);
         WorldAnchoredInfographicUI panel = AuthoredFields.Get<WorldAnchoredInfographicUI>(f.Station.Tube, FillingTube_V2.Authored._infographic);
         Assert.True(panel.TryGetItemInfo(out ItemInfoSO? shown));
         Assert.Same(Content.Packing.Data.PackingAssets.Info("Cornstarch"), shown);
         Assert.Equal(PelletFillType.Cornstarch, f.Station.Tube.CurrentFillType);
-        f.Push(f.Station.FillButton);
+        f.Touch(f.Station.FillButton);
         Assert.Contains("Start filling", f.Infos);
         Assert.False(f.Station.FillInteractable.Enabled);
         f.Runner.Advance(1.1f);
