@@ -317,6 +317,8 @@ public sealed class GameHost : IDisposable
         renderer = null;
         canvases?.Dispose();
         canvases = null;
+        hud?.Dispose();
+        hud = null;
         fonts?.Dispose();
         fonts = null;
         if (windowOpen)

@@ -175,7 +175,7 @@ public class HeldPanelsInViewTests : IDisposable
         p.Frames(30);
         InfographicUI panel = p.World.FindAll<InfographicUI>().Single(u => u.TryGetItem(out ItemPickUp? shown) && shown == bottle);
         UiCanvas canvas = panel.Owner.GetComponentInChildren<UiCanvas>()!;
-        int Signature() => CanvasRenderer.Signature(canvas.Owner, canvas.Xform);
+        int Signature() => CanvasSignature.Of(canvas.Owner, 2f);
         int held = Signature();
         Vector3 start = panel.Xform.Position;
         for (int step = 0; step < 24; step++)

@@ -58,6 +58,11 @@ public class WholeVisitTests
         Assert.Contains("Exiting experience", kept);
         Assert.DoesNotContain("Exiting experience", run.Output);
         Assert.Contains("final results shown", kept);
+        // Items are held for thousands of frames of the visit; their panels are painted when their texts change,
+        // not each frame they move or fade.
+        Match paints = Regex.Match(run.Output, @"Panels painted (\d+) times");
+        Assert.True(paints.Success, "no count of panel paints");
+        Assert.InRange(int.Parse(paints.Groups[1].Value), 1, 400);
     }
 }
 

@@ -9,28 +9,42 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws world-space canvases: each is painted flat into its own texture (images, tinted buttons and sliders,
-/// wrapped text), then shown as a quad where the canvas stands. Painting happens before the 3D pass; the quads are
-/// drawn inside it.
+/// wrapped text), then shown as a quad where the canvas stands, faded by the canvas groups at and above the canvas.
+/// A canvas is painted again only when what it shows changes; where it stands and how faded it is are the quad's.
+/// Painting happens before the 3D pass; the quads are drawn inside it.
 /// </summary>
 public sealed unsafe class CanvasRenderer : IDisposable
 {
-    /// <summary>Texture pixels per canvas unit are chosen so the longer side gets about this many pixels.</summary>
-    private const int TargetLongSide = 1024;
+    /// <summary>No panel texture is longer than this; larger panels are the signs and boards, seen from a step away.</summary>
+    private const int LongestSide = 1024;
+
+    /// <summary>
+    /// Panels get the texture pixels they cover when seen from this close: a held item's panel at arm's length is
+    /// then drawn about pixel for pixel, and nearer than that nobody reads one.
+    /// </summary>
+    private const float NearestReadingMetres = 0.5f;
 
     /// <summary>Past this much painting in a frame, further canvases wait for the next frame.</summary>
-    private const double PaintBudgetMilliseconds = 6.0;
+    private const double PaintBudgetMilliseconds = 2.5;
+
+    /// <summary>Seen shrunk by less than this, a panel is sampled from its painted level alone, mipmapped or not.</summary>
+    private static readonly float MipmapsNeededAbove = MathF.Sqrt(2f);
 
     private readonly UiFonts fonts;
-    private readonly Dictionary<UiCanvas, RenderTexture2D> targets = new();
+    private readonly Dictionary<UiCanvas, Painted> painted = new();
+    private readonly Dictionary<(int Width, int Height), PanelTexture> spares = new();
+    private readonly HashSet<(int Width, int Height)> sizesInScene = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
-    private readonly Dictionary<UiCanvas, int> paintedSignatures = new();
-    private readonly Dictionary<UiCanvas, Vector2> paintedExtents = new();
     private readonly Dictionary<UiGraphic, UiControl> tintBy = new();
     private readonly List<UiCanvas> drawOrder = new();
     private readonly List<UiCanvas> stale = new();
     private readonly List<UiControl> controlScratch = new();
+    private readonly List<UiCanvas> canvasScratch = new();
     private readonly EngineVector3[] corners = new EngineVector3[4];
     private readonly HeldPanelLayout heldPanels = new();
+    private Scene? sizedScene;
+    private float texelsPerMetre;
+    private PanelTexture? warmUp;
     private int framesSinceSweep;
     private long paintCalls;
 
@@ -42,8 +56,31 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Where the held items' panels were drawn in the last frame.</summary>
     public HeldPanelLayout HeldPanels => heldPanels;
 
-    /// <summary>Paints every live canvas into its texture; call outside any 3D or texture mode.</summary>
-    public void Paint(World world)
+    /// <summary>Textures held now, in use or spare, and the bytes their pixels take.</summary>
+    public (int Count, long Bytes) TexturesHeld()
+    {
+        int count = 0;
+        long bytes = 0;
+        foreach (Painted p in painted.Values)
+            Add(p.Texture);
+        foreach (PanelTexture t in spares.Values)
+            Add(t);
+        return (count, bytes);
+
+        void Add(PanelTexture texture)
+        {
+            count++;
+            // The mipmap levels add about a third.
+            bytes += texture.Width * (long)texture.Height * 4 * 4 / 3;
+        }
+    }
+
+    /// <summary>
+    /// Paints every live canvas whose drawn state changed into its texture, and makes the mipmaps of one panel that
+    /// is seen small; call outside any 3D or texture mode. <paramref name="pixelsPerMetreAtOneMetre"/> is the view's
+    /// scale, which sets how many texture pixels a panel gets.
+    /// </summary>
+    public void Paint(World world, float pixelsPerMetreAtOneMetre)
     {
         UiSystem ui = UiSystem.Of(world);
         drawOrder.Clear();
@@ -54,100 +91,221 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 drawOrder.Add(canvases[i]);
         }
         drawOrder.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        // The first paint pays for the software renderer's first mipmaps, a tenth of a second: the first frame
-        // (under the fade from black at a scene's start) goes to the screen without panels.
+        // The first frame goes to the screen without panels: it is under the fade from black at a scene's start,
+        // and what the panels first need (textures, the renderer's code for sampling them) is made in the next ones.
         if (paintCalls++ == 0)
             return;
-        // Painting is spread over frames: a scene opens with a dozen panels, and painting them all at once would
-        // hold the first frame back (the view is still fading in from black then).
+        float density = Quantized(pixelsPerMetreAtOneMetre / NearestReadingMetres);
+        if (density != texelsPerMetre || !ReferenceEquals(sizedScene, world.ActiveScene))
+            ListSizes(world, density);
+        if (warmUp is null)
+            WarmUp();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        int painted = 0;
+        int paints = 0;
         for (int i = 0; i < drawOrder.Count; i++)
         {
-            bool mayPaint = painted == 0 || System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < PaintBudgetMilliseconds;
+            bool mayPaint = paints == 0 || System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < PaintBudgetMilliseconds;
             if (PaintCanvas(drawOrder[i], mayPaint))
-                painted++;
+                paints++;
         }
+        MakeOneSpare();
+        MakeOneMipmap();
         Sweep();
+    }
+
+    /// <summary>Texture pixels per metre in steps of a quarter octave, so that a window resized a little repaints nothing.</summary>
+    private static float Quantized(float density) => MathF.Pow(2f, MathF.Round(MathF.Log2(MathF.Max(density, 1f)) * 4f) / 4f);
+
+    /// <summary>
+    /// Notes the texture size of every canvas of the scene, shown or not, so that a spare of each size is made
+    /// before a panel first needs it: a new texture costs its first frame a millisecond or more.
+    /// </summary>
+    private void ListSizes(World world, float density)
+    {
+        texelsPerMetre = density;
+        sizedScene = world.ActiveScene;
+        sizesInScene.Clear();
+        if (sizedScene is null)
+            return;
+        IReadOnlyList<SceneObject> roots = sizedScene.Roots;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            canvasScratch.Clear();
+            roots[r].GetComponentsInChildren(canvasScratch, includeInactive: true);
+            for (int i = 0; i < canvasScratch.Count; i++)
+            {
+                if (canvasScratch[i].GetComponent<UiRect>() is UiRect rect && Layout(canvasScratch[i], rect) is (_, _, int w, int h, _))
+                    sizesInScene.Add((w, h));
+            }
+        }
+        canvasScratch.Clear();
+    }
+
+    /// <summary>
+    /// A canvas's painting scale (texture pixels per canvas unit), painted size and texture size, or null for an
+    /// empty one.
+    /// </summary>
+    private (int Width, int Height, int TextureWidth, int TextureHeight, float PixelsPerUnit)? Layout(UiCanvas canvas, UiRect rect)
+    {
+        Engine.Maths.Vector2 size = rect.LaidOutSize;
+        EngineVector3 scale = canvas.Xform.LossyScale;
+        float metresPerUnit = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (size.X <= 0f || size.Y <= 0f || metresPerUnit <= 0f)
+            return null;
+        float pixelsPerUnit = MathF.Min(texelsPerMetre * metresPerUnit, LongestSide / MathF.Max(size.X, size.Y));
+        int width = Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit - 0.01f));
+        int height = Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit - 0.01f));
+        return (width, height, PanelTexture.SideFor(width), PanelTexture.SideFor(height), pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Takes the renderer once through everything panels use (painting shapes and text into a texture, making its
+    /// mipmaps, sampling it with and without them), on a small texture drawn unseen in the next 3D pass: a software
+    /// renderer compiles code for each the first time, which would otherwise stall the frame a panel first needs it.
+    /// </summary>
+    private void WarmUp()
+    {
+        warmUp = PanelTexture.Create(PanelTexture.SmallestSide, PanelTexture.SmallestSide);
+        if (warmUp is null)
+            return;
+        warmUp.BeginPaint();
+        Raylib.DrawRectangle(4, 4, 40, 20, new Raylib_cs.Color(20, 30, 40, 230));
+        Raylib.DrawTextEx(fonts.Regular, "Aa", new Vector2(6, 6), 16, UiFonts.Spacing(16), Raylib_cs.Color.White);
+        Raylib.DrawTextEx(fonts.Bold, "Aa", new Vector2(6, 30), 16, UiFonts.Spacing(16), Raylib_cs.Color.White);
+        SpritePictures.Paint("", new Rectangle(32, 32, 32, 32), 255);
+        warmUp.EndPaint();
+    }
+
+    /// <summary>Makes a spare texture of one size that the scene uses and none is ready of.</summary>
+    private void MakeOneSpare()
+    {
+        foreach ((int w, int h) size in sizesInScene)
+        {
+            if (spares.ContainsKey(size))
+                continue;
+            if (PanelTexture.Create(size.w, size.h) is PanelTexture texture)
+                spares[size] = texture;
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Makes the mipmaps of one painted panel that was last seen shrunk enough to need them: each costs a few
+    /// milliseconds, and a panel used from close by (a board whose buttons light up under the pointer) never does.
+    /// </summary>
+    private void MakeOneMipmap()
+    {
+        for (int i = 0; i < drawOrder.Count; i++)
+        {
+            if (painted.TryGetValue(drawOrder[i], out Painted? p) && !p.Texture.MipmapsCurrent && p.Shrink > MipmapsNeededAbove)
+            {
+                p.Texture.MakeMipmaps();
+                return;
+            }
+        }
     }
 
     /// <summary>
     /// Shows the painted canvases in the world; call inside the 3D pass after the see-through meshes. Only their
     /// fronts are drawn: from behind a panel shows nothing rather than its text mirrored.
     /// </summary>
-    public void DrawInWorld(World world, Vector3 renderEye, RenderCounters counters)
+    public void DrawInWorld(World world, ScreenProjection view, RenderCounters counters)
     {
-        if (drawOrder.Count == 0)
-            return;
         int height = Raylib.GetScreenHeight();
         heldPanels.Arrange(world, drawOrder, Raylib.GetScreenWidth(), height, Hud.StatusBandHeight(height));
         Rlgl.DrawRenderBatchActive();
+        DrawWarmUp(view);
         for (int i = 0; i < drawOrder.Count; i++)
         {
             UiCanvas canvas = drawOrder[i];
-            if (!canvas || !targets.TryGetValue(canvas, out RenderTexture2D target) || !paintedExtents.TryGetValue(canvas, out Vector2 extent))
+            if (!canvas || !painted.TryGetValue(canvas, out Painted? p))
                 continue;
             UiRect? rect = canvas.GetComponent<UiRect>();
             if (rect is null)
                 continue;
             if (!heldPanels.TryCorners(canvas, corners))
                 rect.GetWorldCorners(corners);
-            Vector3 lowerLeft = SpaceConversion.ToRender(corners[0]);
-            Vector3 upperLeft = SpaceConversion.ToRender(corners[1]);
-            Vector3 upperRight = SpaceConversion.ToRender(corners[2]);
-            Vector3 lowerRight = SpaceConversion.ToRender(corners[3]);
-            Rlgl.SetTexture(target.Texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 255, 255, 255);
-            // Render textures are stored bottom row first: v = 1 is the painted top edge.
-            float bottom = 1f - extent.Y;
-            Rlgl.TexCoord2f(0f, 1f);
-            Rlgl.Vertex3f(upperLeft.X, upperLeft.Y, upperLeft.Z);
-            Rlgl.TexCoord2f(0f, bottom);
-            Rlgl.Vertex3f(lowerLeft.X, lowerLeft.Y, lowerLeft.Z);
-            Rlgl.TexCoord2f(extent.X, bottom);
-            Rlgl.Vertex3f(lowerRight.X, lowerRight.Y, lowerRight.Z);
-            Rlgl.TexCoord2f(extent.X, 1f);
-            Rlgl.Vertex3f(upperRight.X, upperRight.Y, upperRight.Z);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            // How many texture pixels fall on one screen pixel along the panel's shorter-looking edges.
+            float across = MathF.Min(view.PixelsBetween(corners[1], corners[2]), view.PixelsBetween(corners[0], corners[3]));
+            float down = MathF.Min(view.PixelsBetween(corners[0], corners[1]), view.PixelsBetween(corners[3], corners[2]));
+            p.Shrink = MathF.Max(p.Width / MathF.Max(across, 1e-3f), p.Height / MathF.Max(down, 1e-3f));
+            // A fade is the quad's: the canvas groups at and above the canvas are not painted in.
+            float fade = UiCanvasGroup.CombinedAlpha(canvas.Owner);
+            if (fade <= 0.002f)
+                continue;
+            var extent = new Vector2((float)p.Width / p.Texture.Width, (float)p.Height / p.Texture.Height);
+            DrawQuad(p.Texture, SpaceConversion.ToRender(corners[0]), SpaceConversion.ToRender(corners[1]),
+                SpaceConversion.ToRender(corners[2]), SpaceConversion.ToRender(corners[3]), extent, (byte)MathF.Round(fade * 255f));
             counters.Count(4);
         }
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The warm-up texture, drawn once invisibly without and with its mipmaps, in front of the eye.</summary>
+    private void DrawWarmUp(ScreenProjection view)
+    {
+        if (warmUp is null || warmUp.MipmapsCurrent)
+            return;
+        EngineVector3 centre = view.Eye + view.Forward;
+        var a = SpaceConversion.ToRender(centre);
+        var b = a + new Vector3(0.001f, 0f, 0f);
+        var c = a + new Vector3(0.001f, 0.001f, 0f);
+        var d = a + new Vector3(0f, 0.001f, 0f);
+        DrawQuad(warmUp, a, d, c, b, Vector2.One, 0);
+        Rlgl.DrawRenderBatchActive();
+        warmUp.MakeMipmaps();
+        DrawQuad(warmUp, a, d, c, b, Vector2.One, 0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void DrawQuad(PanelTexture texture, Vector3 lowerLeft, Vector3 upperLeft, Vector3 upperRight, Vector3 lowerRight,
+        Vector2 extent, byte alpha)
+    {
+        Rlgl.SetTexture(texture.Target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, alpha);
+        // Render textures are stored bottom row first: v = 1 is the painted top edge.
+        float bottom = 1f - extent.Y;
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(upperLeft.X, upperLeft.Y, upperLeft.Z);
+        Rlgl.TexCoord2f(0f, bottom);
+        Rlgl.Vertex3f(lowerLeft.X, lowerLeft.Y, lowerLeft.Z);
+        Rlgl.TexCoord2f(extent.X, bottom);
+        Rlgl.Vertex3f(lowerRight.X, lowerRight.Y, lowerRight.Z);
+        Rlgl.TexCoord2f(extent.X, 1f);
+        Rlgl.Vertex3f(upperRight.X, upperRight.Y, upperRight.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Paints a canvas whose drawn state changed, if allowed; returns whether it painted.</summary>
     private bool PaintCanvas(UiCanvas canvas, bool mayPaint)
     {
         UiRect rect = canvas.GetComponent<UiRect>()!;
-        Engine.Maths.Vector2 size = rect.LaidOutSize;
-        if (size.X <= 0f || size.Y <= 0f)
+        if (Layout(canvas, rect) is not (int width, int height, int textureWidth, int textureHeight, float pixelsPerUnit))
             return false;
-        float pixelsPerUnit = Math.Clamp(TargetLongSide / MathF.Max(size.X, size.Y), 0.25f, 4f);
-        int width = Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit));
-        int height = Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit));
-        // Textures come in a few sizes only: the first mipmapping of each new size stalls a software renderer for
-        // a tenth of a second, so a panel is painted into the top-left part of a texture of the next size up.
-        int textureWidth = RoundUp(width);
-        int textureHeight = RoundUp(height);
-        bool hasTarget = targets.TryGetValue(canvas, out RenderTexture2D target);
-        bool fresh = !hasTarget || target.Texture.Width != textureWidth || target.Texture.Height != textureHeight;
+        painted.TryGetValue(canvas, out Painted? p);
+        bool fresh = p is null || p.Texture.Width != textureWidth || p.Texture.Height != textureHeight;
 
         // Painting costs far more than looking: a canvas whose drawn state is unchanged keeps its texture.
-        int signature = Signature(canvas.Owner, canvas.Xform);
-        if (!fresh && paintedSignatures.TryGetValue(canvas, out int painted) && painted == signature)
+        int signature = CanvasSignature.Of(canvas.Owner, pixelsPerUnit);
+        if (!fresh && p!.Signature == signature)
             return false;
         if (!mayPaint)
             return false;
         if (fresh)
         {
-            if (hasTarget)
-                Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(textureWidth, textureHeight);
-            targets[canvas] = target;
+            PanelTexture? texture = TakeTexture(textureWidth, textureHeight);
+            if (texture is null)
+                return false;
+            if (p is not null)
+                GiveBack(p.Texture);
+            p = new Painted(texture);
+            painted[canvas] = p;
         }
-        paintedSignatures[canvas] = signature;
-        paintedExtents[canvas] = new Vector2((float)width / textureWidth, (float)height / textureHeight);
+        p!.Signature = signature;
+        p.Width = width;
+        p.Height = height;
 
         tintBy.Clear();
         controlScratch.Clear();
@@ -159,99 +317,44 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 tintBy[control.TargetGraphic] = control;
         }
 
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        var space = new CanvasSpace(canvas.Xform, rect.LocalMin, size, pixelsPerUnit);
-        PaintTree(canvas.Owner, space);
-        Raylib.EndTextureMode();
-        // Signs are mostly seen from afar: mipmaps keep them smooth there and cheap to sample. One level per pixel
-        // (not a blend of two) halves what a software renderer pays for each panel pixel and looks the same.
-        Texture2D texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        target.Texture = texture;
-        targets[canvas] = target;
+        p.Texture.BeginPaint();
+        var space = new CanvasSpace(canvas.Xform, rect.LocalMin, rect.LaidOutSize, pixelsPerUnit);
+        PaintTree(canvas.Owner, canvas.Owner, space);
+        p.Texture.EndPaint();
         Repaints++;
         return true;
     }
 
-    private static int RoundUp(int pixels) => (pixels + 255) / 256 * 256;
-
-    /// <summary>What a canvas's painting depends on: equal signatures paint the same picture.</summary>
-    public static int Signature(SceneObject obj, Xform canvas)
+    private PanelTexture? TakeTexture(int width, int height)
     {
-        var hash = new HashCode();
-        AddToSignature(obj, canvas, ref hash);
-        return hash.ToHashCode();
+        if (spares.Remove((width, height), out PanelTexture? spare))
+            return spare;
+        return PanelTexture.Create(width, height);
     }
 
-    private static void AddToSignature(SceneObject obj, Xform canvas, ref HashCode hash)
+    /// <summary>Keeps one spare texture of a size the scene uses; lets go of the rest.</summary>
+    private void GiveBack(PanelTexture texture)
     {
-        if (!obj.ActiveInHierarchy)
-            return;
-        for (int i = 0; i < obj.Components.Count; i++)
-        {
-            Component c = obj.Components[i];
-            switch (c)
-            {
-                case UiText text when text.IsActiveAndEnabled:
-                    hash.Add(text.Text);
-                    hash.Add(text.FontSize);
-                    hash.Add(text.IsBold);
-                    hash.Add((int)text.Alignment);
-                    hash.Add(text.Color);
-                    break;
-                case UiImage image when image.IsActiveAndEnabled:
-                    hash.Add(image.Color);
-                    hash.Add(image.Sprite);
-                    break;
-                case UiControl control when control.IsActiveAndEnabled:
-                    hash.Add(control.CurrentTint);
-                    break;
-                case UiCanvasGroup group when group.Enabled:
-                    hash.Add(group.Alpha);
-                    break;
-                case UiRect rect:
-                    hash.Add(rect.LaidOutSize);
-                    hash.Add(PlaceInCanvas(rect.Xform, canvas));
-                    break;
-            }
-        }
-        IReadOnlyList<Xform> children = obj.Xform.Children;
-        hash.Add(children.Count);
-        for (int i = 0; i < children.Count; i++)
-            AddToSignature(children[i].Owner, canvas, ref hash);
+        var size = (texture.Width, texture.Height);
+        if (sizesInScene.Contains(size) && !spares.ContainsKey(size))
+            spares[size] = texture;
+        else
+            texture.Dispose();
     }
 
-    /// <summary>
-    /// Where an element stands in its canvas, from the local poses between them: read back through the world pose
-    /// of a moving canvas (a held item's panel) it comes out a little different each frame, and the panel would be
-    /// painted again every frame.
-    /// </summary>
-    private static EngineVector3 PlaceInCanvas(Xform element, Xform canvas)
-    {
-        EngineVector3 p = EngineVector3.Zero;
-        for (Xform? at = element; at is not null && !ReferenceEquals(at, canvas); at = at.Parent)
-        {
-            EngineVector3 scale = at.LocalScale;
-            p = at.LocalPosition + at.LocalRotation * new EngineVector3(p.X * scale.X, p.Y * scale.Y, p.Z * scale.Z);
-        }
-        return p;
-    }
-
-    private void PaintTree(SceneObject obj, CanvasSpace space)
+    private void PaintTree(SceneObject obj, SceneObject canvas, CanvasSpace space)
     {
         if (!obj.ActiveInHierarchy)
             return;
         UiGraphic? graphic = obj.GetComponent<UiGraphic>();
         if (graphic is not null && graphic.IsActiveAndEnabled)
-            PaintGraphic(graphic, space);
+            PaintGraphic(graphic, canvas, space);
         IReadOnlyList<Xform> children = obj.Xform.Children;
         for (int i = 0; i < children.Count; i++)
-            PaintTree(children[i].Owner, space);
+            PaintTree(children[i].Owner, canvas, space);
     }
 
-    private void PaintGraphic(UiGraphic graphic, CanvasSpace space)
+    private void PaintGraphic(UiGraphic graphic, SceneObject canvas, CanvasSpace space)
     {
         UiRect? rect = graphic.Rect;
         if (rect is null)
@@ -262,7 +365,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var area = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
         if (area.Width <= 0f || area.Height <= 0f)
             return;
-        EngineColor color = ShownColor(graphic);
+        EngineColor color = ShownColor(graphic, canvas);
         if (color.A <= 0.002f)
             return;
         Raylib_cs.Color drawColor = SceneRenderer.ToRaylib(color);
@@ -274,7 +377,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
                     PaintSprite(image.Sprite, area, drawColor);
                 break;
             case UiText text:
-                PaintText(text, area, drawColor, space.PixelsPerUnit, NeedsHalo(text, color));
+                PaintText(text, area, drawColor, space.PixelsPerUnit, NeedsHalo(text, color, canvas));
                 break;
         }
     }
@@ -283,8 +386,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private static void PaintSprite(UiSprite sprite, Rectangle area, Raylib_cs.Color color) =>
         SpritePictures.Paint(sprite.Name, area, color.A);
 
-    /// <summary>A graphic's colour as painted: tinted by the control it shows, faded by its canvas groups.</summary>
-    private EngineColor ShownColor(UiGraphic graphic)
+    /// <summary>
+    /// A graphic's colour as painted: tinted by the control it shows, faded by the canvas groups between it and its
+    /// canvas (those at the canvas and above fade the whole quad instead).
+    /// </summary>
+    private EngineColor ShownColor(UiGraphic graphic, SceneObject canvas)
     {
         EngineColor color = graphic.Color;
         if (tintBy.TryGetValue(graphic, out UiControl? control))
@@ -292,18 +398,25 @@ public sealed unsafe class CanvasRenderer : IDisposable
             EngineColor tint = control.CurrentTint;
             color = new EngineColor(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
         }
-        return color.WithAlpha(color.A * UiCanvasGroup.CombinedAlpha(graphic.Owner));
+        float alpha = color.A;
+        for (Xform? x = graphic.Xform; x is not null && !ReferenceEquals(x.Owner, canvas); x = x.Parent)
+        {
+            UiCanvasGroup? group = x.Owner.GetComponent<UiCanvasGroup>();
+            if (group is not null && group.Enabled)
+                alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        }
+        return color.WithAlpha(alpha);
     }
 
     /// <summary>Whether light text sits on an image (its button, its frame) too bright for it to read.</summary>
-    private bool NeedsHalo(UiText text, EngineColor shown)
+    private bool NeedsHalo(UiText text, EngineColor shown, SceneObject canvas)
     {
         for (Xform? parent = text.Xform.Parent; parent != null; parent = parent.Parent)
         {
             UiImage? image = parent.Owner.GetComponent<UiImage>();
             if (image != null && image.IsActiveAndEnabled)
             {
-                EngineColor ground = ShownColor(image);
+                EngineColor ground = ShownColor(image, canvas);
                 if (ground.A > 0.5f)
                     return TextContrast.NeedsHalo(shown, ground);
             }
@@ -365,30 +478,39 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
     }
 
-    /// <summary>Lets go of textures and layouts of canvases and texts that are gone.</summary>
+    /// <summary>
+    /// Lets go of what closed and gone canvases held: their textures go back as spares (one of each size the scene
+    /// uses) or are freed, and the layouts of texts not shown are dropped.
+    /// </summary>
     private void Sweep()
     {
         if (++framesSinceSweep < 120)
             return;
         framesSinceSweep = 0;
         stale.Clear();
-        foreach (UiCanvas canvas in targets.Keys)
+        foreach (UiCanvas canvas in painted.Keys)
         {
             if (!canvas || !drawOrder.Contains(canvas))
                 stale.Add(canvas);
         }
         foreach (UiCanvas canvas in stale)
         {
-            Raylib.UnloadRenderTexture(targets[canvas]);
-            targets.Remove(canvas);
-            paintedSignatures.Remove(canvas);
-            paintedExtents.Remove(canvas);
+            GiveBack(painted[canvas].Texture);
+            painted.Remove(canvas);
         }
         stale.Clear();
+        foreach ((int, int) size in spares.Keys.ToList())
+        {
+            if (!sizesInScene.Contains(size))
+            {
+                spares[size].Dispose();
+                spares.Remove(size);
+            }
+        }
         var goneTexts = new List<UiText>();
         foreach (UiText text in layouts.Keys)
         {
-            if (!text)
+            if (!text || !text.Owner.ActiveInHierarchy)
                 goneTexts.Add(text);
         }
         foreach (UiText text in goneTexts)
@@ -397,8 +519,31 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (RenderTexture2D target in targets.Values)
-            Raylib.UnloadRenderTexture(target);
-        targets.Clear();
+        foreach (Painted p in painted.Values)
+            p.Texture.Dispose();
+        painted.Clear();
+        foreach (PanelTexture texture in spares.Values)
+            texture.Dispose();
+        spares.Clear();
+        warmUp?.Dispose();
+        warmUp = null;
+    }
+
+    /// <summary>A canvas's texture and what was last painted into it.</summary>
+    private sealed class Painted
+    {
+        public Painted(PanelTexture texture) => Texture = texture;
+
+        public PanelTexture Texture { get; }
+
+        public int Signature { get; set; }
+
+        /// <summary>The painted part of the texture, from its top-left corner, in pixels.</summary>
+        public int Width { get; set; }
+
+        public int Height { get; set; }
+
+        /// <summary>Texture pixels per screen pixel when last drawn; above one the panel looks smaller than painted.</summary>
+        public float Shrink { get; set; }
     }
 }

@@ -12,8 +12,11 @@ namespace Desktop.Rendering;
 /// The flat layer over the view: a small crosshair, one line per hand telling what it holds or points at, the
 /// list of controls (F1; shown at every start until dismissed) and, while the mouse is free, how to take it.
 /// </summary>
-public sealed class Hud
+public sealed class Hud : IDisposable
 {
+    /// <summary>Pixels kept around the list's box in its card, for its border.</summary>
+    private const int CardMargin = 4;
+
     private readonly UiFonts fonts;
     private readonly ReachAid aid;
     private readonly HudLine left = new("LeftHand");
@@ -21,6 +24,10 @@ public sealed class Hud
     private readonly string[] helpLines = new string[HudTexts.HelpLineCount + 1];
     private string captureHint = "";
     private int helpLocale = -1;
+    private PanelTexture? helpCard;
+    private (int Locale, int Width, int Height) helpCardFor = (-1, 0, 0);
+    private bool firstFrameDrawn;
+    private System.Numerics.Vector2 cardOrigin;
 
     public Hud(UiFonts fonts, ReachAid aid)
     {
@@ -103,27 +110,95 @@ public sealed class Hud
         Raylib.DrawTextEx(fonts.Regular, text, new System.Numerics.Vector2(left, y), size, UiFonts.Spacing(size), Raylib_cs.Color.RayWhite);
     }
 
+    /// <summary>
+    /// The list is painted once per language and window size into a card and drawn from it: laid out and drawn glyph
+    /// by glyph it would cost a quarter of a frame. The very first frame draws it directly, so that the start does not
+    /// wait for the card.
+    /// </summary>
     private void DrawHelp(int width, int height)
     {
-        float size = Math.Clamp(height / 40f, 13f, 24f);
-        float titleSize = size * 1.4f;
-        float lineHeight = size * 1.45f;
-        float widest = Measure(helpLines[0], titleSize);
-        for (int i = 1; i < helpLines.Length; i++)
-            widest = Math.Max(widest, Measure(helpLines[i], size));
-        float boxWidth = Math.Min(widest + 48f, width - 20f);
-        float boxHeight = titleSize * 1.6f + lineHeight * (helpLines.Length - 1) + 24f;
-        float x = (width - boxWidth) / 2f;
-        // Along the top, clear of the crosshair, so the list can stay open while the trainee starts.
-        float y = 12f;
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, boxWidth, boxHeight), 0.05f, 8, new Raylib_cs.Color(10, 12, 16, 215));
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, boxWidth, boxHeight), 0.05f, 8, 2f, new Raylib_cs.Color(90, 170, 255, 200));
-        Raylib.DrawTextEx(fonts.Bold, helpLines[0], new System.Numerics.Vector2(x + 24, y + 14), titleSize, UiFonts.Spacing(titleSize), new Raylib_cs.Color(150, 205, 255, 255));
-        float lineY = y + 14 + titleSize * 1.6f;
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            PaintHelp(HelpBox.Measure(this, width, height), 0f, 0f);
+            return;
+        }
+        var key = (helpLocale, width, height);
+        if (helpCardFor != key)
+        {
+            helpCardFor = key;
+            PaintHelpCard(HelpBox.Measure(this, width, height));
+        }
+        if (helpCard is null)
+        {
+            PaintHelp(HelpBox.Measure(this, width, height), 0f, 0f);
+            return;
+        }
+        // The card holds colours already weighted by their cover, as they would have been blended onto the screen.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTextureRec(helpCard.Target.Texture, new Rectangle(0, 0, helpCard.Width, -helpCard.Height), cardOrigin, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    private void PaintHelpCard(HelpBox box)
+    {
+        int left = (int)MathF.Floor(box.X) - CardMargin;
+        int top = (int)MathF.Floor(box.Y) - CardMargin;
+        int cardWidth = PanelTexture.SideFor((int)MathF.Ceiling(box.Width) + 2 * CardMargin + 1);
+        int cardHeight = PanelTexture.SideFor((int)MathF.Ceiling(box.Height) + 2 * CardMargin + 1);
+        if (helpCard is null || helpCard.Width != cardWidth || helpCard.Height != cardHeight)
+        {
+            helpCard?.Dispose();
+            helpCard = PanelTexture.Create(cardWidth, cardHeight);
+            if (helpCard is null)
+                return;
+        }
+        cardOrigin = new System.Numerics.Vector2(left, top);
+        helpCard.BeginPaint();
+        // Colour blended as on the screen, cover added up: drawn premultiplied, the card matches direct drawing.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        PaintHelp(box, -left, -top);
+        Raylib.EndBlendMode();
+        helpCard.EndPaint();
+    }
+
+    private void PaintHelp(HelpBox box, float dx, float dy)
+    {
+        float x = box.X + dx, y = box.Y + dy;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, box.Width, box.Height), 0.05f, 8, new Raylib_cs.Color(10, 12, 16, 215));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, box.Width, box.Height), 0.05f, 8, 2f, new Raylib_cs.Color(90, 170, 255, 200));
+        Raylib.DrawTextEx(fonts.Bold, helpLines[0], new System.Numerics.Vector2(x + 24, y + 14), box.TitleSize, UiFonts.Spacing(box.TitleSize), new Raylib_cs.Color(150, 205, 255, 255));
+        float lineY = y + 14 + box.TitleSize * 1.6f;
         for (int i = 1; i < helpLines.Length; i++)
         {
-            Raylib.DrawTextEx(fonts.Regular, helpLines[i], new System.Numerics.Vector2(x + 24, lineY), size, UiFonts.Spacing(size), Raylib_cs.Color.RayWhite);
-            lineY += lineHeight;
+            Raylib.DrawTextEx(fonts.Regular, helpLines[i], new System.Numerics.Vector2(x + 24, lineY), box.Size, UiFonts.Spacing(box.Size), Raylib_cs.Color.RayWhite);
+            lineY += box.LineHeight;
+        }
+    }
+
+    public void Dispose()
+    {
+        helpCard?.Dispose();
+        helpCard = null;
+    }
+
+    /// <summary>Where the list's box stands and the sizes of its texts, for a window of the given size.</summary>
+    private readonly record struct HelpBox(float X, float Y, float Width, float Height, float Size, float TitleSize, float LineHeight)
+    {
+        public static HelpBox Measure(Hud hud, int width, int height)
+        {
+            float size = Math.Clamp(height / 40f, 13f, 24f);
+            float titleSize = size * 1.4f;
+            float lineHeight = size * 1.45f;
+            string[] lines = hud.helpLines;
+            float widest = hud.Measure(lines[0], titleSize);
+            for (int i = 1; i < lines.Length; i++)
+                widest = Math.Max(widest, hud.Measure(lines[i], size));
+            float boxWidth = Math.Min(widest + 48f, width - 20f);
+            float boxHeight = titleSize * 1.6f + lineHeight * (lines.Length - 1) + 24f;
+            // Along the top, clear of the crosshair, so the list can stay open while the trainee starts.
+            return new HelpBox((width - boxWidth) / 2f, 12f, boxWidth, boxHeight, size, titleSize, lineHeight);
         }
     }
 }

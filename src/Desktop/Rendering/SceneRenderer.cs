@@ -38,7 +38,6 @@ public sealed class SceneRenderer : IDisposable
     private float tanHalfHeight;
     private float tanHalfWidth;
     private float pixelsPerUnitAtOneMetre;
-    private Vector3 renderEye;
 
     public SceneRenderer(CanvasRenderer canvases, RigOverlay rig, Desktop.Input.ReachAid aid)
     {
@@ -59,16 +58,14 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         Counters.Reset();
-        canvases.Paint(world);
-        Raylib.ClearBackground(Backdrop);
         Engine.Core.Camera? camera = world.MainCamera;
         if (camera is null)
         {
+            Raylib.ClearBackground(Backdrop);
             Raylib.DrawText("This scene has no camera.", 20, 20, 20, Raylib_cs.Color.RayWhite);
             return;
         }
         eye = camera.Xform.Position;
-        renderEye = SpaceConversion.ToRender(eye);
         EngineQuaternion look = camera.Xform.Rotation;
         viewForward = look * EngineVector3.Forward;
         viewRight = look * EngineVector3.Right;
@@ -76,6 +73,8 @@ public sealed class SceneRenderer : IDisposable
         tanHalfHeight = MathF.Tan(Math.Clamp(camera.FieldOfView, 10f, 150f) * MathF.PI / 360f);
         tanHalfWidth = tanHalfHeight * Raylib.GetScreenWidth() / Math.Max(1f, Raylib.GetScreenHeight());
         pixelsPerUnitAtOneMetre = Raylib.GetScreenHeight() * 0.5f / tanHalfHeight;
+        canvases.Paint(world, pixelsPerUnitAtOneMetre);
+        Raylib.ClearBackground(Backdrop);
         VisualRegistry registry = VisualRegistry.Of(world);
 
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.005f), Math.Max(camera.FarClip, camera.NearClip + 1f));
@@ -89,7 +88,7 @@ public sealed class SceneRenderer : IDisposable
         batch.Flush();
         batch.EndFrame();
         DrawSeeThrough(world, registry);
-        canvases.DrawInWorld(world, renderEye, Counters);
+        canvases.DrawInWorld(world, new ScreenProjection(eye, viewForward, viewRight, viewUp, pixelsPerUnitAtOneMetre), Counters);
 
         Raylib.EndMode3D();
         DrawVeils();
