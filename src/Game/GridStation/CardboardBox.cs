@@ -133,16 +133,10 @@ public class CardboardBox : Component
     {
         if (!useLids)
             return;
-        KeyboardDevice? keyboard = KeyboardDevice.Current;
-        if (keyboard is null)
-            return;
-        if (keyboard.WentDownThisFrame(KeyCap.Six))
-            ToggleLid(0);
-        if (keyboard.WentDownThisFrame(KeyCap.Seven))
-            ToggleLid(1);
-        if (keyboard.WentDownThisFrame(KeyCap.Eight))
-            ToggleLid(2);
-        if (keyboard.WentDownThisFrame(KeyCap.Nine))
-            ToggleLid(3);
+        for (int i = 0; i < LidKeys.Count; i++)
+        {
+            if (LidKeys.WentDown(i))
+                ToggleLid(i);
+        }
     }
 }

@@ -284,18 +284,11 @@ public class PackingBox_V2 : Component
     {
         if (!useLids)
             return;
-        // No keyboard unless development keys are switched on; then the poll does nothing.
-        KeyboardDevice? keyboard = KeyboardDevice.Current;
-        if (keyboard is null)
-            return;
-        if (keyboard.WentDownThisFrame(KeyCap.Six))
-            ToggleLid(0);
-        if (keyboard.WentDownThisFrame(KeyCap.Seven))
-            ToggleLid(1);
-        if (keyboard.WentDownThisFrame(KeyCap.Eight))
-            ToggleLid(2);
-        if (keyboard.WentDownThisFrame(KeyCap.Nine))
-            ToggleLid(3);
+        for (int i = 0; i < LidKeys.Count; i++)
+        {
+            if (LidKeys.WentDown(i))
+                ToggleLid(i);
+        }
     }
 
     // A key whose lid position the box does not have does nothing.
