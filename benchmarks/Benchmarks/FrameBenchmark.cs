@@ -30,7 +30,7 @@ public class FrameBenchmark
     public void Setup()
     {
         runner = new HeadlessRunner(GameDefinitions.Register, captureLog: false);
-        Engine.Diagnostics.Log.EchoToConsole = false;
+        QuietLog.Silence(runner.World);
         runner.Load(Build, "Benchmark");
         // Past the first frames, so every component has had its first frame and the tweens have begun.
         runner.Step(10);

@@ -6,9 +6,9 @@ using Engine.Core;
 if (args.Length > 0 && args[0] == "--quick")
 {
     // A fast check without the benchmark harness: mean frame time and bytes allocated per steady frame.
-    Engine.Diagnostics.Log.EchoToConsole = false;
     using (var runner = new HeadlessRunner(GameDefinitions.Register, captureLog: false))
     {
+        QuietLog.Silence(runner.World);
         runner.Load(FrameBenchmark.Build, "Benchmark");
         runner.Step(300);
         Report("2,000 objects", Measure(() => runner.World.RunFrame(1f / 60f), 2000));

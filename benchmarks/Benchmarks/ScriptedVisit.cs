@@ -32,6 +32,7 @@ public static class ScriptedVisit
         InputScript script = InputScript.Load(scriptPath);
         var input = new RawInput();
         using var runner = new HeadlessRunner(GameDefinitions.Register, seed: 1, captureLog: false);
+        QuietLog.Silence(runner.World);
         runner.World.GetSystem<InputHub>().Source = new DesktopControls(input);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         runner.Load(GameScenes.Warehouse);

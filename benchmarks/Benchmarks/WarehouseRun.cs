@@ -31,17 +31,12 @@ public sealed class WarehouseRun : IDisposable
     private readonly HandInteractor[] hands;
     private int frame;
 
-    static WarehouseRun()
-    {
-        // The scene's information lines would otherwise go to the console and be measured with the frame.
-        Engine.Diagnostics.Log.AddSink(static _ => { });
-    }
-
     public WarehouseRun(WarehouseActivity activity, int extraSets = 0)
     {
         this.activity = activity;
-        Engine.Diagnostics.Log.EchoToConsole = false;
         Runner = new HeadlessRunner(GameDefinitions.Register, captureLog: false);
+        // The scene's information lines would otherwise go to the console and be measured with the frame.
+        QuietLog.Silence(Runner.World);
         Runner.Load(GameScenes.Warehouse);
         Runner.Step(5);
         World w = Runner.World;

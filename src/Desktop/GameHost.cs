@@ -103,7 +103,7 @@ public sealed class GameHost : IDisposable
         started = true;
         // A script replays a recording only if the game's random draws come out the same as when it was made.
         world = new World(seed: IsScripted ? ScriptSeed : null);
-        logOutput = LogOutput.Open(options.LogPath, out string? logError);
+        logOutput = LogOutput.Open(world.Context.Log, options.LogPath, out string? logError);
         if (logOutput is null)
         {
             Console.Error.WriteLine(logError);

@@ -14,35 +14,37 @@ public sealed class LogOutput : IDisposable
     private readonly StreamWriter? file;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Action<LogEntry> sink;
+    private readonly LogBook log;
     private readonly bool echoBefore;
     private bool attached;
 
-    private LogOutput(StreamWriter? file)
+    private LogOutput(LogBook log, StreamWriter? file)
     {
+        this.log = log;
         this.file = file;
         sink = Write;
-        echoBefore = Log.EchoToConsole;
-        Log.EchoToConsole = false;
-        Log.AddSink(sink);
+        echoBefore = log.EchoToConsole;
+        log.EchoToConsole = false;
+        log.AddSink(sink);
         attached = true;
     }
 
     /// <summary>
-    /// Takes the log over; with a <paramref name="path"/> the file is created (or emptied) first. Returns null with
-    /// the reason in <paramref name="error"/> when the file cannot be written.
+    /// Takes <paramref name="log"/> (the world's) over; with a <paramref name="path"/> the file is created (or emptied)
+    /// first. Returns null with the reason in <paramref name="error"/> when the file cannot be written.
     /// </summary>
-    public static LogOutput? Open(string? path, out string? error)
+    public static LogOutput? Open(LogBook log, string? path, out string? error)
     {
         error = null;
         if (path is null)
-            return new LogOutput(null);
+            return new LogOutput(log, null);
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null)
                 Directory.CreateDirectory(folder);
             // Flushed line by line, so a run that ends abruptly still leaves what it logged.
-            return new LogOutput(new StreamWriter(path, append: false) { AutoFlush = true });
+            return new LogOutput(log, new StreamWriter(path, append: false) { AutoFlush = true });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -73,8 +75,8 @@ public sealed class LogOutput : IDisposable
         if (!attached)
             return;
         attached = false;
-        Log.RemoveSink(sink);
-        Log.EchoToConsole = echoBefore;
+        log.RemoveSink(sink);
+        log.EchoToConsole = echoBefore;
         file?.Dispose();
     }
 }

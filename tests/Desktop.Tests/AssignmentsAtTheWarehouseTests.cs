@@ -15,18 +15,11 @@ namespace Desktop.Tests;
 /// </summary>
 public class AssignmentsAtTheWarehouseTests : IDisposable
 {
-    private readonly MovementType savedMovement = GameData.MovementType;
-    private readonly RotationType savedRotation = GameData.RotationType;
     private ControlsDriver driver = null!;
 
     private HeadlessRunner runner => driver.Runner;
 
-    public void Dispose()
-    {
-        driver?.Dispose();
-        GameData.MovementType = savedMovement;
-        GameData.RotationType = savedRotation;
-    }
+    public void Dispose() => driver?.Dispose();
 
     private void Open(MovementType movement = MovementType.Joystick, RotationType rotation = RotationType.Smooth)
     {
@@ -57,7 +50,6 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
     [Fact]
     public void The_trainee_picks_packing_on_the_main_board_and_steps_in_its_start_area_at_the_station()
     {
-        AssignmentManager.Assignment1Score = 0f;
         Open();
         Frames(30);
         AssignmentManager manager = runner.World.FindFirst<AssignmentManager>()!;
@@ -78,7 +70,6 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
     [Fact]
     public void The_trainee_answers_the_lifting_quiz_by_looking_at_its_answers()
     {
-        AssignmentManager.Assignment2Score = 0;
         Open();
         Frames(30);
         AssignmentManager manager = runner.World.FindFirst<AssignmentManager>()!;

@@ -17,12 +17,7 @@ public class HudNamesTests : IDisposable
 {
     private readonly ControlsDriver driver = new();
 
-    public void Dispose()
-    {
-        driver.Dispose();
-        GameData.LanguageIndex = 0;
-        Translations.SelectedLocale = Translations.Locales[0];
-    }
+    public void Dispose() => driver.Dispose();
 
     private SceneObject Root(string name) => driver.World.ActiveScene.Roots.First(r => r.Name == name);
 

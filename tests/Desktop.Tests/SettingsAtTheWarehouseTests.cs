@@ -14,17 +14,7 @@ public class SettingsAtTheWarehouseTests : IDisposable
 {
     private readonly ControlsDriver driver = new();
 
-    public SettingsAtTheWarehouseTests() => LaunchSettings.Restore();
-
-    public void Dispose()
-    {
-        driver.Dispose();
-        GameData.MovementType = MovementType.Joystick;
-        GameData.RotationType = RotationType.Smooth;
-        GameData.LanguageIndex = 0;
-        SoundMixer.Shared.ResetParameters();
-        Translations.SelectedLocale = Translations.Locales[0];
-    }
+    public void Dispose() => driver.Dispose();
 
     private SceneObject Root(string name) => driver.World.ActiveScene.Roots.First(r => r.Name == name);
 

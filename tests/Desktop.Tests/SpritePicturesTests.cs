@@ -1,6 +1,8 @@
 using Content.Packing.Data;
 using Content.Packing.Station;
+using Content.Startup;
 using Desktop.Rendering;
+using Engine.Core;
 
 namespace Desktop.Tests;
 
@@ -10,6 +12,8 @@ public class SpritePicturesTests
     [Fact]
     public void Every_orders_icon_has_a_picture()
     {
+        // The orders name their items in the string tables, which a world is given.
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         List<string> icons = OrderFile.LoadBuiltIn().Select(o => o.ItemIcon!.Name).ToList();
         Assert.NotEmpty(icons);
         Assert.All(icons, name => Assert.True(SpritePictures.Knows(name), name));
@@ -18,6 +22,7 @@ public class SpritePicturesTests
     [Fact]
     public void Each_orders_picture_shows_its_product_in_the_products_own_colour()
     {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         Assert.All(OrderFile.LoadBuiltIn(), order =>
         {
             Engine.Maths.Color product = PackingItemParts.ProductMaterial(order).Color;

@@ -6,6 +6,7 @@ using Engine.Maths;
 using Engine.UI;
 using Quarrendel.Tolvaran;
 using Raylib_cs;
+using Tests.Shared;
 
 namespace Desktop.Tests;
 
@@ -23,20 +24,7 @@ public class StationScreenshotTests : IDisposable
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Screenshots");
 
-    public void Dispose()
-    {
-        driver?.Dispose();
-        ResetProcessState();
-    }
-
-    /// <summary>What a freshly launched game starts with, so the headless run matches the window's.</summary>
-    private static void ResetProcessState()
-    {
-        LaunchSettings.Restore();
-        AssignmentManager.Assignment1Score = 0f;
-        AssignmentManager.Assignment2Score = 0;
-        AssignmentManager.Assignment3Score = 0;
-    }
+    public void Dispose() => driver?.Dispose();
 
     private SceneObject Root(string name) => driver.World.ActiveScene.Roots.First(r => r.Name == name);
 
@@ -58,7 +46,8 @@ public class StationScreenshotTests : IDisposable
     /// <summary>Works out the visit headless and returns its script and its last frame.</summary>
     private (string Script, int Frames) PlanVisit(int slot, int language)
     {
-        ResetProcessState();
+        // Each language's run starts from a freshly launched game's settings and scores, as the window's replay does.
+        new ProcessStateScope().Dispose();
         driver = new ControlsDriver().Open();
         var recorder = new ScriptRecorder(2);
         driver.Recorder = recorder;

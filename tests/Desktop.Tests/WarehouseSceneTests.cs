@@ -108,19 +108,12 @@ public class WarehouseSceneTests
     [InlineData("de", "Eco Cupboard Sign", "Schrank für Öko-Produkte")]
     public void Every_place_is_signed_in_the_chosen_language(string locale, string sign, string title)
     {
-        try
-        {
-            using HeadlessRunner runner = OpenWarehouse();
-            runner.Step();
-            Translations.SelectedLocale = Translations.FindLocale(locale)!;
-            UiText text = Find(runner.World, sign).Xform.Children.Select(c => c.Owner).First(o => o.Name == "Title").GetComponent<UiText>()!;
-            Assert.Equal(title, text.Text);
-            Assert.Contains(runner.World.GetSystem<UiSystem>().Canvases, c => c.Owner.Name == sign);
-        }
-        finally
-        {
-            Translations.SelectedLocale = Translations.Locales[0];
-        }
+        using HeadlessRunner runner = OpenWarehouse();
+        runner.Step();
+        Translations.SelectedLocale = Translations.FindLocale(locale)!;
+        UiText text = Find(runner.World, sign).Xform.Children.Select(c => c.Owner).First(o => o.Name == "Title").GetComponent<UiText>()!;
+        Assert.Equal(title, text.Text);
+        Assert.Contains(runner.World.GetSystem<UiSystem>().Canvases, c => c.Owner.Name == sign);
     }
 
     [Fact]

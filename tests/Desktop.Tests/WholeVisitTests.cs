@@ -96,9 +96,6 @@ public sealed class VisitScript
 
     private static VisitScript Make()
     {
-        AssignmentManager.Assignment1Score = 0f;
-        AssignmentManager.Assignment2Score = 0;
-        AssignmentManager.Assignment3Score = 0;
         var steps = new System.Text.StringBuilder();
         string? failure = null;
         using var planner = new VisitPlanner();
@@ -128,9 +125,6 @@ public sealed class VisitScript
             Errors = planner.Runner.Log!.Errors.ToList(),
             Panels = panels,
         };
-        AssignmentManager.Assignment1Score = 0f;
-        AssignmentManager.Assignment2Score = 0;
-        AssignmentManager.Assignment3Score = 0;
         return visit;
     }
 }

@@ -1,5 +1,5 @@
-// Game code keeps process-wide state (singletons, scores, the log), so tests run one at a time.
+// The game keeps process-wide values (its settings, the scores, the stations' instances), so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
-// Each test starts from a fresh process's settings, scores, locale and mixer levels.
+// Each test starts from a fresh process's settings, scores and station instances.
 [assembly: Tests.Shared.FreshProcessState]

@@ -4,7 +4,7 @@ using Xunit.Sdk;
 namespace Tests.Shared;
 
 /// <summary>
-/// Puts the process's state back to a fresh process's after each test. Only afterwards: xunit builds the test class
+/// Puts the game's process-wide values back to a fresh process's after each test. Only afterwards: xunit builds the test class
 /// before <see cref="Before"/>, and a constructor may set up state the test needs (string tables of its own).
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]

@@ -18,6 +18,8 @@ public static class GameDefinitions
     {
         if (world.Scenes.Count > 0)
             throw new InvalidOperationException("The world already has scenes; the game's definitions are registered once, first thing.");
+        // The registrations below reach the world through the engine's static entry points.
+        world.MakeCurrent();
         GameLocales.Register();
         GameLayers.Register();
         GameTags.Register();

@@ -53,7 +53,7 @@ public sealed class SoundEmitter : Component
     /// <summary>Ends every sound of this emitter.</summary>
     public void Stop() => SoundSystem.Of(World).StopAll(this, oneShotsToo: true);
 
-    private MixerChannel RoutedChannel => Channel ?? SoundMixer.Shared.Master;
+    private MixerChannel RoutedChannel => Channel ?? World.Context.Mixer.Master;
 
     protected override void OnEnabled()
     {

@@ -3,7 +3,7 @@ namespace Engine.Audio;
 /// <summary>
 /// The mixer: channels (master, effects, music) and the float parameters it exposes by name. Volume parameters
 /// are levels in decibels; "MasterPitch" is the pitch of everything, and 0 halts every sound until it is
-/// restored. The mixer lives outside any scene, so its values survive scene loads.
+/// restored. A world's mixer lives outside its scenes, so its values survive scene loads.
 /// </summary>
 public sealed class SoundMixer
 {
@@ -25,7 +25,6 @@ public sealed class SoundMixer
     /// <summary>The loudest level the mixer passes on; higher settings play at this level.</summary>
     public const float MaxDecibels = 20f;
 
-    private static SoundMixer? shared;
     private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> defaults = new(StringComparer.Ordinal);
 
@@ -37,8 +36,11 @@ public sealed class SoundMixer
         Music = Master;
     }
 
-    /// <summary>The game's mixer for the life of the process.</summary>
-    public static SoundMixer Shared => shared ??= CreateStandard();
+    /// <summary>
+    /// The current world's mixer (<see cref="Core.WorldContext.Mixer"/>), a standard one made with the world; throws
+    /// <see cref="InvalidOperationException"/> when no world is current.
+    /// </summary>
+    public static SoundMixer Shared => Core.WorldContext.Current.Mixer;
 
     /// <summary>The channel every other channel feeds into; emitters without a channel play here.</summary>
     public MixerChannel Master { get; private set; }
@@ -94,14 +96,6 @@ public sealed class SoundMixer
         parameters[name] = value;
         Version++;
         return true;
-    }
-
-    /// <summary>Puts every parameter back to the value it was exposed with.</summary>
-    public void ResetParameters()
-    {
-        foreach (KeyValuePair<string, float> pair in defaults)
-            parameters[pair.Key] = pair.Value;
-        Version++;
     }
 
     /// <summary>

@@ -3,11 +3,12 @@ namespace Engine.Audio;
 /// <summary>One sound playing now: a clip from an emitter, with the gain, pitch and halt the playback applies.</summary>
 public sealed class SoundVoice
 {
+    // Shared by every world, and worlds may run side by side (tests): ids are drawn atomically.
     private static int nextId;
 
     internal SoundVoice(SoundEmitter emitter, SoundClip clip, MixerChannel channel, bool loops, bool isOneShot, float volumeScale)
     {
-        Id = ++nextId;
+        Id = Interlocked.Increment(ref nextId);
         Emitter = emitter;
         Clip = clip;
         Channel = channel;

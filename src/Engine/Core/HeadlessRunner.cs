@@ -19,7 +19,7 @@ public sealed class HeadlessRunner : IDisposable
         LocalTime = new DateTime(2026, 1, 5, 9, 0, 0);
         World.Time.LocalClock = () => LocalTime;
         if (captureLog)
-            Log = new LogCapture();
+            Log = new LogCapture(World.Context.Log);
     }
 
     /// <summary>

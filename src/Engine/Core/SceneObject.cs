@@ -49,7 +49,7 @@ public sealed class SceneObject : EngineObject
         get => tag;
         set
         {
-            Tags.CheckDefined(value);
+            World.Context.Tags.CheckDefined(value);
             tag = value;
         }
     }
@@ -78,7 +78,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Whether <see cref="Tag"/> is exactly <paramref name="tag"/>; a tag that is not defined throws <see cref="ArgumentException"/>.</summary>
     public bool CompareTag(string tag)
     {
-        Tags.CheckDefined(tag);
+        World.Context.Tags.CheckDefined(tag);
         return this.tag == tag;
     }
 

@@ -19,6 +19,9 @@ namespace Engine.Core;
 /// </summary>
 public sealed partial class World : IDisposable
 {
+    // Per flow of control, not per process: tests running side by side each see their own world, and an async
+    // continuation that resumes on the frame loop sees the world that awaited.
+    private static readonly AsyncLocal<World?> current = new();
     private readonly List<WorldSystem> systems = new();
 
     /// <summary>
@@ -27,6 +30,7 @@ public sealed partial class World : IDisposable
     /// </summary>
     public World(SceneRegistry? scenes = null, int? seed = null)
     {
+        Context = new WorldContext();
         Scenes = scenes ?? new SceneRegistry();
         Random = new GameRandom(seed);
         Time = new FrameTime();
@@ -58,8 +62,23 @@ public sealed partial class World : IDisposable
         AddSystem(new SoundSystem());
     }
 
-    /// <summary>The world that game code running now belongs to.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>
+    /// The world that game code running now belongs to: the one made or run last in this flow of control (a test,
+    /// the window's loop); null once it is disposed.
+    /// </summary>
+    public static World? Current
+    {
+        get => current.Value;
+        private set
+        {
+            // Writing an async-local value allocates; a frame's write of the same world must not.
+            if (!ReferenceEquals(current.Value, value))
+                current.Value = value;
+        }
+    }
+
+    /// <summary>The engine's state this world owns (log, translations, layers, tags, mixer), fresh with each world.</summary>
+    public WorldContext Context { get; }
 
     /// <summary>The scenes that can be loaded by build index.</summary>
     public SceneRegistry Scenes { get; }

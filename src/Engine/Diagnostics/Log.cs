@@ -1,17 +1,29 @@
+using Engine.Core;
+
 namespace Engine.Diagnostics;
 
 /// <summary>
-/// The process-wide log. Lines go to every attached sink in order; with no sink attached they go to the console.
+/// Writes to the current world's log (<see cref="WorldContext.Log"/>). With no world current, a line goes to the
+/// console only and counts nowhere.
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogEntry>> sinks = new();
+    private static LogBook? Book => World.Current?.Context.Log;
 
-    /// <summary>Whether lines also go to standard output while sinks are attached.</summary>
-    public static bool EchoToConsole { get; set; } = true;
+    private static LogBook RequiredBook => WorldContext.Current.Log;
 
-    /// <summary>How many error lines were written since start; the desktop host checks it after a scripted run.</summary>
-    public static int ErrorCount { get; private set; }
+    /// <summary>
+    /// Whether lines also go to standard output while sinks are attached; setting it needs a current world
+    /// (<see cref="InvalidOperationException"/> otherwise).
+    /// </summary>
+    public static bool EchoToConsole
+    {
+        get => Book?.EchoToConsole ?? true;
+        set => RequiredBook.EchoToConsole = value;
+    }
+
+    /// <summary>How many error lines the current world's log has had; 0 with no world current.</summary>
+    public static int ErrorCount => Book?.ErrorCount ?? 0;
 
     /// <summary>Writes an information line.</summary>
     public static void Info(string message) => Write(LogLevel.Information, message);
@@ -23,29 +35,18 @@ public static class Log
     public static void Exception(Exception exception) =>
         Write(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}");
 
-    /// <summary>
-    /// Writes a line at <paramref name="level"/> to the console (see <see cref="EchoToConsole"/>) and to every sink in
-    /// order.
-    /// </summary>
+    /// <inheritdoc cref="LogBook.Write"/>
     public static void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Error)
-            ErrorCount++;
-        var entry = new LogEntry(level, message);
-        if (sinks.Count == 0 || EchoToConsole)
-        {
-            if (level == LogLevel.Error)
-                Console.Error.WriteLine("[error] " + message);
-            else
-                Console.WriteLine(message);
-        }
-        for (int i = 0; i < sinks.Count; i++)
-            sinks[i](entry);
+        if (Book is LogBook book)
+            book.Write(level, message);
+        else
+            LogBook.WriteToConsole(level, message);
     }
 
-    /// <summary>Attaches a sink that receives every later line; added twice, it receives each line twice.</summary>
-    public static void AddSink(Action<LogEntry> sink) => sinks.Add(sink);
+    /// <summary>Attaches a sink to the current world's log; needs a current world.</summary>
+    public static void AddSink(Action<LogEntry> sink) => RequiredBook.AddSink(sink);
 
-    /// <summary>Detaches one occurrence of <paramref name="sink"/>.</summary>
-    public static void RemoveSink(Action<LogEntry> sink) => sinks.Remove(sink);
+    /// <summary>Detaches one occurrence of <paramref name="sink"/> from the current world's log; needs a current world.</summary>
+    public static void RemoveSink(Action<LogEntry> sink) => RequiredBook.RemoveSink(sink);
 }

@@ -1,17 +1,19 @@
 namespace Engine.Diagnostics;
 
-/// <summary>Records every log line written while it is alive; dispose it to detach.</summary>
+/// <summary>Records every line of one world's log written while it is alive; dispose it to detach.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> entries = new();
     private readonly Action<LogEntry> sink;
+    private readonly LogBook book;
 
-    /// <summary>Starts recording; lines still reach the console only with <paramref name="echoToConsole"/>.</summary>
-    public LogCapture(bool echoToConsole = false)
+    /// <summary>Starts recording <paramref name="log"/>; lines still reach the console only with <paramref name="echoToConsole"/>.</summary>
+    public LogCapture(LogBook log, bool echoToConsole = false)
     {
+        book = log;
         sink = entries.Add;
-        Log.EchoToConsole = echoToConsole;
-        Log.AddSink(sink);
+        book.EchoToConsole = echoToConsole;
+        book.AddSink(sink);
     }
 
     /// <summary>Every line recorded, in order.</summary>
@@ -29,7 +31,7 @@ public sealed class LogCapture : IDisposable
     /// <summary>Stops recording and lets lines reach the console again.</summary>
     public void Dispose()
     {
-        Log.RemoveSink(sink);
-        Log.EchoToConsole = true;
+        book.RemoveSink(sink);
+        book.EchoToConsole = true;
     }
 }

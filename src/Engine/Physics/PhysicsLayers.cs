@@ -1,9 +1,11 @@
+using Engine.Core;
+
 namespace Engine.Physics;
 
 /// <summary>
 /// The layers (0 to 31) and masks built from them. A scene object sits on one layer, layer 0 ("Default") unless
-/// content puts it elsewhere; queries take a mask of the layers they look at. The content names its own layers at
-/// start, so lookups by name find them.
+/// content puts it elsewhere; queries take a mask of the layers they look at. The names are the current world's
+/// (<see cref="WorldContext.Layers"/>): the content names its own layers at start, so lookups by name find them.
 /// </summary>
 public static class PhysicsLayers
 {
@@ -13,43 +15,17 @@ public static class PhysicsLayers
     /// <summary>The layer every scene object starts on.</summary>
     public const int Default = 0;
 
-    private static readonly string?[] names = new string?[32];
+    /// <inheritdoc cref="LayerNames.Define"/>
+    public static void Define(int index, string name) => WorldContext.Current.Layers.Define(index, name);
 
-    static PhysicsLayers() => names[Default] = "Default";
+    /// <inheritdoc cref="LayerNames.IndexOf"/>
+    public static int IndexOf(string name) => WorldContext.Current.Layers.IndexOf(name);
 
-    /// <summary>Names layer <paramref name="index"/> (0 to 31); the content names its layers at start.</summary>
-    public static void Define(int index, string name)
-    {
-        if ((uint)index >= 32)
-            throw new ArgumentOutOfRangeException(nameof(index), "Layers run from 0 to 31.");
-        names[index] = name;
-    }
+    /// <inheritdoc cref="LayerNames.NameOf"/>
+    public static string NameOf(int index) => WorldContext.Current.Layers.NameOf(index);
 
-    /// <summary>
-    /// The index of the layer with this name. A name the content did not define throws
-    /// <see cref="ArgumentException"/>: a misspelt layer would otherwise match nothing, silently.
-    /// </summary>
-    public static int IndexOf(string name)
-    {
-        for (int i = 0; i < names.Length; i++)
-        {
-            if (names[i] == name)
-                return i;
-        }
-        throw new ArgumentException($"There is no layer \"{name}\"; the content defines its layers at start.", nameof(name));
-    }
-
-    /// <summary>The layer's name, or an empty string for an unnamed layer.</summary>
-    public static string NameOf(int index) => (uint)index < 32 ? names[index] ?? "" : "";
-
-    /// <summary>A mask of the named layers; an unknown name throws, as in <see cref="IndexOf"/>.</summary>
-    public static int MaskOf(params string[] layerNames)
-    {
-        int mask = 0;
-        foreach (string name in layerNames)
-            mask |= 1 << IndexOf(name);
-        return mask;
-    }
+    /// <inheritdoc cref="LayerNames.MaskOf"/>
+    public static int MaskOf(params string[] layerNames) => WorldContext.Current.Layers.MaskOf(layerNames);
 
     /// <summary>The mask bit of one layer.</summary>
     public static int Bit(int layer) => (uint)layer < 32 ? 1 << layer : 0;

@@ -1,38 +1,25 @@
+using Engine.Core;
+
 namespace Engine.Physics;
 
 /// <summary>
-/// The tags scene objects can carry. Objects carry <see cref="Untagged"/> until content sets one; the content
-/// defines its own tags at start.
+/// The tags scene objects can carry, those of the current world (<see cref="WorldContext.Tags"/>). Objects carry
+/// <see cref="Untagged"/> until content sets one; the content defines its own tags at start.
 /// </summary>
 public static class Tags
 {
     /// <summary>The tag of every object that content has not tagged.</summary>
     public const string Untagged = "Untagged";
 
-    private static readonly List<string> defined = new() { Untagged };
+    /// <inheritdoc cref="TagSet.Defined"/>
+    public static IReadOnlyList<string> Defined => WorldContext.Current.Tags.Defined;
 
-    /// <summary>Every defined tag in definition order, <see cref="Untagged"/> first.</summary>
-    public static IReadOnlyList<string> Defined => defined;
+    /// <inheritdoc cref="TagSet.Define"/>
+    public static void Define(string tag) => WorldContext.Current.Tags.Define(tag);
 
-    /// <summary>Adds a tag; defining one twice changes nothing.</summary>
-    public static void Define(string tag)
-    {
-        if (string.IsNullOrWhiteSpace(tag))
-            throw new ArgumentException("A tag needs a name.", nameof(tag));
-        if (!defined.Contains(tag))
-            defined.Add(tag);
-    }
+    /// <inheritdoc cref="TagSet.IsDefined"/>
+    public static bool IsDefined(string tag) => WorldContext.Current.Tags.IsDefined(tag);
 
-    /// <summary>Whether <paramref name="tag"/> has been defined.</summary>
-    public static bool IsDefined(string tag) => defined.Contains(tag);
-
-    /// <summary>
-    /// Throws <see cref="ArgumentException"/> unless <paramref name="tag"/> has been defined: a misspelt tag would
-    /// otherwise never match, silently.
-    /// </summary>
-    public static void CheckDefined(string tag)
-    {
-        if (!defined.Contains(tag))
-            throw new ArgumentException($"There is no tag \"{tag}\"; the content defines its tags at start.", nameof(tag));
-    }
+    /// <inheritdoc cref="TagSet.CheckDefined"/>
+    public static void CheckDefined(string tag) => WorldContext.Current.Tags.CheckDefined(tag);
 }

@@ -4,12 +4,16 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
-public class QueryTests
+public sealed class QueryTests : IDisposable
 {
     // The engine names no layer but 0; a game names its own, as this one does.
     private const int BoxItem = 6;
 
+    private readonly HeadlessRunner runner = new();
+
     public QueryTests() => PhysicsLayers.Define(BoxItem, "BoxItem");
+
+    public void Dispose() => runner.Dispose();
 
     private sealed class Fixture
     {
@@ -41,7 +45,6 @@ public class QueryTests
     [Fact]
     public void Box_overlap_lists_volumes_in_scene_order_with_triggers_and_respects_the_layer_mask()
     {
-        using var runner = new HeadlessRunner();
         var f = Build(runner);
         var system = runner.World.GetSystem<PhysicsSystem>();
 
@@ -59,7 +62,6 @@ public class QueryTests
     [Fact]
     public void Queries_skip_a_volume_deactivated_or_disabled_in_the_same_call_and_see_moves_at_once()
     {
-        using var runner = new HeadlessRunner();
         var f = Build(runner);
         Vector3 center = new(1f, 0f, 0f), half = new(1.5f, 0.5f, 0.5f);
         var buffer = new CollisionVolume[8];
@@ -89,7 +91,6 @@ public class QueryTests
     [Fact]
     public void Buffer_forms_stop_at_the_buffer_size_and_sphere_overlap_fills_in_scene_order()
     {
-        using var runner = new HeadlessRunner();
         Build(runner);
         var one = new CollisionVolume[1];
 
@@ -110,7 +111,6 @@ public class QueryTests
     [InlineData(0, null, 0f)]
     public void Ray_finds_the_nearest_volume_on_the_mask(int mask, string? expected, float distance)
     {
-        using var runner = new HeadlessRunner();
         Build(runner);
 
         bool hit = PhysicsQuery.CastRay(new Ray(new Vector3(-1f, 0f, 0f), Vector3.Right), out RayHit h, 100f, mask);
@@ -126,7 +126,6 @@ public class QueryTests
     [Fact]
     public void Ray_all_fills_hits_in_scene_order_within_the_distance()
     {
-        using var runner = new HeadlessRunner();
         Build(runner);
         var hits = new RayHit[8];
 
@@ -158,7 +157,6 @@ public class QueryTests
     [Fact]
     public void An_unknown_tag_is_refused_where_it_is_set_or_compared()
     {
-        using var runner = new HeadlessRunner();
         Tags.Define("Crate");
         SceneObject crate = runner.World.CreateObject("crate");
         crate.Tag = "Crate";

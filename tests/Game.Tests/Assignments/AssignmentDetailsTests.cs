@@ -1,4 +1,6 @@
 using Content.Assignments;
+using Content.Startup;
+using Engine.Core;
 using Engine.Data;
 
 namespace Game.Tests.Assignments;
@@ -43,6 +45,8 @@ public class AssignmentDetailsTests
     [Fact]
     public void A_step_naming_no_string_entry_stops_the_load_naming_the_details_file_and_the_step()
     {
+        // The steps name entries of the string tables, which a world is given.
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         string json = Good.Replace("Lifting.Step1", "Lifting.Step9");
 
         var e = Assert.Throws<DataFileException>(() => AssignmentDetailsFile.Read("lifting.json", json));
@@ -55,6 +59,8 @@ public class AssignmentDetailsTests
     [Fact]
     public void The_three_shipped_files_load_and_match_their_slots()
     {
+        // The steps name entries of the string tables, which a world is given.
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         string[] files = { "packing.json", "lifting.json", "eco-products.json" };
         for (int i = 0; i < files.Length; i++)
         {

@@ -93,6 +93,8 @@ public class PackingAssetTests
     [InlineData("{ \"Mug\": { \"title\": \"ItemInfo/CornstarchTitle\", \"description\": \"ItemInfo/NoSuchText\" } }", "Mug.description")]
     public void Item_information_whose_text_the_string_tables_lack_stops_the_load(string json, string field)
     {
+        // The checks compare against the game's locales, which a world is given at start.
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var infos = PackingAssets.ParseItemInfos("info.json", json);
 
         var e = Assert.Throws<DataFileException>(() => PackingAssets.CheckTexts("info.json", infos));

@@ -22,6 +22,8 @@ public class ContentChecksTests
     [Fact]
     public void An_entry_one_locale_has_and_another_lacks_names_the_lacking_file_and_the_entry()
     {
+        // The checks compare against the game's locales, which a world is given at start.
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var files = new List<StringTableFile>
         {
             File("en", "\"Open\": \"Open\", \"Close\": \"Close\""),
@@ -38,6 +40,8 @@ public class ContentChecksTests
     [Fact]
     public void A_table_one_locale_lacks_altogether_is_named_too_and_complete_tables_pass()
     {
+        // The checks compare against the game's locales, which a world is given at start.
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         var complete = new List<StringTableFile> { File("en", "\"Open\": \"Open\""), File("de", "\"Open\": \"Offen\""), File("nl", "\"Open\": \"Open\"") };
         StringTables.CheckEveryLocaleHasEveryEntry(complete);
 

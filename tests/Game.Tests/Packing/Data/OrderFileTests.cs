@@ -96,6 +96,8 @@ public class OrderFileTests
     [Fact]
     public void The_built_in_orders_cover_every_size_flag_and_filler_type()
     {
+        // The checks compare against the game's locales, which a world is given at start.
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         List<PackageOrderData> orders = OrderFile.LoadBuiltIn();
 
         Assert.True(orders.Count >= 6);
@@ -127,6 +129,8 @@ public class OrderFileTests
     [Fact]
     public void Two_orders_with_one_item_id_stop_the_load_at_the_second()
     {
+        // The checks compare against the game's locales, which a world is given at start.
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         string mug = Valid.Replace("Packing/Item.Mug", "ItemInfo/MugTitle");
         string cup = mug.Replace("\"ItemName\": \"Mug\"", "\"ItemName\": \"Cup\"");
 
@@ -142,6 +146,8 @@ public class OrderFileTests
     [InlineData("Teapots/Item.Mug")]
     public void An_order_whose_name_no_string_table_has_stops_the_load(string entry)
     {
+        // The checks compare against the game's locales, which a world is given at start.
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
         string json = Valid.Replace("Packing/Item.Mug", entry);
 
         var e = Assert.Throws<DataFileException>(() => OrderFile.ParseAll(new[] { ("teapot.json", json) }));
