@@ -1,5 +1,2 @@
-// Game code keeps process-wide state (singletons, scores, the log), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
-// Each test starts from a fresh process's settings, scores, locale and mixer levels.
-[assembly: Tests.Shared.FreshProcessState]
+// Every test owns its world and the engine keeps nothing per process, so tests run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]
