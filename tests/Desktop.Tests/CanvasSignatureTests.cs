@@ -64,7 +64,7 @@ public class CanvasSignatureTests : IDisposable
     private int Signature => CanvasSignature.Of(canvas, 2f);
 
     [Fact]
-    public void APanelThatMovesTurnsAndFadesKeepsItsSignature()
+    public void A_panel_that_moves_turns_and_fades_keeps_its_signature()
     {
         int painted = Signature;
         var random = new Random(3);
@@ -79,7 +79,7 @@ public class CanvasSignatureTests : IDisposable
     }
 
     [Fact]
-    public void WhatIsPaintedChangesTheSignature()
+    public void What_is_painted_changes_the_signature()
     {
         var seen = new HashSet<int> { Signature };
         title.Text = "Lamp";

@@ -61,7 +61,7 @@ public sealed class HeldPanelWatch
         TapingFrames++;
         Vector3 start = dispenser.lineRenderer!.GetWorldPoint(0);
         PackingBox_V2 box = PackingManager_V2.Instance!.CurrentPackingBox!;
-        TapePointConnector strip = AuthoredFields.Get<List<TapePointConnector>>(box, "tapeConnectorPoints")
+        TapePointConnector strip = AuthoredFields.Get<List<TapePointConnector>>(box, PackingBox_V2.Authored.tapeConnectorPoints)
             .First(c => Vector3.Distance(c.Point1!.Position, start) < 1e-3f || Vector3.Distance(c.Point2!.Position, start) < 1e-3f);
         Vector3 partner = Vector3.Distance(strip.Point1!.Position, start) < 1e-3f ? strip.Point2!.Position : strip.Point1!.Position;
         HeldPanelLayout.Placement own = placed.First(x => x.Panel.TryGetItem(out ItemPickUp? item) && item == dispenser);

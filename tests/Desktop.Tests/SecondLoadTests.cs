@@ -110,14 +110,14 @@ public class SecondLoadTests
     }
 
     private static UiButton BoardButton(Assignment assignment, int step, string name) =>
-        ControlsDriver.Button(Content.Authoring.AuthoredFields.Get<List<SceneObject?>>(assignment.Board!, "StepWindows")[step]!, name);
+        ControlsDriver.Button(Content.Authoring.AuthoredFields.Get<List<SceneObject?>>(assignment.Board!, AssignmentBoard.Authored.StepWindows)[step]!, name);
 
     private static Vector3 LiftingStart(Assignment_LiftBoxes lifting, ItemPickUp box) =>
         lifting.Xform.TransformPoint(Content.Lifting.LiftingArea.BoxPlaces[box.CustomeValue] + new Vector3(0f, Content.Lifting.HeavyBoxParts.Sizes[box.CustomeValue].Y * 0.5f, 0f));
 
     private static UiText Board(Assignment assignment, int step, string name)
     {
-        List<SceneObject?> windows = Content.Authoring.AuthoredFields.Get<List<SceneObject?>>(assignment.Board!, "StepWindows");
+        List<SceneObject?> windows = Content.Authoring.AuthoredFields.Get<List<SceneObject?>>(assignment.Board!, AssignmentBoard.Authored.StepWindows);
         return windows[step]!.GetComponentsInChildren<UiText>(includeInactive: true).First(t => t.Owner.Name == name);
     }
 }

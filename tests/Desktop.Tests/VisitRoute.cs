@@ -185,7 +185,7 @@ public sealed class VisitRoute
             Check(strip.HaveBeenCompleted, "a tape strip drawn");
         }
         Check(box.Status == BoxPackingStatus.Taped, "the box is taped");
-        FixedPlacementSocket labelPlace = AuthoredFields.Get<FixedPlacementSocket>(box, "orderLabelSocket");
+        FixedPlacementSocket labelPlace = AuthoredFields.Get<FixedPlacementSocket>(box, PackingBox_V2.Authored.orderLabelSocket);
         Check(labelPlace.Owner.ActiveInHierarchy && labelPlace.Owner.GetComponentsInChildren<Engine.Rendering.MeshVisual>().Any(m => m.Enabled),
             "the label place shows on the taped box");
         Vector3 dispenserHome = station.At(-0.85f, PackingStation.TableHeight, 0.45f);
