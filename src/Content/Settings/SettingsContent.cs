@@ -45,10 +45,13 @@ public static class SettingsContent
         ExitControl(world, start + new Vector3(2.4f, 1.3f, -0.6f), Quaternion.Euler(0f, 80f, 0f), fade);
     }
 
-    /// <summary>A barrier across the walkway that lifts when the start warning is accepted.</summary>
+    /// <summary>
+    /// A barrier across the walkway that lifts when the start warning is accepted. Its post stands on the right, so
+    /// the lifted arm is out of the way of the main board seen from the eco corner and from the panels on the left.
+    /// </summary>
     private static PoseAnimator StartGate(World world, Vector3 at)
     {
-        SceneObject gate = SceneKit.Group(world, null, "Start Gate", at);
+        SceneObject gate = SceneKit.Group(world, null, "Start Gate", at, 180f);
         SceneKit.Shape(world, gate.Xform, "Post", new Vector3(-1.7f, 0.55f, 0f), new Vector3(0.15f, 1.1f, 0.15f), GatePost);
         SceneObject pivot = world.CreateObject("Arm Pivot", gate.Xform);
         pivot.Xform.LocalPosition = new Vector3(-1.7f, 1.05f, 0f);
