@@ -26,13 +26,29 @@ public sealed class ReachAid
     /// <summary>How far along the crosshair targets are looked for; a bent trainee reaches the floor.</summary>
     public const float LookReach = 2.5f;
 
+    /// <summary>
+    /// Where a held item with a place for the other hand's item is held: this far ahead of the eye, this far below and
+    /// this far out to its hand's side.
+    /// </summary>
+    public const float PresentAhead = 0.45f;
+
+    public const float PresentBelow = 0.45f;
+
+    public const float PresentAside = 0.15f;
+
+    /// <summary>Once the look turns this far (degrees) from where the held item was put, it is brought in front again.</summary>
+    public const float PresentFollowAngle = 50f;
+
     private readonly RayHit[] hits = new RayHit[256];
     private readonly List<CollisionVolume> near = new();
     private readonly List<HandInteractor> hands = new();
     private readonly List<Xform> controllers = new();
+    private readonly List<IHeldItemPlace> placesOnHeld = new();
     private Scene? cachedFor;
     private Vector3 eye;
     private CollisionVolume? tooFar;
+    private Vector3? presentedLeft;
+    private Vector3? presentedRight;
 
     /// <summary>Where the left and right hands' working points were put this frame, or null when they were not.</summary>
     public Vector3? LeftTarget { get; private set; }
@@ -95,6 +111,8 @@ public sealed class ReachAid
                 // An item is moved once, by all the hands that hold it together.
                 if (!ReferenceEquals(held.FirstSelector, hand) && held.FirstSelector is HandInteractor)
                     continue;
+                if (Present(h, held, space, look, hand.Hand == HandSide.Left ? left : right))
+                    continue;
                 if (PlaceFor(held, ray, count, blocked, out bool resting) is Vector3 spot)
                     MoveHolders(held, spot, resting, space, left, right);
                 else if (tooFar is not null)
@@ -110,6 +128,63 @@ public sealed class ReachAid
         }
         Array.Clear(hits, 0, count);
         near.Clear();
+    }
+
+    /// <summary>
+    /// A hand whose item has a place for what the other hand holds (a dispenser's roll slot) holds it still in front
+    /// of the chest, turning with the body but not with the look, so that the crosshair can rest on that place and
+    /// the other hand's item go onto it.
+    /// </summary>
+    private bool Present(int index, Grabbable held, Xform space, Vector3 look, Engine.Input.XrDevice device)
+    {
+        if (held.Selectors.Count > 1)
+            return false;
+        Grabbable? other = null;
+        for (int h = 0; h < hands.Count && other is null; h++)
+        {
+            if (h != index && hands[h] && hands[h].Selected is Grabbable g && !ReferenceEquals(g, held))
+                other = g;
+        }
+        bool isLeft = hands[index].Hand == HandSide.Left;
+        if (other is null || PlaceOn(held, other) is not CollisionVolume place)
+        {
+            if (isLeft)
+                presentedLeft = null;
+            else
+                presentedRight = null;
+            return false;
+        }
+        var flat = new Vector3(look.X, 0f, look.Z);
+        if (flat.LengthSquared < 1e-6f)
+            flat = space.Rotation * Vector3.Forward;
+        flat = flat.Normalized;
+        // It stays where it was put while the trainee looks at it, and comes along when the look turns away.
+        Vector3? kept = isLeft ? presentedLeft : presentedRight;
+        Vector3 ahead = kept is Vector3 k && Vector3.Dot(k, flat) >= MathF.Cos(PresentFollowAngle * MathF.PI / 180f) ? k : flat;
+        if (isLeft)
+            presentedLeft = ahead;
+        else
+            presentedRight = ahead;
+        Vector3 side = Quaternion.Euler(0f, 90f, 0f) * ahead * (isLeft ? -PresentAside : PresentAside);
+        Vector3 spot = eye + ahead * PresentAhead + side - Vector3.Up * PresentBelow;
+        Vector3 predicted = Predict(index, device, space, place.WorldCenter);
+        device.Position += Quaternion.Inverse(space.Rotation) * (spot - predicted);
+        return true;
+    }
+
+    /// <summary>The volume of a place on <paramref name="held"/> that takes <paramref name="item"/>, or null.</summary>
+    private CollisionVolume? PlaceOn(Grabbable held, Grabbable item)
+    {
+        placesOnHeld.Clear();
+        held.Owner.GetComponentsInChildren(placesOnHeld);
+        CollisionVolume? found = null;
+        for (int i = 0; i < placesOnHeld.Count && found is null; i++)
+        {
+            if (placesOnHeld[i] is Component c && c.GetComponent<CollisionVolume>() is CollisionVolume v && v.TakesPart && placesOnHeld[i].TakesHeld(item))
+                found = v;
+        }
+        placesOnHeld.Clear();
+        return found;
     }
 
     /// <summary>
