@@ -129,19 +129,7 @@ public sealed class VisitRoute
         PackingManager_V2 manager = PackingManager_V2.Instance!;
         UIOrderManager_V2 board = UIOrderManager_V2.Instance!;
         UI_OrderButton_V2 order = board.OrderButtons.First(b => b.OrderData!.ItemName == itemName);
-
-        Walk(station.At(0.3f, 0f, 0f));
-        p.Click(order._button!);
-        Check(board.CurrentActiveOrder == order, $"order {itemName} chosen");
-
-        Interactable boxPile = station.Find(size + " Box Dispenser").Owner.GetComponent<Interactable>()!;
-        Walk(station.InFrontOf(boxPile.Xform.Position));
-        Check(p.Take(boxPile), "a box taken from its pile");
-        FixedPlacementSocket boxSocket = station.Find("Box Socket").Owner.GetComponent<FixedPlacementSocket>()!;
-        Walk(station.InFrontOf(boxSocket.Xform.Position));
-        p.PutAt(Centre(boxSocket));
-        PackingBox_V2 box = manager.CurrentPackingBox!;
-        Check(box && box.BoxSize == size && box.Status == BoxPackingStatus.Placed, "the box is on the table");
+        PackingBox_V2 box = PutBoxOnTable(itemName, size);
 
         Interactable productPile = station.Find(itemName + " Dispenser").Owner.GetComponent<Interactable>()!;
         Walk(station.InFrontOf(productPile.Xform.Position));
@@ -213,6 +201,30 @@ public sealed class VisitRoute
         p.PutAt(Centre(belt));
         Check(order.IsCompleted, $"order {itemName} shipped");
     }
+
+    /// <summary>Chooses the order of <paramref name="itemName"/> on the order board and puts a box of <paramref name="size"/> on the table.</summary>
+    public PackingBox_V2 PutBoxOnTable(string itemName, BoxSize size)
+    {
+        var station = new Station(World);
+        UIOrderManager_V2 board = UIOrderManager_V2.Instance!;
+        UI_OrderButton_V2 order = board.OrderButtons.First(b => b.OrderData!.ItemName == itemName);
+        Walk(station.At(0.3f, 0f, 0f));
+        p.Click(order._button!);
+        Check(board.CurrentActiveOrder == order, $"order {itemName} chosen");
+
+        Interactable boxPile = station.Find(size + " Box Dispenser").Owner.GetComponent<Interactable>()!;
+        Walk(station.InFrontOf(boxPile.Xform.Position));
+        Check(p.Take(boxPile), "a box taken from its pile");
+        FixedPlacementSocket boxSocket = station.Find("Box Socket").Owner.GetComponent<FixedPlacementSocket>()!;
+        Walk(station.InFrontOf(boxSocket.Xform.Position));
+        p.PutAt(Centre(boxSocket));
+        PackingBox_V2 box = PackingManager_V2.Instance!.CurrentPackingBox!;
+        Check(box && box.BoxSize == size && box.Status == BoxPackingStatus.Placed, "the box is on the table");
+        return box;
+    }
+
+    /// <summary>The floor spot in front of the packing table facing <paramref name="point"/>.</summary>
+    public Vector3 InFrontOfTheTable(Vector3 point) => new Station(World).InFrontOf(point);
 
     /// <summary>Holds the carried item out over <paramref name="spot"/> with the wheel and lets go, then brings the hands back.</summary>
     private void SetDown(Vector3 spot, HandSide side = HandSide.Right)

@@ -23,6 +23,10 @@ public sealed class Hud : IDisposable
     private readonly HudLine right = new("RightHand");
     private readonly string[] helpLines = new string[HudTexts.HelpLineCount + 1];
     private string captureHint = "";
+    private (string Left, string Right) fittedFrom = ("", "");
+    private (string Left, string Right) fitted = ("", "");
+    private int fittedWidth;
+    private float fittedSize;
     private int helpLocale = -1;
     private PanelTexture? helpCard;
     private (int Locale, int Width, int Height) helpCardFor = (-1, 0, 0);
@@ -66,14 +70,29 @@ public sealed class Hud : IDisposable
         UiSystem ui = UiSystem.Of(world);
         float size = StatusTextSize(height);
         Interactable? lookedAt = crosshair is not null ? crosshair.GetComponentInParent<Interactable>() : null;
-        DrawPlate(left.Describe(leftHand, ui.GetPointer("LeftHand"), aid.LeftTooFar is not null, lookedAt), 16, height - (int)(size * 2.2f), size, alignRight: false, width);
-        DrawPlate(right.Describe(rightHand, ui.GetPointer("RightHand"), aid.RightTooFar is not null, lookedAt), width - 16, height - (int)(size * 2.2f), size, alignRight: true, width);
+        (string leftText, string rightText) = FitStatusLine(left.Describe(leftHand, ui.GetPointer("LeftHand"), aid.LeftTooFar is not null, lookedAt),
+            right.Describe(rightHand, ui.GetPointer("RightHand"), aid.RightTooFar is not null, lookedAt), width, size);
+        DrawPlate(leftText, (int)StatusLineFit.Edge, height - (int)(size * 2.2f), size, alignRight: false, width);
+        DrawPlate(rightText, width - (int)StatusLineFit.Edge, height - (int)(size * 2.2f), size, alignRight: true, width);
 
         RefreshTexts();
         if (HelpVisible)
             DrawHelp(width, height);
         else if (ShowCaptureHint)
             DrawPlate(captureHint, width / 2 - (int)(Measure(captureHint, size) / 2), (int)size, size, alignRight: false, width);
+    }
+
+    /// <summary>The two hands' texts shortened to share the line; worked out again only when a text or the size changes.</summary>
+    private (string, string) FitStatusLine(string leftText, string rightText, int width, float size)
+    {
+        if (!ReferenceEquals(leftText, fittedFrom.Left) || !ReferenceEquals(rightText, fittedFrom.Right) || width != fittedWidth || size != fittedSize)
+        {
+            fittedFrom = (leftText, rightText);
+            fittedWidth = width;
+            fittedSize = size;
+            fitted = StatusLineFit.Fit(leftText, rightText, width, t => Measure(t, size));
+        }
+        return fitted;
     }
 
     /// <summary>Takes the texts again after the trainee chose another language.</summary>

@@ -22,7 +22,7 @@ namespace Content.Packing.Station;
 public static class PackingBoxParts
 {
     private const float Wall = 0.008f;
-    private const float OpenAngle = -115f;
+    private const float OpenAngle = -150f;
 
     /// <summary>Outside width, height and depth of each size.</summary>
     public static Vector3 OuterSize(BoxSize size) => size switch

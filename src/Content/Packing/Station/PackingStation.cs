@@ -138,11 +138,12 @@ public static class PackingStation
         PrimitiveShape[] shapes = { PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cube };
         for (int f = 0; f < 3; f++)
         {
-            setup.FillerSpawners[f] = Spawner(world, parent, fillers[f] + " Dispenser", new Vector3(-0.2f + f * 0.16f, shelfTop + 0.05f, 1.02f),
+            // Beside the box's place, not behind it: the open box's back flap stands up in front of what is behind it.
+            setup.FillerSpawners[f] = Spawner(world, parent, fillers[f] + " Dispenser", new Vector3(0.58f + f * 0.16f, shelfTop + 0.05f, 1.02f),
                 PackingItemParts.Filler(fillers[f]), new Vector3(0.12f, 0.09f, 0.12f), looks[f], shapes[f], setup,
                 PackingAssets.Info(fillers[f].ToString()).Title);
         }
-        setup.WrapSpawner = Spawner(world, parent, "Bubble Wrap Dispenser", new Vector3(0.35f, shelfTop + 0.03f, 1.02f),
+        setup.WrapSpawner = Spawner(world, parent, "Bubble Wrap Dispenser", new Vector3(1.1f, shelfTop + 0.03f, 1.02f),
             PackingItemParts.WrapSheet(), new Vector3(0.22f, 0.05f, 0.16f), PackingMaterials.Wrap, PrimitiveShape.Cube, setup,
             PackingAssets.Info("BubbleWrap").Title);
         for (int i = 0; i < setup.Orders.Count; i++)
