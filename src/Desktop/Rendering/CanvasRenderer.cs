@@ -56,23 +56,15 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Where the held items' panels were drawn in the last frame.</summary>
     public HeldPanelLayout HeldPanels => heldPanels;
 
-    /// <summary>Textures held now, in use or spare, and the bytes their pixels take.</summary>
+    /// <summary>Panel textures held now, in use or spare, and the bytes their pixels take.</summary>
     public (int Count, long Bytes) TexturesHeld()
     {
-        int count = 0;
         long bytes = 0;
         foreach (Painted p in painted.Values)
-            Add(p.Texture);
+            bytes += p.Texture.Bytes;
         foreach (PanelTexture t in spares.Values)
-            Add(t);
-        return (count, bytes);
-
-        void Add(PanelTexture texture)
-        {
-            count++;
-            // The mipmap levels add about a third.
-            bytes += texture.Width * (long)texture.Height * 4 * 4 / 3;
-        }
+            bytes += t.Bytes;
+        return (painted.Count + spares.Count, bytes);
     }
 
     /// <summary>
@@ -225,6 +217,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 continue;
             if (!heldPanels.TryCorners(canvas, corners))
                 rect.GetWorldCorners(corners);
+            // A panel out of view is not drawn at all: a software renderer holds every texture a frame samples, and
+            // past a limit of their sizes it draws what it has mid-frame and starts over.
+            if (!view.MaySee(corners))
+                continue;
             // How many texture pixels fall on one screen pixel along the panel's shorter-looking edges.
             float across = MathF.Min(view.PixelsBetween(corners[1], corners[2]), view.PixelsBetween(corners[0], corners[3]));
             float down = MathF.Min(view.PixelsBetween(corners[0], corners[1]), view.PixelsBetween(corners[3], corners[2]));

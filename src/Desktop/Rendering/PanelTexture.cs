@@ -17,6 +17,7 @@ public sealed unsafe class PanelTexture : IDisposable
     public const int SmallestSide = 64;
 
     private bool sampledThroughMips;
+    private bool mipmapsMade;
     private bool disposed;
 
     private PanelTexture(RenderTexture2D target)
@@ -34,6 +35,9 @@ public sealed unsafe class PanelTexture : IDisposable
     public int Width => Target.Texture.Width;
 
     public int Height => Target.Texture.Height;
+
+    /// <summary>The bytes its pixels take, its mipmap levels (once made) included.</summary>
+    public long Bytes => Width * (long)Height * 4 * (mipmapsMade ? 4 : 3) / 3;
 
     /// <summary>Whether the mipmaps show what was painted last; a new paint makes them stale.</summary>
     public bool MipmapsCurrent { get; private set; }
@@ -94,6 +98,7 @@ public sealed unsafe class PanelTexture : IDisposable
         Texture2D texture = Target.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         MipmapsCurrent = true;
+        mipmapsMade = true;
         SampleThroughMips(true);
     }
 

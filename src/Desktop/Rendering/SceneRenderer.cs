@@ -17,6 +17,9 @@ namespace Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color Backdrop = new(38, 44, 52, 255);
+
+    /// <summary>Meshes whose bounding sphere would cover fewer pixels across than this are not drawn.</summary>
+    private const float SmallestPixels = 1f;
     private static readonly Vector3 LightDirection = Vector3.Normalize(SpaceConversion.ToRender(new EngineVector3(0.35f, -1f, 0.5f)));
 
     private readonly Shader shader;
@@ -88,7 +91,7 @@ public sealed class SceneRenderer : IDisposable
         batch.Flush();
         batch.EndFrame();
         DrawSeeThrough(world, registry);
-        canvases.DrawInWorld(world, new ScreenProjection(eye, viewForward, viewRight, viewUp, pixelsPerUnitAtOneMetre), Counters);
+        canvases.DrawInWorld(world, new ScreenProjection(eye, viewForward, viewRight, viewUp, tanHalfWidth, tanHalfHeight, pixelsPerUnitAtOneMetre), Counters);
 
         Raylib.EndMode3D();
         DrawVeils();
@@ -122,8 +125,10 @@ public sealed class SceneRenderer : IDisposable
             else
                 opaque.Add(item);
         }
-        // Near things first: a software rasterizer then skips shading most of what they hide.
-        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // Near things first, by the distance of their far side: a software rasterizer then skips shading most of what
+        // they hide, and the hall's floor, walls and ceiling, behind everything that stands in the hall whatever the
+        // distance of their middle, go last instead of being covered after they were shaded.
+        opaque.Sort(static (a, b) => a.FarSide.CompareTo(b.FarSide));
         for (int i = 0; i < opaque.Count; i++)
         {
             Placed item = opaque[i];
@@ -319,7 +324,10 @@ public sealed class SceneRenderer : IDisposable
         // Distance from the side planes, widened by the radius measured across each plane's slant.
         float slackX = radius * MathF.Sqrt(1f + tanHalfWidth * tanHalfWidth);
         float slackY = radius * MathF.Sqrt(1f + tanHalfHeight * tanHalfHeight);
-        return MathF.Abs(x) <= z * tanHalfWidth + slackX && MathF.Abs(y) <= z * tanHalfHeight + slackY;
+        if (MathF.Abs(x) > z * tanHalfWidth + slackX || MathF.Abs(y) > z * tanHalfHeight + slackY)
+            return false;
+        // Far things that would cover less than a pixel: nobody misses them, and each costs its vertices.
+        return z <= radius || 2f * radius * pixelsPerUnitAtOneMetre >= z * SmallestPixels;
     }
 
     private bool EnclosesEye(in Placed item)
@@ -360,6 +368,7 @@ public sealed class SceneRenderer : IDisposable
             Scale = scale;
             Radius = 0.87f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             Distance = (position - eye).LengthSquared;
+            FarSide = MathF.Sqrt(Distance) + Radius;
         }
 
         public MeshVisual Visual { get; }
@@ -375,6 +384,9 @@ public sealed class SceneRenderer : IDisposable
 
         /// <summary>Squared, from the eye.</summary>
         public float Distance { get; }
+
+        /// <summary>From the eye to the far side of the bounding sphere.</summary>
+        public float FarSide { get; }
     }
 
     public void Dispose()
