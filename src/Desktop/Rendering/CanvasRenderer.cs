@@ -24,6 +24,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// </summary>
     private const float NearestReadingMetres = 0.5f;
 
+    /// <summary>A panel may be painted this much less sharp than it could be, to fit a texture half the size.</summary>
+    private const float SharpnessKeptAtLeast = 0.7f;
+
     /// <summary>Past this much painting in a frame, further canvases wait for the next frame.</summary>
     private const double PaintBudgetMilliseconds = 2.5;
 
@@ -33,7 +36,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly UiFonts fonts;
     private readonly Dictionary<UiCanvas, Painted> painted = new();
     private readonly Dictionary<(int Width, int Height), PanelTexture> spares = new();
-    private readonly HashSet<(int Width, int Height)> sizesInScene = new();
+    private readonly HashSet<(int Width, int Height)> sizesOfHidden = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
     private readonly Dictionary<UiGraphic, UiControl> tintBy = new();
     private readonly List<UiCanvas> drawOrder = new();
@@ -109,14 +112,14 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private static float Quantized(float density) => MathF.Pow(2f, MathF.Round(MathF.Log2(MathF.Max(density, 1f)) * 4f) / 4f);
 
     /// <summary>
-    /// Notes the texture size of every canvas of the scene, shown or not, so that a spare of each size is made
-    /// before a panel first needs it: a new texture costs its first frame a millisecond or more.
+    /// Notes the texture size of every canvas of the scene not shown yet, so that a spare of each size is made before
+    /// such a panel first needs it: a new texture costs its first frame a millisecond or more.
     /// </summary>
     private void ListSizes(World world, float density)
     {
         texelsPerMetre = density;
         sizedScene = world.ActiveScene;
-        sizesInScene.Clear();
+        sizesOfHidden.Clear();
         if (sizedScene is null)
             return;
         IReadOnlyList<SceneObject> roots = sizedScene.Roots;
@@ -126,8 +129,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
             roots[r].GetComponentsInChildren(canvasScratch, includeInactive: true);
             for (int i = 0; i < canvasScratch.Count; i++)
             {
-                if (canvasScratch[i].GetComponent<UiRect>() is UiRect rect && Layout(canvasScratch[i], rect) is (_, _, int w, int h, _))
-                    sizesInScene.Add((w, h));
+                if (!canvasScratch[i].IsActiveAndEnabled && canvasScratch[i].GetComponent<UiRect>() is UiRect rect
+                    && Layout(canvasScratch[i], rect) is (_, _, int w, int h, _))
+                    sizesOfHidden.Add((w, h));
             }
         }
         canvasScratch.Clear();
@@ -144,11 +148,30 @@ public sealed unsafe class CanvasRenderer : IDisposable
         float metresPerUnit = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         if (size.X <= 0f || size.Y <= 0f || metresPerUnit <= 0f)
             return null;
-        float pixelsPerUnit = MathF.Min(texelsPerMetre * metresPerUnit, LongestSide / MathF.Max(size.X, size.Y));
-        int width = Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit - 0.01f));
-        int height = Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit - 0.01f));
+        float full = MathF.Min(texelsPerMetre * metresPerUnit, LongestSide / MathF.Max(size.X, size.Y));
+        // A side just past a power of two would double its texture: a little less sharpness fits it in half.
+        float pixelsPerUnit = full;
+        long area = TextureArea(size, full);
+        FitHalf(size.X);
+        FitHalf(size.Y);
+        int width = PaintedPixels(size.X, pixelsPerUnit), height = PaintedPixels(size.Y, pixelsPerUnit);
         return (width, height, PanelTexture.SideFor(width), PanelTexture.SideFor(height), pixelsPerUnit);
+
+        void FitHalf(float side)
+        {
+            float fitted = PanelTexture.SideFor((int)MathF.Ceiling(side * full)) / 2 / side;
+            if (fitted >= full * SharpnessKeptAtLeast && TextureArea(size, fitted) < area)
+            {
+                pixelsPerUnit = fitted;
+                area = TextureArea(size, fitted);
+            }
+        }
     }
+
+    private static int PaintedPixels(float side, float pixelsPerUnit) => Math.Max(1, (int)MathF.Ceiling(side * pixelsPerUnit - 0.01f));
+
+    private static long TextureArea(Engine.Maths.Vector2 size, float pixelsPerUnit) =>
+        (long)PanelTexture.SideFor(PaintedPixels(size.X, pixelsPerUnit)) * PanelTexture.SideFor(PaintedPixels(size.Y, pixelsPerUnit));
 
     /// <summary>
     /// Takes the renderer once through everything panels use (painting shapes and text into a texture, making its
@@ -171,7 +194,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Makes a spare texture of one size that the scene uses and none is ready of.</summary>
     private void MakeOneSpare()
     {
-        foreach ((int w, int h) size in sizesInScene)
+        foreach ((int w, int h) size in sizesOfHidden)
         {
             if (spares.ContainsKey(size))
                 continue;
@@ -332,7 +355,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private void GiveBack(PanelTexture texture)
     {
         var size = (texture.Width, texture.Height);
-        if (sizesInScene.Contains(size) && !spares.ContainsKey(size))
+        if (sizesOfHidden.Contains(size) && !spares.ContainsKey(size))
             spares[size] = texture;
         else
             texture.Dispose();
@@ -497,7 +520,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         stale.Clear();
         foreach ((int, int) size in spares.Keys.ToList())
         {
-            if (!sizesInScene.Contains(size))
+            if (!sizesOfHidden.Contains(size))
             {
                 spares[size].Dispose();
                 spares.Remove(size);
