@@ -9,11 +9,17 @@ namespace Desktop.Tests;
 /// <summary>Whatever a trainee drops at the packing station can be taken up from the floor again with the controls.</summary>
 public class FloorPickUpTests
 {
-    public static TheoryData<string> Dropped => new() { "label", "paper ball", "product" };
+    /// <summary>What is dropped, and how far ahead of the feet the trainee looks when letting go.</summary>
+    public static TheoryData<string, float> Dropped => new()
+    {
+        { "label", 0.35f },
+        { "paper ball", 0.35f },
+        { "product", 0.35f },
+    };
 
     [Theory]
     [MemberData(nameof(Dropped))]
-    public void An_item_dropped_on_the_floor_is_taken_up_again_by_looking_at_it(string which)
+    public void An_item_dropped_on_the_floor_is_taken_up_again_by_looking_at_it(string which, float ahead)
     {
         using var p = new VisitPlanner();
         p.Frames(30);
@@ -46,8 +52,8 @@ public class FloorPickUpTests
             Assert.True(p.Take(dispenser), $"nothing taken from the {pile}");
             item = p.Hand(HandSide.Right).Selected!.GetComponent<ItemPickUp>()!;
         }
-        // Let fall a little way ahead, on the floor between the trainee and the table.
-        p.LookAt(p.Feet + station.Forward * 0.35f, 2);
+        // Let fall a little way ahead, on the floor between the trainee and the table, or right at the feet.
+        p.LookAt(p.Feet + station.Forward * ahead, 2);
         p.Up(VisitPlanner.Grip(HandSide.Right));
         p.Frames(120);
         Assert.InRange(item.Xform.Position.Y, -0.01f, 0.12f);
@@ -61,5 +67,22 @@ public class FloorPickUpTests
         Vector3 local = station.InverseTransformPoint(before);
         p.Rig.Xform.SetPositionAndRotation(station.TransformPoint(new Vector3(local.X, 0f, 0f)), station.Rotation);
         p.Frames(30);
+    }
+
+    [Fact]
+    public void A_label_lying_right_at_the_feet_is_taken_up_by_looking_straight_down()
+    {
+        using var p = new VisitPlanner();
+        p.Frames(30);
+        Xform station = p.World.FindFirst<PackingManager_V2>()!.Xform.Parent!;
+        UIOrderManager_V2 board = UIOrderManager_V2.Instance!;
+        board.PrintOrderLable();
+        ItemPickUp label = board.boxLabel!;
+        p.Frames(30);
+        // Where a label let go with nothing to take it falls: at the trainee's feet, a hand's breadth ahead.
+        p.Rig.Xform.SetPositionAndRotation(station.TransformPoint(new Vector3(0.3f, 0f, 0f)), station.Rotation);
+        label.Xform.SetPositionAndRotation(station.TransformPoint(new Vector3(0.3f, 0.01f, 0.1f)), station.Rotation);
+        p.Frames(60);
+        Assert.True(p.Take(label.XRGrab!), "the label at the feet is not taken");
     }
 }

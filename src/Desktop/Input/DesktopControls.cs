@@ -20,7 +20,8 @@ public sealed class DesktopControls : IInputSource
 {
     public const float EyeHeight = 1.65f;
     public const float DegreesPerPixel = 0.12f;
-    public const float MaxPitch = 85f;
+    /// <summary>Nearly straight down, so that what lies at the feet can be looked at and taken up.</summary>
+    public const float MaxPitch = 89f;
     public const float MinReach = -0.15f;
     public const float MaxReach = 0.7f;
     public const float ReachPerWheelStep = 0.05f;
