@@ -29,6 +29,33 @@ public sealed class PalletLoader
         Toward = pallet.Rotation * new Vector3(0f, 0f, 1f);
     }
 
+    /// <summary>
+    /// The warehouse's lifting assignment started and stepped past its quiz (a fixture, not through the controls),
+    /// the trainee standing <paramref name="away"/> from the pallet's middle on the floor.
+    /// </summary>
+    public static PalletLoader PastTheQuiz(VisitPlanner planner, Func<PalletLoader, Vector3> away)
+    {
+        planner.Frames(30);
+        AssignmentManager manager = planner.World.FindFirst<AssignmentManager>()!;
+        var lifting = (Assignment_LiftBoxes)manager.Assignments[1];
+        manager.SelectAssignment(1);
+        lifting.NextStep();
+        lifting.NextStep();
+        planner.Frames(2);
+        var loader = new PalletLoader(planner, lifting);
+        loader.StandAt(loader.Deck + away(loader));
+        return loader;
+    }
+
+    public Assignment_LiftBoxes Lifting => lifting;
+
+    /// <summary>Puts the trainee on the floor at <paramref name="point"/> and lets the rig settle there.</summary>
+    public void StandAt(Vector3 point)
+    {
+        p.Rig.Xform.Position = point with { Y = 0f };
+        p.Frames(20);
+    }
+
     /// <summary>The middle of the pallet's deck, on its top.</summary>
     public Vector3 Deck { get; }
 
@@ -58,11 +85,7 @@ public sealed class PalletLoader
     public void Carry(ItemPickUp box, Vector3 spot, Vector3 side, int releaseGap)
     {
         Walk(Flat(box.Xform.Position) + Flat(p.Feet - box.Xform.Position).Normalized * 0.85f);
-        Check(p.AimOnto(box.XRGrab!), $"{box.Owner.Name} aimed at");
-        p.Down(MouseButton.Right);
-        p.Down(KeyboardKey.E);
-        p.Frames(3);
-        Check(box.XRGrab!.Selectors.Count == 2, $"both hands hold {box.Owner.Name}");
+        TakeWithBothHands(box);
         Walk(Flat(spot) + side * 0.8f);
         p.LookAt(spot, 6);
         Check(p.Controls.Aid.RightTarget is not null, $"{box.Owner.Name} held over its spot");
@@ -70,6 +93,16 @@ public sealed class PalletLoader
         p.Frames(40);
         Check(OnThePallet(box), $"{box.Owner.Name} stands on the pallet");
         Check(Upright(box), $"{box.Owner.Name} stands upright");
+    }
+
+    /// <summary>Aims at a box within reach and closes both grips on it.</summary>
+    public void TakeWithBothHands(ItemPickUp box)
+    {
+        Check(p.AimOnto(box.XRGrab!), $"{box.Owner.Name} aimed at");
+        p.Down(MouseButton.Right);
+        p.Down(KeyboardKey.E);
+        p.Frames(3);
+        Check(box.XRGrab!.Selectors.Count == 2, $"both hands hold {box.Owner.Name}");
     }
 
     /// <summary>Lets go of the right grip, then <paramref name="gap"/> frames later of the left.</summary>

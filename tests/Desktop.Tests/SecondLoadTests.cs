@@ -18,21 +18,14 @@ public class SecondLoadTests
     public void The_second_load_is_stacked_and_shipped_as_the_first_and_ends_the_assignment()
     {
         using var p = new VisitPlanner();
-        p.Frames(30);
+        PalletLoader loader = PalletLoader.PastTheQuiz(p, l => -l.Across * 1.4f);
+        Assignment_LiftBoxes lifting = loader.Lifting;
         AssignmentManager manager = p.World.FindFirst<AssignmentManager>()!;
-        var lifting = (Assignment_LiftBoxes)manager.Assignments[1];
-        manager.SelectAssignment(1);
-        lifting.NextStep();
-        lifting.NextStep();
-        p.Frames(2);
-        var loader = new PalletLoader(p, lifting);
         HandInteractor right = p.Hand(HandSide.Right);
         UiPointer pointer = UiSystem.Of(p.World).GetPointer("RightHand");
         var line = new HudLine("RightHand");
         string LineOn(Interactable thing) => line.Describe(right, pointer, lookedAt: thing);
         UiText loadLine = Board(lifting, 2, "Load");
-        p.Rig.Xform.Position = loader.Deck with { Y = 0f } - loader.Across * 1.4f;
-        p.Frames(30);
 
         Assert.Equal("Load 1 of 2", loadLine.Text);
         loader.Stack(-loader.Across, releaseGap: 8);
@@ -75,16 +68,9 @@ public class SecondLoadTests
     public void After_the_first_load_the_board_tells_the_quiz_result_and_that_one_load_remains()
     {
         using var p = new VisitPlanner();
-        p.Frames(30);
+        PalletLoader loader = PalletLoader.PastTheQuiz(p, l => -l.Toward * 1.4f);
+        Assignment_LiftBoxes lifting = loader.Lifting;
         AssignmentManager manager = p.World.FindFirst<AssignmentManager>()!;
-        var lifting = (Assignment_LiftBoxes)manager.Assignments[1];
-        manager.SelectAssignment(1);
-        lifting.NextStep();
-        lifting.NextStep();
-        p.Frames(2);
-        var loader = new PalletLoader(p, lifting);
-        p.Rig.Xform.Position = loader.Deck with { Y = 0f } - loader.Toward * 1.4f;
-        p.Frames(30);
         loader.Stack(-loader.Toward, releaseGap: 4);
         loader.Ship();
         Assert.True(p.FramesUntil(() => lifting.currentOrderCount == 1, 1500), "the first load was shipped");

@@ -16,16 +16,8 @@ public class SettingBoxesDownTests : IDisposable
 
     public SettingBoxesDownTests()
     {
-        p.Frames(30);
-        AssignmentManager manager = p.World.FindFirst<AssignmentManager>()!;
-        lifting = (Assignment_LiftBoxes)manager.Assignments[1];
-        manager.SelectAssignment(1);
-        lifting.NextStep();
-        lifting.NextStep();
-        p.Frames(2);
-        loader = new PalletLoader(p, lifting);
-        p.Rig.Xform.Position = loader.Deck with { Y = 0f } - loader.Across * 1.4f;
-        p.Frames(30);
+        loader = PalletLoader.PastTheQuiz(p, l => -l.Across * 1.4f);
+        lifting = loader.Lifting;
     }
 
     public void Dispose() => p.Dispose();
@@ -41,12 +33,8 @@ public class SettingBoxesDownTests : IDisposable
         loader.Carry(large, loader.Deck, -loader.Toward, releaseGap: 0);
         Vector3 below = large.Xform.Position;
         Vector3 top = PalletLoader.TopOf(large) + loader.Across * 0.04f;
-        p.Rig.Xform.Position = small.Xform.Position with { Y = 0f } - loader.Toward * 0.85f;
-        p.Frames(20);
-        Assert.True(p.AimOnto(small.XRGrab!));
-        p.Down(MouseButton.Right);
-        p.Down(KeyboardKey.E);
-        p.Frames(3);
+        loader.StandAt(small.Xform.Position - loader.Toward * 0.85f);
+        loader.TakeWithBothHands(small);
         Assert.True(p.WalkTo(top with { Y = 0f } - loader.Toward * 0.8f));
         p.LookAt(top, 6);
 
@@ -80,12 +68,8 @@ public class SettingBoxesDownTests : IDisposable
     public void A_panel_between_the_eye_and_the_pallet_hides_it_only_when_it_takes_input(bool withButton, bool reached)
     {
         ItemPickUp box = lifting.grabableBoxes[2];
-        p.Rig.Xform.Position = box.Xform.Position with { Y = 0f } - loader.Toward * 0.85f;
-        p.Frames(20);
-        Assert.True(p.AimOnto(box.XRGrab!));
-        p.Down(MouseButton.Right);
-        p.Down(KeyboardKey.E);
-        p.Frames(3);
+        loader.StandAt(box.Xform.Position - loader.Toward * 0.85f);
+        loader.TakeWithBothHands(box);
         Vector3 spot = loader.Deck - loader.Across * 0.2f;
         Assert.True(p.WalkTo(spot with { Y = 0f } - loader.Toward * 0.8f));
         p.LookAt(spot, 4);
