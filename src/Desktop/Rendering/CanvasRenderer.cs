@@ -30,6 +30,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Past this much painting in a frame, further canvases wait for the next frame.</summary>
     private const double PaintBudgetMilliseconds = 2.5;
 
+    /// <summary>Frames a panel's painting stays unchanged before its mipmaps are made.</summary>
+    private const int SettleFrames = 15;
+
     /// <summary>Seen shrunk by less than this, a panel is sampled from its painted level alone, mipmapped or not.</summary>
     private static readonly float MipmapsNeededAbove = MathF.Sqrt(2f);
 
@@ -205,16 +208,19 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes the mipmaps of one painted panel that was last seen shrunk enough to need them: each costs a few
-    /// milliseconds, and a panel used from close by (a board whose buttons light up under the pointer) never does.
+    /// Makes the mipmaps of one painted panel that was last seen shrunk enough to need them, as many levels as it
+    /// samples there and one more: each level costs a few milliseconds, and a panel used from close by (a board whose
+    /// buttons light up under the pointer) needs none. A panel painted moments ago waits: what changes under the
+    /// pointer is likely to change again.
     /// </summary>
     private void MakeOneMipmap()
     {
         for (int i = 0; i < drawOrder.Count; i++)
         {
-            if (painted.TryGetValue(drawOrder[i], out Painted? p) && !p.Texture.MipmapsCurrent && p.Shrink > MipmapsNeededAbove)
+            if (painted.TryGetValue(drawOrder[i], out Painted? p) && p.Shrink > MipmapsNeededAbove && !p.Texture.MipmapsServe(p.Shrink)
+                && paintCalls - p.PaintedAt >= SettleFrames)
             {
-                p.Texture.MakeMipmaps();
+                p.Texture.MakeMipmaps((int)MathF.Ceiling(MathF.Log2(p.Shrink)) + 1);
                 return;
             }
         }
@@ -323,6 +329,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
             painted[canvas] = p;
         }
         p!.Signature = signature;
+        p.PaintedAt = paintCalls;
         p.Width = width;
         p.Height = height;
 
@@ -561,6 +568,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
         public int Width { get; set; }
 
         public int Height { get; set; }
+
+        /// <summary>The frame of the last paint, counted in calls of <see cref="Paint"/>.</summary>
+        public long PaintedAt { get; set; }
 
         /// <summary>Texture pixels per screen pixel when last drawn; above one the panel looks smaller than painted.</summary>
         public float Shrink { get; set; }

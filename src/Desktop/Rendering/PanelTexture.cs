@@ -18,6 +18,7 @@ public sealed unsafe class PanelTexture : IDisposable
 
     private bool sampledThroughMips;
     private bool mipmapsMade;
+    private int levelsMade;
     private bool disposed;
 
     private PanelTexture(RenderTexture2D target)
@@ -93,14 +94,31 @@ public sealed unsafe class PanelTexture : IDisposable
     }
 
     /// <summary>Makes the mipmaps from what is painted; from then on the texture is sampled through them.</summary>
-    public void MakeMipmaps()
+    public void MakeMipmaps() => MakeMipmaps(LastMipLevel);
+
+    /// <summary>
+    /// Makes mipmap levels 1 to <paramref name="lastLevel"/> (at most <see cref="LastMipLevel"/>) from what is painted:
+    /// each level costs a software renderer about as much as the first, so a panel seen a little smaller than painted
+    /// gets only the few it samples.
+    /// </summary>
+    public void MakeMipmaps(int lastLevel)
     {
+        lastLevel = Math.Clamp(lastLevel, 1, LastMipLevel);
+        if (!MipmapLevels.Limit(Target.Texture.Id, lastLevel))
+            lastLevel = LastMipLevel;
         Texture2D texture = Target.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         MipmapsCurrent = true;
         mipmapsMade = true;
+        levelsMade = lastLevel;
         SampleThroughMips(true);
     }
+
+    /// <summary>
+    /// Whether the current mipmaps serve a panel seen <paramref name="shrink"/> times smaller than painted: a level is
+    /// sampled from half a step below its own scale.
+    /// </summary>
+    public bool MipmapsServe(float shrink) => MipmapsCurrent && shrink <= MathF.Pow(2f, levelsMade + 0.5f);
 
     private void SampleThroughMips(bool mips)
     {
