@@ -71,6 +71,7 @@ public class HudNamesTests : IDisposable
     [Theory]
     [InlineData("Normal Place", true)]
     [InlineData("Hiding Place", true)]
+    [InlineData("Pop-out Place", true)]
     [InlineData("floor", false)]
     public void The_line_tells_for_a_while_that_a_let_go_item_went_into_its_place_but_not_that_it_fell(string where, bool tellsPlaced)
     {
@@ -92,14 +93,14 @@ public class HudNamesTests : IDisposable
         driver.Frames(10, 0f, 0f, MouseButton.Right);
         driver.LookAt(where == "floor" ? driver.Rig.Xform.Position + new Vector3(0f, 0f, 0.3f) : spot, MouseButton.Right);
         driver.Frames(3, 0f, 0f, MouseButton.Right);
-        driver.Frames(3);
+        // The line is read every frame, as the window draws it, from the frame the grip lets go.
         var said = new List<string>();
         for (int i = 0; i < HudLine.PlacedLines + 10; i++)
         {
-            said.Add(line.Describe(right, pointer));
             driver.Frames(1);
+            said.Add(line.Describe(right, pointer));
         }
-        Assert.Equal(tellsPlaced, said[0] == "Right hand: something put in place");
+        Assert.Equal(tellsPlaced, said.Contains("Right hand: something put in place"));
         Assert.Equal(tellsPlaced ? HudLine.PlacedLines - 1 : 0, said.Count(t => t.EndsWith(" put in place")));
         Assert.DoesNotContain("put in place", said[^1]);
     }

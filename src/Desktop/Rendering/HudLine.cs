@@ -16,10 +16,15 @@ public sealed class HudLine
     /// <summary>How many lines (frames) the line tells of an item put in place.</summary>
     public const int PlacedLines = 180;
 
+    /// <summary>For how many lines after a hand lets go a place may still take the item: it does so a frame or two later.</summary>
+    public const int TakeLines = 30;
+
     private readonly string handEntry;
     private Interactable? lastHeld;
     private Interactable? placed;
     private int placedLines;
+    private Interactable? letGo;
+    private int letGoLines;
     private object? lastSubject;
     private int lastState = -1;
     private int lastLocale = -1;
@@ -33,12 +38,20 @@ public sealed class HudLine
     public string Describe(HandInteractor? hand, UiPointer pointer, bool tooFar = false, Interactable? lookedAt = null)
     {
         Interactable? holding = hand is not null && hand.Selected is Interactable h && h ? h : null;
-        if (lastHeld is not null && !ReferenceEquals(holding, lastHeld) && WentIntoAPlace(lastHeld))
+        if (lastHeld is not null && !ReferenceEquals(holding, lastHeld))
         {
-            placed = lastHeld;
-            placedLines = PlacedLines;
+            letGo = lastHeld;
+            letGoLines = TakeLines;
         }
         lastHeld = holding;
+        if (letGo is not null && (ReferenceEquals(letGo, holding) || --letGoLines < 0))
+            letGo = null;
+        if (letGo is not null && WentIntoAPlace(letGo))
+        {
+            placed = letGo;
+            placedLines = PlacedLines;
+            letGo = null;
+        }
         if (placedLines > 0 && --placedLines == 0)
             placed = null;
         int state;
