@@ -72,13 +72,16 @@ public sealed class PalletLoader
     /// <paramref name="side"/> (a floor direction away from the pallet), its grips let go <paramref name="releaseGap"/>
     /// frames apart. Throws, naming the step, when a box does not end on the pallet.
     /// </summary>
-    public void Stack(Vector3 side, int releaseGap)
+    public void Stack(Vector3 side, int releaseGap) => Stack(side, () => releaseGap);
+
+    /// <summary>As <see cref="Stack(Vector3, int)"/>, each box's gap between the grips drawn anew.</summary>
+    public void Stack(Vector3 side, Func<int> releaseGap)
     {
         side = new Vector3(side.X, 0f, side.Z).Normalized;
         Vector3 sideways = Vector3.Cross(Vector3.Up, side).Normalized;
-        Carry(lifting.grabableBoxes[2], Deck + sideways * 0.28f, side, releaseGap);
-        Carry(lifting.grabableBoxes[1], Deck - sideways * 0.28f, side, releaseGap);
-        Carry(lifting.grabableBoxes[0], TopOf(lifting.grabableBoxes[2]), side, releaseGap);
+        Carry(lifting.grabableBoxes[2], Deck + sideways * 0.28f, side, releaseGap());
+        Carry(lifting.grabableBoxes[1], Deck - sideways * 0.28f, side, releaseGap());
+        Carry(lifting.grabableBoxes[0], TopOf(lifting.grabableBoxes[2]), side, releaseGap());
     }
 
     /// <summary>Takes a box with both grips, carries it to <paramref name="spot"/> from <paramref name="side"/> and sets it down there.</summary>

@@ -18,7 +18,8 @@ namespace Desktop.Tests;
 /// Plays the warehouse headless through the desktop controls as a trainee at the keyboard and mouse would, and
 /// writes down every key, button, mouse move and wheel turn as an input script that the window replays. Each frame's
 /// events go through the script's own parser and player, so the replay sees exactly what this run saw. Aims are
-/// worked out from where the scene's objects are, so small layout changes move the script with them.
+/// worked out from where the scene's objects are, so small layout changes move the script with them. With an
+/// <see cref="Imprecision"/> every aim lands a little beside its target, as a person's does.
 /// </summary>
 public sealed class VisitPlanner : IDisposable
 {
@@ -27,8 +28,9 @@ public sealed class VisitPlanner : IDisposable
     private readonly List<string> pending = new();
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
 
-    public VisitPlanner()
+    public VisitPlanner(Imprecision? imprecision = null)
     {
+        Imprecision = imprecision;
         Controls = new DesktopControls(input);
         Runner = new HeadlessRunner(GameDefinitions.Register, seed: GameHost.ScriptSeed);
         Runner.World.GetSystem<InputHub>().Source = Controls;
@@ -36,6 +38,9 @@ public sealed class VisitPlanner : IDisposable
     }
 
     public HeadlessRunner Runner { get; }
+
+    /// <summary>How this trainee misses; null for one who aims exactly.</summary>
+    public Imprecision? Imprecision { get; }
 
     public World World => Runner.World;
 
@@ -124,6 +129,8 @@ public sealed class VisitPlanner : IDisposable
     public void Aim(Vector3 target)
     {
         Vector3 eye = Eye;
+        if (Imprecision is not null)
+            target = Imprecision.Miss(eye, target);
         Vector3 local = Quaternion.Inverse(Rig.Xform.Rotation) * (target - eye);
         float yaw = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
         float pitch = -MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * 180f / MathF.PI;
@@ -140,10 +147,13 @@ public sealed class VisitPlanner : IDisposable
         Frames(settle);
     }
 
-    /// <summary>Looks at a panel button and clicks the right trigger on it.</summary>
+    /// <summary>Looks at a panel button and clicks the right trigger on it; an aim that misses it is tried again, as the button's highlight shows.</summary>
     public void Click(UiButton button, HandSide side = HandSide.Right)
     {
         LookAt(ButtonFace(button), 2);
+        UiPointer pointer = UiSystem.Of(World).GetPointer(side == HandSide.Right ? "RightHand" : "LeftHand");
+        for (int i = 0; i < 6 && Imprecision is not null && !ReferenceEquals(pointer.Hovered, button); i++)
+            LookAt(ButtonFace(button), 2);
         Down(Trigger(side));
         Frames(3);
         Up(Trigger(side));
@@ -234,12 +244,17 @@ public sealed class VisitPlanner : IDisposable
         CollisionVolume volume = thing.GetComponentInChildren<CollisionVolume>()!;
         Vector3 centre = volume.WorldCenter;
         float[] heights = { 0f, 0.02f, 0.04f, 0.07f, 0.1f, -0.02f };
-        foreach (float up in heights)
+        // One who misses looks again, seeing the frame of what the grip would take.
+        int passes = Imprecision is null ? 1 : 3;
+        for (int pass = 0; pass < passes; pass++)
         {
-            LookAt(centre + new Vector3(0f, up, 0f), 2);
-            IReadOnlyList<Interactable> hovered = Hand(side).Hovered;
-            if (hovered.Count > 0 && ReferenceEquals(hovered[0], thing))
-                return true;
+            foreach (float up in heights)
+            {
+                LookAt(centre + new Vector3(0f, up, 0f), 2);
+                IReadOnlyList<Interactable> hovered = Hand(side).Hovered;
+                if (hovered.Count > 0 && ReferenceEquals(hovered[0], thing))
+                    return true;
+            }
         }
         return false;
     }
@@ -258,10 +273,25 @@ public sealed class VisitPlanner : IDisposable
     /// <summary>Looks at <paramref name="at"/> with the held item, holds it there a moment and lets go.</summary>
     public void PutAt(Vector3 at, HandSide side = HandSide.Right, int settle = 4)
     {
-        LookAt(at, settle);
+        AimHeldAt(at, side, settle);
         Up(Grip(side));
         Frames(3);
     }
+
+    /// <summary>
+    /// Looks at <paramref name="at"/> with the held item; one who misses looks again while the item shows no place to
+    /// go (let go then, it would fall from the hand). True when it shows one.
+    /// </summary>
+    public bool AimHeldAt(Vector3 at, HandSide side = HandSide.Right, int settle = 4)
+    {
+        LookAt(at, settle);
+        for (int i = 0; i < 6 && Imprecision is not null && !ShowsPlace(side); i++)
+            LookAt(at, settle);
+        return ShowsPlace(side);
+    }
+
+    /// <summary>The reach aid holds what the hand carries on a place under the crosshair.</summary>
+    public bool ShowsPlace(HandSide side) => (side == HandSide.Right ? Controls.Aid.RightTarget : Controls.Aid.LeftTarget) is not null;
 
     public void Dispose() => Runner.Dispose();
 

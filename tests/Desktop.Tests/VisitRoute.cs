@@ -1,6 +1,7 @@
 using Content.Assignments;
 using Content.Authoring;
 using Content.Packing.Station;
+using Desktop.Rendering;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
@@ -16,6 +17,10 @@ namespace Desktop.Tests;
 /// orders as it asks for, each packed, taped, labelled and shipped), assignment 2 (the posture quiz and two loads
 /// onto the pallet), assignment 3 (eco-friendly products into the container), the final results and the exit.
 /// Every step aims at the scene's objects through the controls; a step that does not come off throws, naming it.
+/// A planner with an <see cref="Imprecision"/> plays a newcomer: besides the missed aims and the grips let go a
+/// moment apart, the first order's paper ball and label fall on the floor and are taken up again, the tape roll is
+/// let go over the dispenser lying on the table, and both loads go onto the pallet through the reach aid, the second
+/// from beside the sign over the ship button without the board's buttons between them.
 /// </summary>
 public sealed class VisitRoute
 {
@@ -36,6 +41,8 @@ public sealed class VisitRoute
     }
 
     private World World => p.World;
+
+    private bool Newcomer => p.Imprecision is not null;
 
     private AssignmentManager Manager => World.FindFirst<AssignmentManager>()!;
 
@@ -85,7 +92,7 @@ public sealed class VisitRoute
     {
         var assignment = BeginPacking();
         for (int i = 0; i < assignment.PackagesRequired; i++)
-            PackOrder(Orders[i % Orders.Length].Item, Orders[i % Orders.Length].Size);
+            PackOrder(Orders[i % Orders.Length].Item, Orders[i % Orders.Length].Size, fumbles: Newcomer && i == 0);
         Station station = new(World);
         p.WalkTo(station.At(0.3f, 0f, 0f));
         p.Comment("submit the packing results and end the assignment");
@@ -121,8 +128,11 @@ public sealed class VisitRoute
         public Vector3 InFrontOf(Vector3 world) => At(LocalX(world), 0f, 0f);
     }
 
-    /// <summary>Packs, tapes, labels and ships one order of <paramref name="itemName"/> in a box of <paramref name="size"/>.</summary>
-    public void PackOrder(string itemName, BoxSize size)
+    /// <summary>
+    /// Packs, tapes, labels and ships one order of <paramref name="itemName"/> in a box of <paramref name="size"/>;
+    /// with <paramref name="fumbles"/> a paper ball goes in too, and it and the label are dropped on the way.
+    /// </summary>
+    public void PackOrder(string itemName, BoxSize size, bool fumbles = false)
     {
         p.Comment($"packing order: {itemName}");
         var station = new Station(World);
@@ -138,6 +148,19 @@ public sealed class VisitRoute
         Walk(station.InFrontOf(box.Xform.Position));
         p.PutAt(Centre(itemSocket));
         Check(box.Status == BoxPackingStatus.ItemAdded, "the product is in the box");
+        if (fumbles)
+        {
+            p.Comment("a paper ball dropped and taken up again");
+            Interactable fillerPile = station.Find("PaperBall Dispenser").Owner.GetComponent<Interactable>()!;
+            Walk(station.InFrontOf(fillerPile.Xform.Position));
+            Check(p.Take(fillerPile), "a paper ball taken");
+            ItemPickUp ball = p.Hand(HandSide.Right).Selected!.GetComponent<ItemPickUp>()!;
+            DropAndTakeAgain(ball, station, "the paper ball");
+            FixedPlacementSocket ballSocket = AuthoredFields.Get<List<FixedPlacementSocket>>(box, PackingBox_V2.Authored.paperBallSockets)[0];
+            Walk(station.InFrontOf(box.Xform.Position));
+            p.PutAt(Centre(ballSocket));
+            Check(box.GetFillerPlacedCountFor(HandFillType.PaperBall) == 1, "the paper ball is in the box");
+        }
 
         foreach (BoxLid_V2 lid in AuthoredFields.Get<List<BoxLid_V2>>(box, PackingBox_V2.Authored.lids))
         {
@@ -148,12 +171,23 @@ public sealed class VisitRoute
         Check(box.Status == BoxPackingStatus.Closed, "the box is closed");
 
         TapeDispenser dispenser = World.FindFirst<TapeDispenser>()!;
+        Vector3 dispenserHome = station.At(-0.85f, PackingStation.TableHeight, 0.45f);
         if (dispenser.CurrentAppliedTapeValue != 0)
         {
+            if (Newcomer)
+            {
+                // The dispenser first, as one would; it has no roll, so back onto the table it goes.
+                Walk(station.InFrontOf(dispenser.Xform.Position));
+                Check(p.Take(dispenser.XRGrab!), "the empty tape dispenser taken");
+                SetDown(dispenserHome);
+                Check(!dispenser.XRGrab!.IsSelected, "the empty tape dispenser set down on the table");
+            }
             ItemPickUp roll = World.FindAll<ItemPickUp>().First(i => i.Owner.Name == "Paper Tape Roll");
             Walk(station.InFrontOf(roll.Xform.Position));
             Check(p.Take(roll.XRGrab!), "the paper tape roll taken");
-            p.PutAt(dispenser.tapeColliderDetector!.WorldCenter);
+            Walk(station.InFrontOf(dispenser.Xform.Position));
+            // A newcomer lets the roll go over the dispenser as it lies, not into its slot exactly.
+            p.PutAt(Newcomer ? Centre(dispenser) : dispenser.tapeColliderDetector!.WorldCenter);
             Check(p.FramesUntil(() => dispenser.CurrentAppliedTapeValue == 0, 10), "the roll docked");
         }
         Walk(station.InFrontOf(dispenser.Xform.Position));
@@ -176,7 +210,6 @@ public sealed class VisitRoute
         FixedPlacementSocket labelPlace = AuthoredFields.Get<FixedPlacementSocket>(box, PackingBox_V2.Authored.orderLabelSocket);
         Check(labelPlace.Owner.ActiveInHierarchy && labelPlace.Owner.GetComponentsInChildren<Engine.Rendering.MeshVisual>().Any(m => m.Enabled),
             "the label place shows on the taped box");
-        Vector3 dispenserHome = station.At(-0.85f, PackingStation.TableHeight, 0.45f);
         Walk(station.InFrontOf(dispenserHome));
         SetDown(dispenserHome);
 
@@ -188,6 +221,11 @@ public sealed class VisitRoute
         p.Frames(30);
         Walk(station.InFrontOf(label.Xform.Position));
         Check(p.Take(label.XRGrab!), "the label taken");
+        if (fumbles)
+        {
+            p.Comment("the label dropped and taken up again");
+            DropAndTakeAgain(label, station, "the label");
+        }
         FixedPlacementSocket labelSocket = AuthoredFields.Get<FixedPlacementSocket>(box, PackingBox_V2.Authored.orderLabelSocket);
         Walk(station.InFrontOf(box.Xform.Position));
         p.PutAt(Centre(labelSocket));
@@ -225,6 +263,16 @@ public sealed class VisitRoute
 
     /// <summary>The floor spot in front of the packing table facing <paramref name="point"/>.</summary>
     public Vector3 InFrontOfTheTable(Vector3 point) => new Station(World).InFrontOf(point);
+
+    /// <summary>Lets the held item fall on the floor just ahead and takes it up from there.</summary>
+    private void DropAndTakeAgain(ItemPickUp item, Station station, string what)
+    {
+        p.LookAt(p.Feet + station.Root.Forward * 0.35f, 2);
+        p.Up(VisitPlanner.Grip(HandSide.Right));
+        p.Frames(90);
+        Check(!item.XRGrab!.IsSelected && item.Xform.Position.Y < 0.15f, $"{what} lies on the floor");
+        Check(p.Take(item.XRGrab!), $"{what} taken up from the floor");
+    }
 
     /// <summary>Holds the carried item out over <paramref name="spot"/> with the wheel and lets go, then brings the hands back.</summary>
     private void SetDown(Vector3 spot, HandSide side = HandSide.Right)
@@ -271,6 +319,11 @@ public sealed class VisitRoute
             p.Click(right.button!);
         }
         Check(p.FramesUntil(() => lifting.CurrentStepIndex == 2, 120), "the quiz was passed");
+        if (Newcomer)
+        {
+            LoadTwiceAsANewcomer(lifting);
+            return;
+        }
 
         Load(lifting);
         Check(p.FramesUntil(() => BoardButton(lifting, "Next Step Button", 2).Owner.ActiveInHierarchy, 120), "the board offers the next step");
@@ -282,6 +335,34 @@ public sealed class VisitRoute
         ClickInFront(BoardButton(lifting, "Show Score Button", 4));
         ClickInFront(BoardButton(lifting, "Success Button"));
         Load(lifting);
+        Check(p.FramesUntil(() => AssignmentManager.Assignment2Score > 0, 1500), "the lifting score was written");
+        Check(p.FramesUntil(() => Manager.CurrentAssignment == null, 60), "the lifting assignment ended");
+    }
+
+    /// <summary>
+    /// Both loads through the reach aid, each box's grips let go a moment apart: the first from the pallet's front, the
+    /// second, once the status line says the boxes that came back can be taken, from beside the sign over the button.
+    /// </summary>
+    private void LoadTwiceAsANewcomer(Assignment_LiftBoxes lifting)
+    {
+        var loader = new PalletLoader(p, lifting);
+        Imprecision miss = p.Imprecision!;
+        p.Comment("the first load onto the pallet");
+        loader.Stack(-loader.Toward, miss.ReleaseGap);
+        loader.Ship();
+        Check(p.FramesUntil(() => Moving(lifting), 10), "the forklift drives off with the first load");
+
+        p.Comment("the second load, once the boxes can be taken");
+        ItemPickUp first = lifting.grabableBoxes[2];
+        Check(p.FramesUntil(() => !InZone(lifting.palletZone!, first.Xform.Position), 1500), "the boxes are back");
+        Walk(Approach(first.Xform.Position, 0.85f));
+        var line = new HudLine("RightHand");
+        UiPointer pointer = UiSystem.Of(World).GetPointer("RightHand");
+        string Says() => line.Describe(p.Hand(HandSide.Right), pointer, lookedAt: first.XRGrab);
+        p.LookAt(Centre(first), 3);
+        Check(p.FramesUntil(() => Says().Contains("can grab"), 900), $"the status line lets the box be taken ({Says()})");
+        loader.Stack(loader.Across - loader.Toward * 0.6f, miss.ReleaseGap);
+        loader.Ship();
         Check(p.FramesUntil(() => AssignmentManager.Assignment2Score > 0, 1500), "the lifting score was written");
         Check(p.FramesUntil(() => Manager.CurrentAssignment == null, 60), "the lifting assignment ended");
     }
@@ -377,15 +458,26 @@ public sealed class VisitRoute
         var products = cupboard.items.Where(i => i.Owner.GetComponent<CleaningSolution>()!.EcoFriendly).ToList();
         // Side by side over the crate's floor, so no bottle lands on another.
         Vector3[] places = { new(-0.15f, 0f, 0f), new(0f, 0f, 0f), new(0.15f, 0f, 0f), new(-0.08f, 0f, 0.1f), new(0.08f, 0f, 0.1f) };
+        // An aim that misses by a little would land on a near bottle's top over a far spot: the far row first.
+        if (Newcomer)
+            places = places[3..].Concat(places[..3]).ToArray();
         for (int k = 0; k < products.Count; k++)
         {
             ItemPickUp product = products[k];
-            Vector3 place = inside + container.Xform.Rotation * places[k % places.Length];
             Walk(cupboardArea.Xform.Position + (product.Xform.Position - cupboardArea.Xform.Position) with { Y = 0f } * 0.25f);
             Check(p.Take(product.XRGrab!), $"{product.Owner.Name} taken");
             Walk(atTable);
-            p.PutAt(new Vector3(place.X, inside.Y - 0.08f, place.Z), settle: 4);
-            p.Frames(20);
+            Vector3 Spot(int j)
+            {
+                Vector3 at = inside + container.Xform.Rotation * places[(k + j) % places.Length];
+                return new Vector3(at.X, inside.Y - 0.08f, at.Z);
+            }
+            // One who misses finds the planned spot taken by a bottle that slid there, and looks for a free one.
+            for (int j = 0; !p.AimHeldAt(Spot(j)) && Newcomer && j < places.Length - 1; j++)
+            {
+            }
+            p.Up(VisitPlanner.Grip(HandSide.Right));
+            p.Frames(23);
             Check(container.cleaningSolutions.Contains(product.Owner.GetComponent<CleaningSolution>()!), $"{product.Owner.Name} in the container");
         }
         p.Comment("score the container and finish");

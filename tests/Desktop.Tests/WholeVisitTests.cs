@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The whole visit played through the desktop controls only (no development keys, no inspector): headless, and as
-/// the input script it writes, replayed by the game in its window.
+/// the input script it writes, replayed by the game in its window; once aimed exactly, once as a newcomer plays it.
 /// </summary>
 public class WholeVisitTests
 {
@@ -13,10 +13,13 @@ public class WholeVisitTests
 
     public WholeVisitTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
-    public void A_trainee_with_keyboard_and_mouse_finishes_the_visit()
+    public static TheoryData<string> Trainees => new() { "exact", "newcomer" };
+
+    [Theory]
+    [MemberData(nameof(Trainees))]
+    public void A_trainee_with_keyboard_and_mouse_finishes_the_visit(string trainee)
     {
-        VisitScript visit = VisitScript.Planned;
+        VisitScript visit = VisitScript.Of(trainee);
         output.WriteLine(visit.Steps);
         Assert.True(visit.Failure is null, visit.Failure);
         Assert.True(visit.Assignment1Score > 0f, $"assignment 1: {visit.Assignment1Score}");
@@ -37,13 +40,32 @@ public class WholeVisitTests
         Assert.True(visit.Panels.Faults.Count == 0, string.Join("\n", visit.Panels.Faults));
     }
 
-    [WindowFact]
-    public void TheRecordedVisitReachesTheFinalResultsInTheWindowAndExitsWithTheScores()
+    [Fact]
+    public void The_newcomer_misses_and_fumbles_where_the_exact_trainee_does_not()
     {
-        VisitScript visit = VisitScript.Planned;
+        VisitScript newcomer = VisitScript.Newcomer;
+        Assert.True(newcomer.Failure is null, newcomer.Failure);
+        foreach (string step in new[] { "the paper ball lies on the floor", "the paper ball taken up from the floor", "the paper ball is in the box",
+            "the label lies on the floor", "the label taken up from the floor", "the empty tape dispenser set down on the table",
+            "the roll docked", "the status line lets the box be taken" })
+            Assert.Contains(step, newcomer.Steps);
+        Assert.DoesNotContain("the label taken up from the floor", VisitScript.Planned.Steps);
+        Assert.NotEqual(VisitScript.Planned.Script, newcomer.Script);
+    }
+
+    [WindowFact]
+    public void TheRecordedVisitReachesTheFinalResultsInTheWindowAndExitsWithTheScores() => ReplayInTheWindow(VisitScript.Planned, "640x360");
+
+    [WindowFact]
+    public void The_newcomers_visit_reaches_the_final_results_in_the_window_with_the_scores_of_its_headless_run() =>
+        // A small window: the replay's time goes mostly into a software renderer's pixels.
+        ReplayInTheWindow(VisitScript.Newcomer, "320x180");
+
+    private static void ReplayInTheWindow(VisitScript visit, string size)
+    {
         Assert.True(visit.Failure is null, visit.Failure);
         string log = Path.Combine(Path.GetTempPath(), $"tolvaran-{Guid.NewGuid():N}.log");
-        GameProcess.Result run = GameProcess.Run(TimeSpan.FromMinutes(8), "--script", visit.Path, "--size", "640x360", "--log", log);
+        GameProcess.Result run = GameProcess.Run(TimeSpan.FromMinutes(8), "--script", visit.Path, "--size", size, "--log", log);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         Match scores = Regex.Match(run.Output, @"Scores: assignment 1 (\S+), assignment 2 (\d+), assignment 3 (\d+); final results (shown|not shown)\.");
         Assert.True(scores.Success, run.Output[^Math.Min(run.Output.Length, 2000)..]);
@@ -69,13 +91,26 @@ public class WholeVisitTests
 /// <summary>The visit planned once per test run: its script (written beside the tests) and what the planning run ended with.</summary>
 public sealed class VisitScript
 {
-    private static readonly Lazy<VisitScript> Plan = new(Make);
+    /// <summary>The newcomer's seed: the same misses every run.</summary>
+    public const int NewcomerSeed = 7;
 
+    private static readonly Lazy<VisitScript> Plan = new(() => Make(null, "whole-visit.txt"));
+
+    private static readonly Lazy<VisitScript> NewcomerPlan = new(() => Make(new Imprecision(NewcomerSeed), "whole-visit-newcomer.txt"));
+
+    /// <summary>The visit aimed exactly.</summary>
     public static VisitScript Planned => Plan.Value;
+
+    /// <summary>The visit as a newcomer plays it, aims missing by a few centimetres, grips let go a moment apart, things dropped.</summary>
+    public static VisitScript Newcomer => NewcomerPlan.Value;
+
+    public static VisitScript Of(string trainee) => trainee == "newcomer" ? Newcomer : Planned;
 
     public string Path { get; private init; } = "";
 
     public string Steps { get; private init; } = "";
+
+    public string Script { get; private init; } = "";
 
     public string? Failure { get; private init; }
 
@@ -94,11 +129,11 @@ public sealed class VisitScript
     /// <summary>How the held panels stood in every frame of the visit.</summary>
     public HeldPanelWatch Panels { get; private init; } = null!;
 
-    private static VisitScript Make()
+    private static VisitScript Make(Imprecision? imprecision, string fileName)
     {
         var steps = new System.Text.StringBuilder();
         string? failure = null;
-        using var planner = new VisitPlanner();
+        using var planner = new VisitPlanner(imprecision);
         var panels = new HeldPanelWatch(planner.World);
         planner.FrameRun += panels.Look;
         try
@@ -109,13 +144,15 @@ public sealed class VisitScript
         {
             failure = e.Message;
         }
-        string path = System.IO.Path.Combine(AppContext.BaseDirectory, "whole-visit.txt");
-        File.WriteAllText(path, "# The whole visit through the desktop controls, written by the tests' visit planner.\n" + planner.Script);
+        string path = System.IO.Path.Combine(AppContext.BaseDirectory, fileName);
+        string who = imprecision is null ? "" : $" as a newcomer plays it (aims off by up to {imprecision.AimOff * 100f:0} cm, seed {NewcomerSeed})";
+        File.WriteAllText(path, $"# The whole visit through the desktop controls{who}, written by the tests' visit planner.\n" + planner.Script);
         MainBoard? board = planner.World.FindFirst<MainBoard>();
         var visit = new VisitScript
         {
             Path = path,
             Steps = steps.ToString(),
+            Script = planner.Script,
             Failure = failure,
             Assignment1Score = AssignmentManager.Assignment1Score,
             Assignment2Score = AssignmentManager.Assignment2Score,
