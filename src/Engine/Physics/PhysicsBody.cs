@@ -25,6 +25,12 @@ public sealed class PhysicsBody : Component
     internal Quaternion lastRotation;
     internal bool massDirty = true;
 
+    // Steps since the body came to rest that the physics has looked whether it sank into a fixed solid.
+    internal int settlingSteps;
+
+    // Where the body stood when the last step began.
+    internal Vector3 stepStart;
+
     /// <summary>Moved only by its transform, never by gravity or contacts.</summary>
     public bool Kinematic
     {
@@ -127,6 +133,7 @@ public sealed class PhysicsBody : Component
         {
             if (!wasMoving)
             {
+                settlingSteps = 0;
                 jitter.Velocity = JitterConvert.ToJ(storedVelocity);
                 jitter.AngularVelocity = JitterConvert.ToJ(storedAngularVelocity);
             }

@@ -23,6 +23,11 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
     private readonly List<CollisionVolume> attached = new();
     private int stepCount;
 
+    private const int SubstepsPerStep = 2;
+
+    // A body that moved faster than this (m/s) since the last step, and still does, counts as flying or sliding.
+    private const float FastSpeed = 0.5f;
+
     /// <summary>
     /// An empty physics world; every <see cref="World"/> makes one. It owns native resources and is disposed with its
     /// world.
@@ -32,7 +37,7 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
         // Sleeping bodies would miss our direct pose writes and removed supports; the scenes are small.
         space.AllowDeactivation = false;
         // Two substeps per step, so that a thin item landing at throwing speed does not sink into what it lands on.
-        space.SubstepCount = 2;
+        space.SubstepCount = SubstepsPerStep;
     }
 
     /// <summary>The physics of the current world.</summary>
@@ -113,9 +118,27 @@ public sealed partial class PhysicsSystem : WorldSystem, IDisposable
             }
         }
 
-        space.Step(deltaSeconds, multiThread: false);
+        // While something flies or slides, the step runs as two steps of the library instead of two substeps of one.
+        // Substeps reuse the contacts found at the start of the step, and with swept contacts on, an item sliding
+        // over a thin top lost its support within the step and sank through; found anew twice a step, it holds. At
+        // rest the cheaper form does.
+        bool fast = NoteStepStarts(deltaSeconds);
+        if (fast)
+        {
+            space.SubstepCount = 1;
+            for (int i = 0; i < SubstepsPerStep; i++)
+                space.Step(deltaSeconds / SubstepsPerStep, multiThread: false);
+            space.SubstepCount = SubstepsPerStep;
+        }
+        else
+        {
+            space.Step(deltaSeconds, multiThread: false);
+        }
 
         PullBodyPoses();
+        if (fast)
+            KeepFastOutOfFixed();
+        SettleOut();
     }
 
     /// <summary>

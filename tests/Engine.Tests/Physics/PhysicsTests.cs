@@ -226,4 +226,53 @@ public class PhysicsTests
         Assert.Empty(runner.Log!.Errors);
         Assert.InRange(crate.Xform.Position.Y, 0.15f, 0.25f);
     }
+
+    [Theory]
+    [InlineData(1.6f, 0f)]
+    [InlineData(4f, 0f)]
+    public void A_flat_item_sliding_over_a_thin_top_stays_on_it(float speed, float spin)
+    {
+        using var runner = new HeadlessRunner();
+        SceneObject item = null!;
+        runner.Load(w =>
+        {
+            var top = w.CreateObject("top");
+            top.Xform.Position = new Vector3(0f, 0.83f, 0f);
+            top.AddComponent<BoxVolume>(b => b.Size = new Vector3(1.2f, 0.04f, 6f));
+            item = w.CreateObject("book");
+            item.Xform.Position = new Vector3(0f, 0.866f, -2.5f);
+            item.AddComponent<BoxVolume>(b => b.Size = new Vector3(0.2f, 0.03f, 0.17f));
+            item.AddComponent<PhysicsBody>(b => b.Mass = 0.5f);
+        });
+        var body = item.GetComponent<PhysicsBody>()!;
+        body.Velocity = new Vector3(0f, -0.3f, speed);
+        body.AngularVelocity = new Vector3(0f, spin, 0f);
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 90; i++)
+        {
+            runner.Step();
+            lowest = MathF.Min(lowest, item.Xform.Position.Y);
+        }
+        // Its underside never more than a centimetre into the top (at 0.85).
+        Assert.True(lowest > 0.855f, $"sank to {lowest}");
+    }
+
+    [Fact]
+    public void An_item_sunk_into_a_slab_comes_to_rest_less_than_a_centimetre_inside()
+    {
+        using var runner = new HeadlessRunner();
+        SceneObject crate = null!;
+        runner.Load(w =>
+        {
+            Floor(w);
+            // 3 cm into the floor, as a hard landing leaves it.
+            crate = Crate(w, "crate", new Vector3(0f, 0.17f, 0f));
+        });
+        runner.Advance(1.5f);
+
+        float depth = 0.2f - crate.Xform.Position.Y;
+        Assert.True(depth < 0.008f, $"{depth * 100f:0.0} cm inside");
+        Assert.True(crate.GetComponent<PhysicsBody>()!.Velocity.Length < 0.05f);
+    }
 }
