@@ -30,10 +30,11 @@ public class WholeVisitTests
         Assert.Empty(visit.Errors);
     }
 
-    [Fact]
-    public void Throughout_the_visit_the_held_panels_keep_clear_of_the_middle_of_each_other_and_of_the_tape_being_drawn()
+    [Theory]
+    [MemberData(nameof(Trainees))]
+    public void Throughout_the_visit_the_held_panels_keep_clear_of_the_middle_of_each_other_and_of_the_tape_being_drawn(string trainee)
     {
-        VisitScript visit = VisitScript.Planned;
+        VisitScript visit = VisitScript.Of(trainee);
         Assert.True(visit.Failure is null, visit.Failure);
         Assert.True(visit.Panels.PanelFrames > 1000 && visit.Panels.TapingFrames > 20,
             $"panels shown in {visit.Panels.PanelFrames} frames, a strip drawn in {visit.Panels.TapingFrames}");
