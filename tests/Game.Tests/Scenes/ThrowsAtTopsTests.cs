@@ -99,8 +99,7 @@ public class ThrowsAtTopsTests(ITestOutputHelper output)
                 }
                 // Where they end: at rest.
                 // A product may land in the bin and be gone.
-                these.RemoveAll(i => i == null);
-                for (int f = 0; f < 240 && these.Any(i => i.GetComponent<PhysicsBody>()!.Velocity.Length > 0.05f); f++)
+                for (int f = 0; f < 240 && these.Any(i => i != null && i.GetComponent<PhysicsBody>()!.Velocity.Length > 0.05f); f++)
                     runner.Step();
                 foreach (ItemPickUp item in these.Where(i => i != null))
                 {
