@@ -41,4 +41,52 @@ public class PackingTableReachTests
             p.Frames(40);
         }
     }
+
+    [Fact]
+    public void While_a_strip_is_drawn_the_nose_stays_on_the_look_so_an_overshot_partner_point_is_found_again()
+    {
+        using var p = new VisitPlanner();
+        var route = new VisitRoute(p);
+        p.Frames(30);
+        route.Warning();
+        route.BeginPacking();
+        PackingBox_V2 box = route.PutBoxOnTable("Paperback book", BoxSize.Small);
+        // The lids and the roll are ready, as another test takes them there: this one is about drawing the strip.
+        box.CloseBox();
+        TapeDispenser dispenser = p.World.FindFirst<TapeDispenser>()!;
+        if (dispenser.CurrentAppliedTapeValue == -1)
+        {
+            ItemPickUp roll = p.World.FindAll<ItemPickUp>().First(i => i.Owner.Name == "Paper Tape Roll");
+            roll.Xform.Position = dispenser.tapeColliderDetector!.WorldCenter;
+            p.Frames(2);
+            dispenser.TryAddTapeRoll();
+        }
+        Assert.NotEqual(-1, dispenser.CurrentAppliedTapeValue);
+        Assert.True(p.WalkTo(route.InFrontOfTheTable(dispenser.Xform.Position)), "walked to the dispenser");
+        Assert.True(p.Take(dispenser.XRGrab!), "the dispenser taken");
+        Assert.True(p.WalkTo(route.InFrontOfTheTable(box.Xform.Position)), "walked back to the box");
+
+        foreach (TapePointConnector strip in AuthoredFields.Get<List<TapePointConnector>>(box, PackingBox_V2.Authored.tapeConnectorPoints))
+        {
+            Vector3 from = strip.Point1!.Position, to = strip.Point2!.Position;
+            p.LookAt(from, 3);
+            p.Down(MouseButton.Left);
+            p.Frames(3);
+            Assert.True(dispenser.IsDrawingStrip, "no strip started on the first point");
+            // Along the seam, 8 cm past the partner point, and back onto it, the trigger held all the way.
+            Vector3 past = to + (to - from).Normalized * 0.08f;
+            foreach (Vector3 aim in new[] { Vector3.Lerp(from, to, 0.3f), Vector3.Lerp(from, to, 0.7f), past, to })
+            {
+                p.LookAt(aim, 2);
+                Vector3 look = (aim - p.Eye).Normalized, nose = dispenser.tapeDetector!.Position;
+                float offLook = (nose - (p.Eye + look * Vector3.Dot(nose - p.Eye, look))).Length;
+                Assert.True(offLook < 0.01f, $"the nose is {offLook:0.000} m off the line of sight to {aim}");
+                Assert.True(MathF.Abs(nose.Y - from.Y) < 0.02f, $"the nose is {nose.Y - from.Y:0.000} m off the height of the box's top");
+            }
+            p.Up(MouseButton.Left);
+            p.Frames(3);
+            Assert.True(strip.HaveBeenCompleted, "the strip was not drawn");
+        }
+        Assert.Equal(BoxPackingStatus.Taped, box.Status);
+    }
 }

@@ -359,13 +359,30 @@ public sealed class ReachAid
             return best;
         }
         if (tool is not null)
-            return null;
+            return tool.IsAtWork ? AlongTheLook(held, ray) : null;
         // A zone within reach wins; out of reach, a place that takes the item at its middle is the one named.
         CollisionVolume? farPlace = tooFar;
         Vector3? rest = RestingPlaceInZone(held, count, blocked);
         tooFar = rest is not null ? null : farPlace ?? tooFar;
         resting = rest is not null;
         return rest;
+    }
+
+    /// <summary>
+    /// A tool at work between its places follows the look: its working point stays at its height (a strip is drawn
+    /// over the top it started on) where the crosshair crosses that height within reach, else on the line of sight as
+    /// far from the eye as it is now; so a strip goes along the seam and an overshot partner point is found again.
+    /// </summary>
+    private Vector3 AlongTheLook(Grabbable held, Ray ray)
+    {
+        Vector3 working = WorkingPoint(held);
+        if (ray.Direction.Y < -0.05f)
+        {
+            Vector3 level = ray.PointAt((working.Y - ray.Origin.Y) / ray.Direction.Y);
+            if (Vector3.Dot(level - ray.Origin, ray.Direction) > 0f && WithinReach(level))
+                return level;
+        }
+        return ray.PointAt(MathF.Max(Vector3.Dot(working - ray.Origin, ray.Direction), 0.2f));
     }
 
     /// <summary>

@@ -13,6 +13,9 @@ public interface IHeldTool
     /// <summary>The layer mask of the places the tool works on.</summary>
     int WorkLayers { get; }
 
+    /// <summary>True while the tool is at work between places (a strip being drawn from one tape point to the next).</summary>
+    bool IsAtWork { get; }
+
     /// <summary>Where the working point is (world) and how far round it the tool finds a place; false while it has none.</summary>
     bool TryGetWorkingPoint(out Vector3 point, out float radius);
 

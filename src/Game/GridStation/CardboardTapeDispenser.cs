@@ -27,6 +27,8 @@ public class CardboardTapeDispenser : ItemPickUp, IHeldTool
 
     public bool IsDrawingStrip => startPoint;
 
+    public bool IsAtWork => IsDrawingStrip;
+
     /// <summary>It tapes with its nose, on the layers of <see cref="layerToDetect"/>.</summary>
     public int WorkLayers => layerToDetect;
 

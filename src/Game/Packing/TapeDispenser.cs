@@ -45,6 +45,8 @@ public class TapeDispenser : ItemPickUp, IHeldTool
 
     public bool IsDrawingStrip => startPoint;
 
+    public bool IsAtWork => IsDrawingStrip;
+
     /// <summary>It tapes with its nose, on the layers of <see cref="layerToDetect"/>.</summary>
     public int WorkLayers => layerToDetect;
 
