@@ -278,7 +278,7 @@ public sealed class GameHost : IDisposable
         (int textures, long textureBytes) = canvases?.TexturesHeld() ?? (0, 0);
         const double MB = 1024.0 * 1024.0;
         return FormattableString.Invariant(
-            $"Panels painted {canvases?.Repaints ?? 0} times; working set {self.WorkingSet64 / MB:0} MB at exit ({managed / MB:0} MB managed, {textures} panel textures of {textureBytes / MB:0} MB).");
+            $"Panels painted {canvases?.Repaints ?? 0} times, mipmapped {canvases?.MipmapsMade ?? 0} times; working set {self.WorkingSet64 / MB:0} MB at exit ({managed / MB:0} MB managed, {textures} panel textures of {textureBytes / MB:0} MB).");
     }
 
     private static bool SaveScreenshot(string path)

@@ -82,10 +82,12 @@ public class WholeVisitTests
         Assert.DoesNotContain("Exiting experience", run.Output);
         Assert.Contains("final results shown", kept);
         // Items are held for thousands of frames of the visit; their panels are painted when their texts change,
-        // not each frame they move or fade.
-        Match paints = Regex.Match(run.Output, @"Panels painted (\d+) times");
+        // not each frame they move or fade, and a painting gets its mipmaps once, or again when seen from farther.
+        Match paints = Regex.Match(run.Output, @"Panels painted (\d+) times, mipmapped (\d+) times");
         Assert.True(paints.Success, "no count of panel paints");
-        Assert.InRange(int.Parse(paints.Groups[1].Value), 1, 400);
+        int painted = int.Parse(paints.Groups[1].Value);
+        Assert.InRange(painted, 1, 400);
+        Assert.InRange(int.Parse(paints.Groups[2].Value), 0, 2 * painted);
     }
 }
 

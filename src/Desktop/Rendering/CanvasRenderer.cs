@@ -59,6 +59,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>How many times a canvas was painted into its texture since the start.</summary>
     public long Repaints { get; private set; }
 
+    /// <summary>How many times a panel's mipmaps were made since the start.</summary>
+    public long MipmapsMade { get; private set; }
+
     /// <summary>Where the held items' panels were drawn in the last frame.</summary>
     public HeldPanelLayout HeldPanels => heldPanels;
 
@@ -221,6 +224,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 && paintCalls - p.PaintedAt >= SettleFrames)
             {
                 p.Texture.MakeMipmaps((int)MathF.Ceiling(MathF.Log2(p.Shrink)) + 1);
+                MipmapsMade++;
                 return;
             }
         }

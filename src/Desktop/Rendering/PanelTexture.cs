@@ -116,9 +116,10 @@ public sealed unsafe class PanelTexture : IDisposable
 
     /// <summary>
     /// Whether the current mipmaps serve a panel seen <paramref name="shrink"/> times smaller than painted: a level is
-    /// sampled from half a step below its own scale.
+    /// sampled from half a step below its own scale, and past the last level there is nothing more to make.
     /// </summary>
-    public bool MipmapsServe(float shrink) => MipmapsCurrent && shrink <= MathF.Pow(2f, levelsMade + 0.5f);
+    public bool MipmapsServe(float shrink) =>
+        MipmapsCurrent && (levelsMade >= LastMipLevel || shrink <= MathF.Pow(2f, levelsMade + 0.5f));
 
     private void SampleThroughMips(bool mips)
     {
