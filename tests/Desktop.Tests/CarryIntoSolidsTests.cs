@@ -6,6 +6,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Quarrendel.Tolvaran;
 using Raylib_cs;
+using Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
@@ -125,27 +126,9 @@ public class CarryIntoSolidsTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static (float Depth, bool Past) PastFace(Grabbable item, RayHit face)
     {
-        PhysicsSystem physics = item.World.GetSystem<PhysicsSystem>();
-        float deepest = 0f;
-        foreach (BoxVolume v in item.Owner.GetComponentsInChildren<BoxVolume>())
-        {
-            if (v.ActsAsTrigger)
-                continue;
-            VolumeGeometry g = v.Geometry;
-            float shallow = 0f, deep = MathF.Min(g.HalfExtents.X, MathF.Min(g.HalfExtents.Y, g.HalfExtents.Z));
-            if (!Sinks(physics, g, 0f, face.Volume!))
-                continue;
-            for (int i = 0; i < 12; i++)
-            {
-                float mid = (shallow + deep) * 0.5f;
-                if (Sinks(physics, g, mid, face.Volume!))
-                    shallow = mid;
-                else
-                    deep = mid;
-            }
-            deepest = MathF.Max(deepest, shallow);
-        }
-        VolumeGeometry solid = face.Volume!.Geometry;
+        CollisionVolume wall = face.Volume!;
+        float deepest = SolidDepth.Of(item.Owner, item.World.GetSystem<PhysicsSystem>(), v => v == wall);
+        VolumeGeometry solid = wall.Geometry;
         Quaternion inverse = Quaternion.Inverse(solid.Rotation);
         Vector3 local = inverse * (item.Xform.Position - solid.Center);
         Vector3 normal = inverse * face.Normal;
@@ -156,7 +139,4 @@ public class CarryIntoSolidsTests(ITestOutputHelper output) : IDisposable
             : local.Z * MathF.Sign(normal.Z) < h.Z && MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y;
         return (deepest, past);
     }
-
-    private static bool Sinks(PhysicsSystem physics, in VolumeGeometry g, float shrink, CollisionVolume solid) =>
-        physics.VolumesInBox(g.Center, g.HalfExtents - new Vector3(shrink, shrink, shrink), g.Rotation, includeTriggers: false).Contains(solid);
 }

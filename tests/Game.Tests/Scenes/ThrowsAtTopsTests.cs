@@ -4,6 +4,7 @@ using Engine.Interaction;
 using Engine.Maths;
 using Engine.Physics;
 using Quarrendel.Tolvaran;
+using Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Scenes;
@@ -148,29 +149,8 @@ public class ThrowsAtTopsTests(ITestOutputHelper output)
     }
 
     /// <summary>How far the item's solid volumes reach into a fixed solid: the most they can shrink by and still overlap one.</summary>
-    private static float SunkDepth(World w, ItemPickUp item)
-    {
-        PhysicsSystem physics = w.GetSystem<PhysicsSystem>();
-        float deepest = 0f;
-        foreach (BoxVolume v in item.Owner.GetComponentsInChildren<BoxVolume>())
-        {
-            if (v.ActsAsTrigger)
-                continue;
-            VolumeGeometry g = v.Geometry;
-            float shallow = 0f, deep = MathF.Min(g.HalfExtents.X, MathF.Min(g.HalfExtents.Y, g.HalfExtents.Z));
-            for (int i = 0; i < 12; i++)
-            {
-                float mid = (shallow + deep) * 0.5f;
-                var shrunk = g.HalfExtents - new Vector3(mid, mid, mid);
-                if (physics.VolumesInBox(g.Center, shrunk, g.Rotation, includeTriggers: false).Any(o => o.Body is null && o.Owner != item.Owner))
-                    shallow = mid;
-                else
-                    deep = mid;
-            }
-            deepest = MathF.Max(deepest, shallow);
-        }
-        return deepest;
-    }
+    private static float SunkDepth(World w, ItemPickUp item) =>
+        SolidDepth.Of(item.Owner, w.GetSystem<PhysicsSystem>(), o => o.Body is null && o.Owner != item.Owner);
 
     private static bool Overlaps(PhysicsSystem physics, ItemPickUp item) =>
         item.Owner.GetComponentsInChildren<BoxVolume>().Where(v => !v.ActsAsTrigger).Any(v =>
