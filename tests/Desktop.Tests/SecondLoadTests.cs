@@ -83,9 +83,31 @@ public class SecondLoadTests
         string[] shown = results.GetComponentsInChildren<UiText>().Select(t => t.Text).ToArray();
         Assert.Equal(new[] { "Quiz result", "Well done: you know how to lift safely.", "Wrong answers: 0 (at most 1 allowed)", "Loads still to ship: 1 of 2", "Back to the boxes" }, shown);
         ClickInFront(p, ControlsDriver.Button(results, "Success Button"));
-        Assert.Equal("Load 2 of 2", Board(lifting, 4, "Load").Text);
+
+        // Back at the boxes the board tells to stack and ship the load that remains, not the score step again, and
+        // keeps telling it while that load is stacked and carried away; the assignment ends with the last load.
+        string[] stacking = { "Lifting boxes", "Follow the steps below.", "Load 2 of 2", StackAndShip };
+        Assert.Equal(stacking, Shown(lifting));
         Assert.Same(lifting, manager.CurrentAssignment);
+        loader.Stack(-loader.Toward, releaseGap: 4);
+        Assert.Equal(stacking, Shown(lifting));
+        loader.Ship();
+        Vector3 parked = lifting._forkLift!.Xform.Position;
+        Assert.True(p.FramesUntil(() => Vector3.Distance(lifting._forkLift.Xform.Position, parked) > 0.5f, 600), "the second load is on its way");
+        p.FramesUntil(() => manager.CurrentAssignment == null || !stacking.SequenceEqual(Shown(lifting)), 1500);
+        Assert.Null(manager.CurrentAssignment);
+        Assert.False(lifting.Board.BoardCanvas!.ActiveInHierarchy);
+        Assert.Equal(3, AssignmentManager.Assignment2Score);
     }
+
+    private const string StackAndShip =
+        "Take each box with both hands and put it on the pallet, then press the ready-to-ship button. The assignment is finished once the forklift has taken the last load.";
+
+    /// <summary>The texts the lifting board shows, top to bottom as built.</summary>
+    private static string[] Shown(Assignment_LiftBoxes lifting) =>
+        lifting.Board!.BoardCanvas!.ActiveInHierarchy
+            ? lifting.Board.BoardCanvas.GetComponentsInChildren<UiText>().Select(t => t.Text).ToArray()
+            : Array.Empty<string>();
 
     private static void ClickInFront(VisitPlanner p, UiButton button)
     {

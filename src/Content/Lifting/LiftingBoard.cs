@@ -8,8 +8,10 @@ namespace Content.Lifting;
 
 /// <summary>
 /// Assignment 2's own controls on its board: a next button on the lifting and shipping steps, the score button on
-/// the score step, the load being stacked from the lifting step on, and in the results window the quiz's result, the
-/// count of wrong answers, the loads still to ship and the continue and retry buttons. The step windows belong to the gameplay window, so the results show alone.
+/// the score step (once its result is read, the loads still to stack and ship in its place), the load being stacked
+/// from the lifting step on, and in the results window the quiz's result, the count of wrong answers, the loads
+/// still to ship and the continue and retry buttons. The step windows belong to the gameplay window, so the results
+/// show alone.
 /// </summary>
 public static class LiftingBoard
 {
@@ -62,6 +64,17 @@ public static class LiftingBoard
             lines.Add(line.Owner.GetComponent<LocalTextBinding>()!);
         }
 
+        // Once the result has been read, the score step tells to stack and ship the loads that remain.
+        SceneObject scoreStep = steps[LoadsToShipPrompt.ScoreStep];
+        UiText stackAndShip = BoardUi.Text(world, "Stack And Ship", scoreStep, Text("Board.StackAndShip"), new Vector2(0f, -20f), new Vector2(880f, 300f), 40f);
+        stackAndShip.Owner.SetActive(false);
+        LoadsToShipPrompt prompt = board.BoardCanvas!.AddComponent<LoadsToShipPrompt>(c =>
+        {
+            c.Assignment = assignment;
+            c.ScoreStepParts = new List<SceneObject> { scoreStep.Xform.Children.Select(x => x.Owner).First(o => o.Name == "Step"), parts.ShowScore.Owner };
+            c.StackAndShip = stackAndShip.Owner;
+        });
+
         SceneObject results = board.ResultsWindow!;
         // What the results window shows mid-assignment is the quiz's result, not the assignment's end.
         results.Xform.Children.Select(c => c.Owner).First(o => o.Name == "Text").GetComponent<LocalTextBinding>()!.Text = Text("Result.Title");
@@ -87,6 +100,7 @@ public static class LiftingBoard
 
         // After a pass the trainee goes back to the station: the second shipment ends the assignment.
         parts.Continue = BoardUi.Button(world, "Success Button", results, Text("Result.Continue"), new Vector2(0f, -220f), new Vector2(520f, 100f));
+        parts.Continue.Clicked.AddPersistentListener(prompt.BackToTheBoxes);
         parts.Continue.Clicked.AddPersistentListener(board.EnableGameplayWindow);
         parts.Continue.Owner.SetActive(false);
         assignment.SuccessButton = parts.Continue.Owner;
