@@ -40,6 +40,7 @@ public sealed class ReachAid
     public const float PresentFollowAngle = 50f;
 
     private readonly RayHit[] hits = new RayHit[256];
+    private readonly RayHit[] handHits = new RayHit[64];
     private readonly List<CollisionVolume> near = new();
     private readonly List<HandInteractor> hands = new();
     private readonly List<Xform> controllers = new();
@@ -118,12 +119,20 @@ public sealed class ReachAid
                 else if (tooFar is not null)
                     MarkTooFar(held, tooFar);
             }
-            else if (!hand.HasSelection && InteractableUnderCrosshair(hand, count, blocked) is Vector3 point)
+            else if (!hand.HasSelection && InteractableUnderCrosshair(hand, count, blocked) is int under)
             {
                 Engine.Input.XrDevice device = hand.Hand == HandSide.Left ? left : right;
-                Vector3 predicted = Predict(h, device, space, hand.AttachPoint.Position);
-                device.Position += Quaternion.Inverse(space.Rotation) * (point - predicted);
-                SetTarget(hand, point);
+                Vector3 point = hits[under].Volume.WorldCenter;
+                if (WithinReach(point))
+                {
+                    Vector3 predicted = Predict(h, device, space, hand.AttachPoint.Position);
+                    device.Position += Quaternion.Inverse(space.Rotation) * (point - predicted);
+                    SetTarget(hand, point);
+                }
+                else
+                {
+                    PointPastOthers(world, h, hand, InteractableOf(hits[under].Volume)!, hits[under].Point + look * 0.01f, space, device);
+                }
             }
         }
         Array.Clear(hits, 0, count);
@@ -472,10 +481,10 @@ public sealed class ReachAid
         return false;
     }
 
-    /// <summary>The middle of the nearest interactable volume the crosshair meets that this hand could take.</summary>
-    private Vector3? InteractableUnderCrosshair(HandInteractor hand, int count, float blocked)
+    /// <summary>The hit of the nearest interactable volume the crosshair meets that this hand could take, or null.</summary>
+    private int? InteractableUnderCrosshair(HandInteractor hand, int count, float blocked)
     {
-        Vector3? best = null;
+        int? best = null;
         float bestDistance = blocked;
         for (int i = 0; i < count; i++)
         {
@@ -483,12 +492,75 @@ public sealed class ReachAid
             if (hit.Distance >= bestDistance || IsRigOrHeld(hit.Volume))
                 continue;
             Interactable? candidate = InteractableOf(hit.Volume);
-            if (candidate is null || !candidate.IsInteractive || !hand.CanReach(candidate) || !WithinReach(hit.Volume.WorldCenter))
+            if (candidate is null || !candidate.IsInteractive || !hand.CanReach(candidate))
                 continue;
-            best = hit.Volume.WorldCenter;
+            best = i;
             bestDistance = hit.Distance;
         }
         return best;
+    }
+
+    /// <summary>
+    /// A free hand points from low and aside, so beyond arm's reach its own ray can meet a nearer item than the one
+    /// under the crosshair. It is raised toward the line of sight until its ray meets that one first; failing that it
+    /// points from just behind the eye, along the crosshair itself.
+    /// </summary>
+    private void PointPastOthers(World world, int index, HandInteractor hand, Interactable target, Vector3 aim, Xform space, Engine.Input.XrDevice device)
+    {
+        Xform controller = controllers[index];
+        Quaternion toController = Quaternion.Inverse(controller.Rotation);
+        Quaternion handTurn = toController * hand.Xform.Rotation;
+        Vector3 handOffset = toController * (hand.Xform.Position - controller.Position);
+        Vector3 rest = Predict(index, device, space, hand.Xform.Position);
+        Vector3 look = (aim - eye).Normalized;
+        Vector3 raised = eye + look * MathF.Max(Vector3.Dot(rest - eye, look), 0f);
+        for (int step = 0; step <= RaiseSteps; step++)
+        {
+            Vector3 origin = step < RaiseSteps ? Vector3.Lerp(rest, raised, step / (float)RaiseSteps) : eye - look * BehindTheEye;
+            Vector3 toAim = aim - origin;
+            if (step < RaiseSteps && !ReferenceEquals(FirstTakenAlong(world, hand, new Ray(origin, toAim.Normalized), toAim.Length), target))
+                continue;
+            Quaternion controllerTurn = Quaternion.LookRotation(toAim.Normalized) * Quaternion.Inverse(handTurn);
+            Quaternion inverseSpace = Quaternion.Inverse(space.Rotation);
+            device.Rotation = (inverseSpace * controllerTurn).Normalized;
+            device.Position = space.InverseTransformPoint(origin - controllerTurn * handOffset);
+            return;
+        }
+    }
+
+    private const int RaiseSteps = 3;
+
+    // Far enough back that no finger shows in front of the eye.
+    private const float BehindTheEye = 0.3f;
+
+    /// <summary>What a hand's far reach would take along <paramref name="ray"/>: the nearest takeable item before any solid or input panel.</summary>
+    private Interactable? FirstTakenAlong(World world, HandInteractor hand, Ray ray, float length)
+    {
+        float blocked = length + 0.05f;
+        if (UiSystem.Of(world).RaycastInputPanels(ray.Origin, ray.Direction, blocked, out UiHit ui))
+            blocked = ui.Distance;
+        int count = world.GetSystem<PhysicsSystem>().CastRayAll(ray, handHits, blocked);
+        Interactable? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < count; i++)
+        {
+            RayHit hit = handHits[i];
+            Interactable? candidate = InteractableOf(hit.Volume);
+            if (candidate is not null && hand.CanReach(candidate) && !candidate.IsSelectedBy(hand))
+            {
+                if (hit.Distance < bestDistance)
+                {
+                    best = candidate;
+                    bestDistance = hit.Distance;
+                }
+            }
+            else if (candidate is null && !hit.Volume.ActsAsTrigger && hit.Distance > 0f)
+            {
+                blocked = MathF.Min(blocked, hit.Distance);
+            }
+        }
+        Array.Clear(handHits, 0, count);
+        return bestDistance <= blocked ? best : null;
     }
 
     /// <summary>A tool works with its working point; anything else is placed by its middle.</summary>
