@@ -15,8 +15,10 @@ public static class SocketParts
 {
     public static readonly SurfaceMaterial Ghost = new("Socket ghost", new Color(0.35f, 0.85f, 1f, 0.35f)) { IsLit = false };
 
+    /// <param name="ghost">The ghost's look when the place is for one kind of item that should be told apart from its neighbours.</param>
+    /// <param name="ghostShape">The ghost's shape, the item's own where it is not a box.</param>
     public static FixedPlacementSocket Build(World world, Xform? parent, string name, Vector3 position, Vector3 size,
-        SocketPlacementType mode, bool showMesh = true)
+        SocketPlacementType mode, bool showMesh = true, SurfaceMaterial? ghost = null, PrimitiveShape ghostShape = PrimitiveShape.Cube)
     {
         SceneObject obj = world.CreateObject(name, parent);
         obj.Xform.LocalPosition = position;
@@ -25,9 +27,13 @@ public static class SocketParts
             b.Size = size;
             b.ActsAsTrigger = true;
         });
-        SceneObject ghost = world.CreateObject("Ghost", obj.Xform);
-        ghost.Xform.LocalScale = size * 0.96f;
-        ghost.AddComponent<MeshVisual>(v => v.SharedMaterial = Ghost);
+        SceneObject ghostObject = world.CreateObject("Ghost", obj.Xform);
+        ghostObject.Xform.LocalScale = size * 0.96f;
+        ghostObject.AddComponent<MeshVisual>(v =>
+        {
+            v.SharedMaterial = ghost ?? Ghost;
+            v.Shape = ghostShape;
+        });
         SceneObject attach = world.CreateObject("Attach", obj.Xform);
         return obj.AddComponent<FixedPlacementSocket>(s =>
         {

@@ -23,6 +23,12 @@ public sealed class ReachAid
     /// <summary>How far out from the body, across the floor, a target may be for the hand to go to it.</summary>
     public const float ArmReach = 1.0f;
 
+    /// <summary>
+    /// A free socket that takes the held item counts as looked at when it lies this close to where the crosshair
+    /// meets the work: a filler aimed at the open box goes into the nearest free place for it.
+    /// </summary>
+    public const float NearPlaceRadius = 0.2f;
+
     /// <summary>How far along the crosshair targets are looked for; a bent trainee reaches the floor.</summary>
     public const float LookReach = 2.5f;
 
@@ -48,6 +54,7 @@ public sealed class ReachAid
     private Scene? cachedFor;
     private Vector3 eye;
     private CollisionVolume? tooFar;
+    private CollisionVolume? placeFound;
     private Vector3? presentedLeft;
     private Vector3? presentedRight;
 
@@ -64,6 +71,11 @@ public sealed class ReachAid
 
     public CollisionVolume? RightTooFar { get; private set; }
 
+    /// <summary>The place the left (right) hand's item was brought onto this frame, or null: letting go puts it there.</summary>
+    public CollisionVolume? LeftPlace { get; private set; }
+
+    public CollisionVolume? RightPlace { get; private set; }
+
     /// <summary>
     /// The item that needs both hands and that the left and the right hand held together when this frame began, or null.
     /// </summary>
@@ -79,6 +91,8 @@ public sealed class ReachAid
         RightTarget = null;
         LeftTooFar = null;
         RightTooFar = null;
+        LeftPlace = null;
+        RightPlace = null;
         SharedHold = null;
         Refresh(world);
         if (hands.Count == 0)
@@ -115,9 +129,13 @@ public sealed class ReachAid
                 if (Present(h, held, space, look, hand.Hand == HandSide.Left ? left : right))
                     continue;
                 if (PlaceFor(held, ray, count, blocked, out bool resting) is Vector3 spot)
+                {
                     MoveHolders(held, spot, resting, space, left, right);
+                    if (placeFound is not null)
+                        Mark(held, placeFound, tooFar: false);
+                }
                 else if (tooFar is not null)
-                    MarkTooFar(held, tooFar);
+                    Mark(held, tooFar, tooFar: true);
             }
             else if (!hand.HasSelection && InteractableUnderCrosshair(hand, count, blocked) is int under)
             {
@@ -227,16 +245,21 @@ public sealed class ReachAid
         }
     }
 
-    private void MarkTooFar(Grabbable held, CollisionVolume place)
+    private void Mark(Grabbable held, CollisionVolume place, bool tooFar)
     {
         for (int h = 0; h < hands.Count; h++)
         {
             if (!hands[h] || !ReferenceEquals(hands[h].Selected, held))
                 continue;
-            if (hands[h].Hand == HandSide.Left)
+            bool isLeft = hands[h].Hand == HandSide.Left;
+            if (tooFar && isLeft)
                 LeftTooFar = place;
-            else
+            else if (tooFar)
                 RightTooFar = place;
+            else if (isLeft)
+                LeftPlace = place;
+            else
+                RightPlace = place;
         }
     }
 
@@ -331,6 +354,7 @@ public sealed class ReachAid
     private Vector3? PlaceFor(Grabbable held, Ray ray, int count, float blocked, out bool resting)
     {
         tooFar = null;
+        placeFound = null;
         resting = false;
         // Some items do not go where the hands go, as they are held now (a heavy box in one hand).
         if (!held.FollowsHands)
@@ -361,6 +385,17 @@ public sealed class ReachAid
             }
             best = centre;
             bestAlong = along;
+            placeFound = tool is null ? v : null;
+        }
+        if (best is null && tooFar is null && tool is null && SocketNearTheLook(held, ray, count, blocked) is CollisionVolume socket)
+        {
+            if (WithinReach(socket.WorldCenter))
+            {
+                best = socket.WorldCenter;
+                placeFound = socket;
+            }
+            else
+                tooFar = socket;
         }
         if (best is not null)
         {
@@ -375,6 +410,43 @@ public sealed class ReachAid
         tooFar = rest is not null ? null : farPlace ?? tooFar;
         resting = rest is not null;
         return rest;
+    }
+
+    /// <summary>
+    /// The free socket that takes the held item nearest to where the crosshair meets the work (a surface, a solid item,
+    /// a place for another kind), within <see cref="NearPlaceRadius"/>; or null.
+    /// </summary>
+    private CollisionVolume? SocketNearTheLook(Grabbable held, Ray ray, int count, float blocked)
+    {
+        float first = blocked;
+        for (int i = 0; i < count; i++)
+        {
+            CollisionVolume v = hits[i].Volume;
+            if (hits[i].Distance <= 0f || hits[i].Distance >= first || IsRigOrHeld(v))
+                continue;
+            // Sockets and solid surfaces are the work; the crosshair passes through zones and a flap's touch volume.
+            if (v.ActsAsTrigger && v.GetComponent<ItemSocket>() is null)
+                continue;
+            first = hits[i].Distance;
+        }
+        if (first >= blocked)
+            return null;
+        Vector3 point = ray.PointAt(first);
+        CollisionVolume? found = null;
+        float nearest = NearPlaceRadius;
+        for (int i = 0; i < near.Count; i++)
+        {
+            CollisionVolume v = near[i];
+            if (!v.TakesPart || v.GetComponent<ItemSocket>() is null || !Fits(v, held, null))
+                continue;
+            float d = (v.WorldCenter - point).Length;
+            if (d <= nearest)
+            {
+                nearest = d;
+                found = v;
+            }
+        }
+        return found;
     }
 
     /// <summary>

@@ -12,8 +12,10 @@ namespace Desktop.Rendering;
 /// What a hand is about to act on, shown the way a headset's hand would feel it: a frame around the flap, handle,
 /// dispenser or button a free hand's grip will take (things that light their own outline are left to it), a held
 /// tool's working point (a tape dispenser's nose) as a small dot, and a bright ring round the place it touches,
-/// where the trigger starts or ends its work (a tape strip). A place that would take a held item but lies beyond
-/// arm's reach gets a dashed red frame: step closer. Reads engine state and the reach aid only.
+/// where the trigger starts or ends its work (a tape strip). The place a held item is brought onto gets a frame in
+/// the hand's colour, seen also where the item itself is hidden behind what is already in the box. A place that
+/// would take a held item but lies beyond arm's reach gets a dashed red frame: step closer. Reads engine state and
+/// the reach aid only.
 /// </summary>
 public sealed class ReachHighlights
 {
@@ -46,10 +48,14 @@ public sealed class ReachHighlights
                 IHeldTool? tool = held.GetComponent<IHeldTool>();
                 if (tool is not null)
                     DrawNose(tool, physics, batch, meshes);
-                CollisionVolume? far = hand.Hand == HandSide.Left ? aid.LeftTooFar : aid.RightTooFar;
+                bool isLeft = hand.Hand == HandSide.Left;
+                CollisionVolume? far = isLeft ? aid.LeftTooFar : aid.RightTooFar;
+                CollisionVolume? place = isLeft ? aid.LeftPlace : aid.RightPlace;
                 // Two hands on one item share one place: one frame.
-                if (far is not null && !(hand.Hand == HandSide.Right && ReferenceEquals(far, aid.LeftTooFar)))
-                    DrawTooFar(far, batch, meshes.Line);
+                if (far is not null && !(!isLeft && ReferenceEquals(far, aid.LeftTooFar)))
+                    DrawPlace(far, batch, meshes.Line, TooFar, dashes: 5);
+                if (place is not null && !(!isLeft && ReferenceEquals(place, aid.LeftPlace)))
+                    DrawPlace(place, batch, meshes.Line, isLeft ? LeftFrame : RightFrame, dashes: 1);
                 continue;
             }
             if (hand.Hovered.Count == 0)
@@ -95,8 +101,8 @@ public sealed class ReachHighlights
         touched.Clear();
     }
 
-    /// <summary>The place's box (a box volume's own, else the volume's bounds) in dashes.</summary>
-    private void DrawTooFar(CollisionVolume place, MeshBatch batch, ShapeTemplate tube)
+    /// <summary>The place's box (a box volume's own, else the volume's bounds), whole or in dashes.</summary>
+    private void DrawPlace(CollisionVolume place, MeshBatch batch, ShapeTemplate tube, Raylib_cs.Color color, int dashes)
     {
         if (place is BoxVolume box)
             BoxCorners(box);
@@ -106,7 +112,7 @@ public sealed class ReachHighlights
             for (int i = 0; i < 8; i++)
                 corners[i] = SpaceConversion.ToRender(new EngineVector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z));
         }
-        DrawFrame(batch, tube, TooFar, dashes: 5);
+        DrawFrame(batch, tube, color, dashes);
     }
 
     private void BoxCorners(BoxVolume box)

@@ -76,9 +76,12 @@ public static class PackingBoxParts
         };
 
         (int air, int paper, int foam) counts = SocketCounts(size);
-        var air = FillerSockets(world, box.Xform, "Air Cushion Socket", counts.air, new Vector3(0.08f, 0.05f, 0.08f), PackingMasks.AirCushion, w, d, 0);
-        var paper = FillerSockets(world, box.Xform, "Paper Ball Socket", counts.paper, new Vector3(0.065f, 0.065f, 0.065f), PackingMasks.PaperBall, w, d, 1);
-        var foam = FillerSockets(world, box.Xform, "Foam Block Socket", counts.foam, new Vector3(0.09f, 0.06f, 0.06f), PackingMasks.FoamBlock, w, d, 2);
+        var air = FillerSockets(world, box.Xform, "Air Cushion Socket", counts.air, new Vector3(0.08f, 0.05f, 0.08f), PackingMasks.AirCushion, w, d, 0,
+            PackingMaterials.AirCushionPlace, PrimitiveShape.Cube);
+        var paper = FillerSockets(world, box.Xform, "Paper Ball Socket", counts.paper, new Vector3(0.065f, 0.065f, 0.065f), PackingMasks.PaperBall, w, d, 1,
+            PackingMaterials.PaperBallPlace, PrimitiveShape.Sphere);
+        var foam = FillerSockets(world, box.Xform, "Foam Block Socket", counts.foam, new Vector3(0.09f, 0.06f, 0.06f), PackingMasks.FoamBlock, w, d, 2,
+            PackingMaterials.FoamBlockPlace, PrimitiveShape.Cube);
 
         FixedPlacementSocket label = SocketParts.Build(world, box.Xform, "Label Socket", new Vector3(0f, h + 0.02f, 0f),
             new Vector3(0.16f, 0.06f, 0.12f), SocketPlacementType.FreezeAndHide);
@@ -197,9 +200,12 @@ public static class PackingBoxParts
         return lid;
     }
 
-    /// <summary>Filler sockets along the inside of the walls; row 0 at the front, row 1 at the back, row 2 at the sides.</summary>
+    /// <summary>
+    /// Filler sockets along the inside of the walls; row 0 at the front, row 1 at the back, row 2 at the sides. Each
+    /// shows in its filler's colour and shape.
+    /// </summary>
     private static List<FixedPlacementSocket> FillerSockets(World world, Xform box, string name, int count, Vector3 size,
-        int mask, float w, float d, int row)
+        int mask, float w, float d, int row, SurfaceMaterial look, PrimitiveShape shape)
     {
         var sockets = new List<FixedPlacementSocket>();
         for (int i = 0; i < count; i++)
@@ -211,7 +217,7 @@ public static class PackingBoxParts
                 1 => new Vector3(-w * 0.5f + w * t, size.Y * 0.5f + Wall, d * 0.5f - size.Z * 0.5f - 0.012f),
                 _ => new Vector3((i % 2 == 0 ? -1f : 1f) * (w * 0.5f - size.X * 0.5f - 0.012f), size.Y * 0.5f + Wall, 0f),
             };
-            FixedPlacementSocket socket = SocketParts.Build(world, box, $"{name} {i + 1}", at, size, SocketPlacementType.Normal);
+            FixedPlacementSocket socket = SocketParts.Build(world, box, $"{name} {i + 1}", at, size, SocketPlacementType.Normal, ghost: look, ghostShape: shape);
             socket.InteractionMask = mask;
             // A filler put back into a socket must be counted again.
             socket.keepPlacementEventListeners = true;

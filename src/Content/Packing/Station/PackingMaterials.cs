@@ -27,6 +27,11 @@ public static class PackingMaterials
     public static readonly SurfaceMaterial Tube = new("Filling tube", new Color(0.3f, 0.6f, 0.4f));
     public static readonly SurfaceMaterial Label = new("Label", new Color(0.97f, 0.97f, 0.95f));
 
+    // A filler's place in the box shows the filler's own colour, so a place for one kind is not taken for another's.
+    public static readonly SurfaceMaterial AirCushionPlace = new("Air cushion place", new Color(0.8f, 0.95f, 1f, 0.5f)) { IsLit = false };
+    public static readonly SurfaceMaterial PaperBallPlace = new("Paper ball place", new Color(1f, 0.93f, 0.72f, 0.55f)) { IsLit = false };
+    public static readonly SurfaceMaterial FoamBlockPlace = new("Foam block place", new Color(0.25f, 0.45f, 1f, 0.5f)) { IsLit = false };
+
     public static readonly SurfaceMaterial[] Pellets = { Styrofoam, Cornstarch, FoamBalls };
 
     public static readonly SurfaceMaterial[] Tapes = { PaperTape, PlasticTape };
