@@ -69,6 +69,41 @@ public class FloorPickUpTests
         p.Frames(30);
     }
 
+    /// <summary>Where a paper ball lies at the feet, in the trainee's own frame (right, ahead), metres.</summary>
+    public static TheoryData<float, float> AtTheFeet => new()
+    {
+        { 0f, 0.05f },
+        { 0f, 0.12f },
+        { 0.12f, 0.05f },
+        { -0.1f, 0.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(AtTheFeet))]
+    public void A_paper_ball_at_the_feet_is_taken_up_by_a_newcomer_whose_crosshair_is_a_few_centimetres_off(float right, float ahead)
+    {
+        using var p = new VisitPlanner(new Imprecision(3));
+        var route = new VisitRoute(p);
+        p.Frames(30);
+        route.Warning();
+        route.BeginPacking();
+        Xform station = p.World.FindFirst<PackingManager_V2>()!.Xform.Parent!;
+        Interactable pile = p.World.FindAll<Interactable>().First(i => i.Owner.Name == "PaperBall Dispenser");
+        Assert.True(p.WalkTo(route.InFrontOfTheTable(pile.Xform.Position)), "walked to the paper balls");
+        Assert.True(p.Take(pile), "no paper ball taken");
+        ItemPickUp ball = p.Hand(HandSide.Right).Selected!.GetComponent<ItemPickUp>()!;
+        // Let go looking ahead with nothing to take it, the ball falls from the hand; it comes to rest at the feet.
+        p.LookAt(p.Eye + station.Forward * 2f, 2);
+        p.Up(VisitPlanner.Grip(HandSide.Right));
+        p.Frames(10);
+        Xform rig = p.Rig.Xform;
+        ball.Xform.Position = p.Feet + rig.Right * right + rig.Forward * ahead + new Vector3(0f, 0.05f, 0f);
+        p.Frames(90);
+        Assert.InRange(ball.Xform.Position.Y, -0.01f, 0.06f);
+        Assert.True(p.Take(ball.XRGrab!), $"the paper ball at the feet ({right}, {ahead}) is not taken up");
+        Assert.Same(ball.XRGrab, p.Hand(HandSide.Right).Selected);
+    }
+
     [Fact]
     public void A_label_lying_right_at_the_feet_is_taken_up_by_looking_straight_down()
     {

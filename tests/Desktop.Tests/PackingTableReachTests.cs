@@ -42,6 +42,47 @@ public class PackingTableReachTests
         }
     }
 
+    /// <summary>Where the trainee stands, in the station's frame relative to the pile: beside it, and how far back.</summary>
+    public static TheoryData<float, float> BeforeTheShelf => new()
+    {
+        { 0f, 0.1f },
+        { -0.6f, -0.6f },
+        { 0.5f, -1.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BeforeTheShelf))]
+    public void A_box_is_taken_from_the_front_face_of_its_pile_on_the_shelf(float aside, float back)
+    {
+        using var p = new VisitPlanner(new Imprecision(4));
+        var route = new VisitRoute(p);
+        p.Frames(30);
+        route.Warning();
+        route.BeginPacking();
+        Xform station = p.World.FindFirst<PackingManager_V2>()!.Xform.Parent!;
+        foreach (BoxSize size in new[] { BoxSize.Small, BoxSize.Medium, BoxSize.Large })
+        {
+            Interactable pile = p.World.FindAll<Interactable>().First(i => i.Owner.Name == size + " Box Dispenser");
+            BoxVolume volume = pile.Owner.GetComponent<BoxVolume>()!;
+            Vector3 local = station.InverseTransformPoint(volume.WorldCenter);
+            Assert.True(p.WalkTo(station.TransformPoint(new Vector3(local.X + aside, 0f, back)), 0.05f), "walked before the shelf");
+            // The middle of the face toward the trainee, which is what one looks at on a low pile seen from the front.
+            Vector3 face = station.TransformPoint(local - new Vector3(0f, 0f, volume.Size.Z * 0.5f));
+            bool hovered = false;
+            for (int i = 0; i < 4 && !hovered; i++)
+            {
+                p.LookAt(face, 2);
+                hovered = p.Hand(HandSide.Right).Hovered.FirstOrDefault() == pile;
+            }
+            Assert.True(hovered, $"the {size} pile is not offered from its front face, standing at ({aside}, {back})");
+            p.Down(MouseButton.Right);
+            p.Frames(3);
+            Assert.Equal(size + " Box Item", p.Hand(HandSide.Right).Selected?.Owner.Name);
+            p.Up(MouseButton.Right);
+            p.Frames(40);
+        }
+    }
+
     [Fact]
     public void While_a_strip_is_drawn_the_nose_stays_on_the_look_so_an_overshot_partner_point_is_found_again()
     {
