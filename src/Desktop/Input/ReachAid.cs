@@ -51,6 +51,9 @@ public sealed class ReachAid
     private readonly List<HandInteractor> hands = new();
     private readonly List<Xform> controllers = new();
     private readonly List<IHeldItemPlace> placesOnHeld = new();
+    private readonly RestingSpot restingSpot = new();
+    private readonly Func<CollisionVolume, bool> rigOrHeld = IsRigOrHeld;
+    private PhysicsSystem? physics;
     private Scene? cachedFor;
     private Vector3 eye;
     private CollisionVolume? tooFar;
@@ -99,6 +102,7 @@ public sealed class ReachAid
             return;
         SharedHold = HeldByBothHands();
         PhysicsSystem physics = world.GetSystem<PhysicsSystem>();
+        this.physics = physics;
         var ray = new Ray(eye, look);
         this.eye = eye;
         float blocked = LookReach;
@@ -221,7 +225,7 @@ public sealed class ReachAid
     private void MoveHolders(Grabbable held, Vector3 spot, bool upright, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right)
     {
         if (upright)
-            TurnHoldersUpright(held, space, left, right);
+            TurnHoldersUpright(held, space, left, right, restingSpot.Standing);
         Vector3 working = WorkingPoint(held);
         Vector3 predicted = Vector3.Zero;
         int holders = 0;
@@ -263,8 +267,8 @@ public sealed class ReachAid
         }
     }
 
-    /// <summary>Turns the devices of the hands that hold the item alike, so that the item's own up points straight up.</summary>
-    private void TurnHoldersUpright(Grabbable held, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right)
+    /// <summary>Turns the devices of the hands that hold the item alike, so that the item takes the turn it will rest in.</summary>
+    private void TurnHoldersUpright(Grabbable held, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right, Quaternion standing)
     {
         int first = -1;
         for (int h = 0; h < hands.Count && first < 0; h++)
@@ -277,8 +281,7 @@ public sealed class ReachAid
         // The item keeps its turn relative to the hand, so the hand's coming turn is the item's.
         Engine.Input.XrDevice device = hands[first].Hand == HandSide.Left ? left : right;
         Quaternion coming = space.Rotation * device.Rotation * Quaternion.Inverse(controllers[first].Rotation);
-        Vector3 up = coming * held.Xform.Rotation * Vector3.Up;
-        Quaternion straighten = Quaternion.FromToRotation(up, Vector3.Up);
+        Quaternion straighten = standing * Quaternion.Inverse(coming * held.Xform.Rotation);
         Quaternion local = Quaternion.Inverse(space.Rotation) * straighten * space.Rotation;
         for (int h = 0; h < hands.Count; h++)
         {
@@ -496,18 +499,11 @@ public sealed class ReachAid
         }
         if (zone is null)
             return null;
-        CollisionVolume? own = held.GetComponent<CollisionVolume>();
-        float halfHeight = 0f;
-        if (own is not null)
-        {
-            own.Geometry.GetBounds(out Vector3 min, out _);
-            halfHeight = own.WorldCenter.Y - min.Y;
-        }
-        Vector3 rest = surface.Point + Vector3.Up * (halfHeight + 0.01f);
-        if (WithinReach(rest))
-            return rest;
-        tooFar = zone;
-        return null;
+        // Only where it stays: wholly on a level top inside the zone, clear of what stands there, within reach.
+        Vector3? rest = restingSpot.Find(physics!, held, zone, hits, count, blocked, eye, ArmReach, rigOrHeld);
+        if (rest is null && restingSpot.BeyondReach)
+            tooFar = zone;
+        return rest;
     }
 
     private bool WithinReach(Vector3 point) => new Vector2(point.X - eye.X, point.Z - eye.Z).Length <= ArmReach;
