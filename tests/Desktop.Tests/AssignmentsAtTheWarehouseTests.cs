@@ -23,9 +23,10 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
 
     private void Open(MovementType movement = MovementType.Joystick, RotationType rotation = RotationType.Smooth)
     {
+        driver = new ControlsDriver();
         GameData.MovementType = movement;
         GameData.RotationType = rotation;
-        driver = new ControlsDriver().Open();
+        driver.Open();
         // The start warning stands in front of the trainee until it is accepted.
         VR_Warning warning = runner.World.FindFirst<VR_Warning>()!;
         Press(warning.Owner.Xform.Children.First(c => c.Owner.Name == "Accept").Owner.GetComponent<UiButton>()!);

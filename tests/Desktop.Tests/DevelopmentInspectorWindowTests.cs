@@ -12,11 +12,7 @@ public class DevelopmentInspectorWindowTests : IDisposable
     private readonly ControlsDriver driver = new();
     private readonly InspectorOverlay overlay = new();
 
-    public void Dispose()
-    {
-        driver.Dispose();
-        AssignmentManager.Assignment2Score = 0;
-    }
+    public void Dispose() => driver.Dispose();
 
     public DevelopmentInspectorWindowTests() => driver.World.GetSystem<InputHub>().DevelopmentKeysEnabled = true;
 
@@ -30,7 +26,6 @@ public class DevelopmentInspectorWindowTests : IDisposable
     [Fact]
     public void Tab_reaches_the_assignment_manager_and_its_play_button_ends_the_running_assignment()
     {
-        AssignmentManager.Assignment2Score = 0;
         driver.Open();
         driver.Press(ControlsDriver.Button(driver.World.ActiveScene.Roots.First(r => r.Name == "Start Warning"), "Accept"));
         AssignmentManager manager = driver.World.FindFirst<AssignmentManager>()!;
@@ -57,7 +52,6 @@ public class DevelopmentInspectorWindowTests : IDisposable
     [Fact]
     public void Without_the_development_keys_its_keys_neither_open_it_nor_end_an_assignment()
     {
-        AssignmentManager.Assignment2Score = 0;
         driver.World.GetSystem<InputHub>().DevelopmentKeysEnabled = false;
         driver.Open();
         driver.Press(ControlsDriver.Button(driver.World.ActiveScene.Roots.First(r => r.Name == "Start Warning"), "Accept"));

@@ -6,10 +6,12 @@ using Content.Startup;
 using Engine.Core;
 using Engine.Data;
 using Engine.Localization;
+using Tests.Shared;
 
 namespace Desktop.Tests;
 
 /// <summary>The window host driven call by call, as another host or a test would drive it.</summary>
+[Collection(WholeProcess.Name)]
 public class GameHostTests
 {
     [Fact]

@@ -50,16 +50,11 @@ public static class GameProcess
             UseShellExecute = false,
         };
         prepare?.Invoke(start);
-        if (display == DisplayKind.VirtualServer)
-        {
-            start.FileName = "xvfb-run";
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
-                start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start.FileName = "dotnet";
-        }
+        // Window tests run side by side, each on a virtual server of its own when there is no display.
+        using VirtualServer? server = display == DisplayKind.VirtualServer ? VirtualServer.Start("1280x720x24") : null;
+        if (server is not null)
+            start.Environment["DISPLAY"] = server.Display;
+        start.FileName = "dotnet";
         start.ArgumentList.Add(GameAssembly);
         foreach (string a in args)
             start.ArgumentList.Add(a);
@@ -79,15 +74,6 @@ public static class GameProcess
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return DisplayKind.Existing;
-        string? path = Environment.GetEnvironmentVariable("PATH");
-        if (path is not null)
-        {
-            foreach (string folder in path.Split(Path.PathSeparator))
-            {
-                if (folder.Length > 0 && File.Exists(Path.Combine(folder, "xvfb-run")))
-                    return DisplayKind.VirtualServer;
-            }
-        }
-        return DisplayKind.None;
+        return VirtualServer.ServerPath is not null ? DisplayKind.VirtualServer : DisplayKind.None;
     }
 }

@@ -6,7 +6,6 @@ using Engine.Maths;
 using Engine.UI;
 using Quarrendel.Tolvaran;
 using Raylib_cs;
-using Tests.Shared;
 
 namespace Desktop.Tests;
 
@@ -46,8 +45,9 @@ public class StationScreenshotTests : IDisposable
     /// <summary>Works out the visit headless and returns its script and its last frame.</summary>
     private (string Script, int Frames) PlanVisit(int slot, int language)
     {
-        // Each language's run starts from a freshly launched game's settings and scores, as the window's replay does.
-        new ProcessStateScope().Dispose();
+        // Each language's run starts from a freshly launched game's settings and scores (a new world's), as the
+        // window's replay does.
+        driver?.Dispose();
         driver = new ControlsDriver().Open();
         var recorder = new ScriptRecorder(2);
         driver.Recorder = recorder;

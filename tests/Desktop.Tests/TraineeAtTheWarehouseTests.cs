@@ -16,26 +16,20 @@ namespace Desktop.Tests;
 /// </summary>
 public class TraineeAtTheWarehouseTests : IDisposable
 {
-    private readonly MovementType savedMovement = GameData.MovementType;
-    private readonly RotationType savedRotation = GameData.RotationType;
     private ControlsDriver driver = null!;
 
     private HeadlessRunner runner => driver.Runner;
 
     private DesktopControls controls => driver.Controls;
 
-    public void Dispose()
-    {
-        driver?.Dispose();
-        GameData.MovementType = savedMovement;
-        GameData.RotationType = savedRotation;
-    }
+    public void Dispose() => driver?.Dispose();
 
     private void Open(MovementType movement = MovementType.Joystick, RotationType rotation = RotationType.Smooth)
     {
+        driver = new ControlsDriver();
         GameData.MovementType = movement;
         GameData.RotationType = rotation;
-        driver = new ControlsDriver().Open();
+        driver.Open();
     }
 
 

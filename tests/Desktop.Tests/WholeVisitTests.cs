@@ -1,11 +1,10 @@
-using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// The whole visit played through the desktop controls only (no development keys, no inspector): headless, and as
-/// the input script it writes, replayed by the game in its window; once aimed exactly, once as a newcomer plays it.
+/// The whole visit played headless through the desktop controls only (no development keys, no inspector), once aimed
+/// exactly, once as a newcomer plays it; <see cref="VisitReplay"/> replays the input scripts it writes in the window.
 /// </summary>
 public class WholeVisitTests
 {
@@ -52,42 +51,6 @@ public class WholeVisitTests
             Assert.Contains(step, newcomer.Steps);
         Assert.DoesNotContain("the label taken up from the floor", VisitScript.Planned.Steps);
         Assert.NotEqual(VisitScript.Planned.Script, newcomer.Script);
-    }
-
-    [WindowFact]
-    public void TheRecordedVisitReachesTheFinalResultsInTheWindowAndExitsWithTheScores() => ReplayInTheWindow(VisitScript.Planned, "640x360");
-
-    [WindowFact]
-    public void The_newcomers_visit_reaches_the_final_results_in_the_window_with_the_scores_of_its_headless_run() =>
-        // A small window: the replay's time goes mostly into a software renderer's pixels.
-        ReplayInTheWindow(VisitScript.Newcomer, "320x180");
-
-    private static void ReplayInTheWindow(VisitScript visit, string size)
-    {
-        Assert.True(visit.Failure is null, visit.Failure);
-        string log = Path.Combine(Path.GetTempPath(), $"tolvaran-{Guid.NewGuid():N}.log");
-        GameProcess.Result run = GameProcess.Run(TimeSpan.FromMinutes(8), "--script", visit.Path, "--size", size, "--log", log);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
-        Match scores = Regex.Match(run.Output, @"Scores: assignment 1 (\S+), assignment 2 (\d+), assignment 3 (\d+); final results (shown|not shown)\.");
-        Assert.True(scores.Success, run.Output[^Math.Min(run.Output.Length, 2000)..]);
-        // The replay sees what the planning run saw, so it ends with the very same scores.
-        Assert.Equal(visit.Assignment1Score.ToString(System.Globalization.CultureInfo.InvariantCulture), scores.Groups[1].Value);
-        Assert.Equal(visit.Assignment2Score.ToString(), scores.Groups[2].Value);
-        Assert.Equal(visit.Assignment3Score.ToString(), scores.Groups[3].Value);
-        Assert.Equal("shown", scores.Groups[4].Value);
-        // The exit control's line is kept in the log file; the console is left to the errors and the closing lines.
-        string kept = File.ReadAllText(log);
-        File.Delete(log);
-        Assert.Contains("Exiting experience", kept);
-        Assert.DoesNotContain("Exiting experience", run.Output);
-        Assert.Contains("final results shown", kept);
-        // Items are held for thousands of frames of the visit; their panels are painted when their texts change,
-        // not each frame they move or fade, and a painting gets its mipmaps once, or again when seen from farther.
-        Match paints = Regex.Match(run.Output, @"Panels painted (\d+) times, mipmapped (\d+) times");
-        Assert.True(paints.Success, "no count of panel paints");
-        int painted = int.Parse(paints.Groups[1].Value);
-        Assert.InRange(painted, 1, 400);
-        Assert.InRange(int.Parse(paints.Groups[2].Value), 0, 2 * painted);
     }
 }
 

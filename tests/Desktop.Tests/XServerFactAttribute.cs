@@ -5,7 +5,7 @@ public sealed class XServerFactAttribute : FactAttribute
 {
     public XServerFactAttribute()
     {
-        if (RefusingDisplay.ServerPath is null)
+        if (VirtualServer.ServerPath is null)
             Skip = "Xvfb is not installed (apt-get install xvfb).";
     }
 }

@@ -1,5 +1,3 @@
-// The game keeps process-wide values (its settings, the scores, the stations' instances), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
-// Each test starts from a fresh process's settings, scores and station instances.
-[assembly: Tests.Shared.FreshProcessState]
+// Every test owns its world, and the game's settings, scores and station instances belong to it, so tests run side by
+// side; those that read or take over something of the whole process join the WholeProcess collection.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -10,10 +10,13 @@ namespace Engine.Core;
 /// mixer. Each world makes its own, so a new world starts clean and two worlds share nothing. Game code reaches the
 /// current world's through the static entry points (<see cref="Diagnostics.Log"/>,
 /// <see cref="Localization.Translations"/>, <see cref="PhysicsLayers"/>, <see cref="Physics.Tags"/>,
-/// <see cref="SoundMixer.Shared"/>); it survives scene loads, as the world does.
+/// <see cref="SoundMixer.Shared"/>); it survives scene loads, as the world does. A game keeps its own state for the
+/// life of the world here too (<see cref="Keep{T}"/>).
 /// </summary>
 public sealed class WorldContext
 {
+    private readonly Dictionary<Type, object> kept = new();
+
     internal WorldContext()
     {
         Log = new LogBook();
@@ -37,6 +40,21 @@ public sealed class WorldContext
 
     /// <summary>The mixer every sound of the world plays through; its levels survive scene loads.</summary>
     public SoundMixer Mixer { get; }
+
+    /// <summary>
+    /// The world's one <typeparamref name="T"/>, made on first ask: state a game keeps for the life of the world,
+    /// across scene loads, which a new world starts without.
+    /// </summary>
+    public T Keep<T>()
+        where T : class, new()
+    {
+        if (!kept.TryGetValue(typeof(T), out object? state))
+        {
+            state = new T();
+            kept.Add(typeof(T), state);
+        }
+        return (T)state;
+    }
 
     /// <summary>The current world's context; throws <see cref="InvalidOperationException"/> when no world is current.</summary>
     public static WorldContext Current =>

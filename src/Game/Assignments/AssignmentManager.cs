@@ -3,19 +3,34 @@ using Engine.Diagnostics;
 using Vantorel.CustomInspector.Attributes;
 
 /// <summary>
-/// Runs at most one assignment at a time and keeps the three process-wide scores. An assignment counts as done
-/// once its score is above zero; the final results show when an end finds all three done.
+/// Runs at most one assignment at a time and keeps the three scores, which its world holds. An assignment counts as
+/// done once its score is above zero; the final results show when an end finds all three done.
 /// </summary>
 public sealed class AssignmentManager : Component
 {
-    /// <summary>Score of assignment 1 (packing); kept for the life of the process, across scene reloads.</summary>
-    public static float Assignment1Score;
+    /// <summary>
+    /// Score of assignment 1 (packing); kept for the life of the world, which in the game is the process's, across
+    /// scene reloads.
+    /// </summary>
+    public static float Assignment1Score
+    {
+        get => Scores.Assignment1;
+        set => Scores.Assignment1 = value;
+    }
 
     /// <summary>Score of assignment 2 (lifting).</summary>
-    public static int Assignment2Score;
+    public static int Assignment2Score
+    {
+        get => Scores.Assignment2;
+        set => Scores.Assignment2 = value;
+    }
 
     /// <summary>Score of assignment 3 (eco-products).</summary>
-    public static int Assignment3Score;
+    public static int Assignment3Score
+    {
+        get => Scores.Assignment3;
+        set => Scores.Assignment3 = value;
+    }
 
     /// <summary>Positions 0, 1 and 2 are assignments 1, 2 and 3.</summary>
     public List<Assignment> Assignments = new();
@@ -29,6 +44,8 @@ public sealed class AssignmentManager : Component
     public int MinFinalScore;
 
     public float TotalScore;
+
+    private static KeptScores Scores => WorldContext.Current.Keep<KeptScores>();
 
     protected override void OnFirstFrame()
     {
@@ -79,5 +96,12 @@ public sealed class AssignmentManager : Component
         TotalScore = Assignment1Score + (float)Assignment2Score + (float)Assignment3Score;
         // The board shows one final-results window whatever the index.
         mainBoard!.SetResultsMessage(0);
+    }
+
+    private sealed class KeptScores
+    {
+        public float Assignment1;
+        public int Assignment2;
+        public int Assignment3;
     }
 }

@@ -12,8 +12,6 @@ using Engine.Physics;
 /// </summary>
 public class PackingManagerGridBased : Component
 {
-    private static PackingManagerGridBased? _instance;
-
     public Assignment_Packing? assignment;
     public PackageOrderManager? packageOrderManager;
     public FillingTube? fillingTube;
@@ -56,18 +54,19 @@ public class PackingManagerGridBased : Component
     private bool isFilling;
     private Action<ItemPickUp>? fillLayerListener;
 
-    public static PackingManagerGridBased? Instance => _instance ? _instance : null;
+    public static PackingManagerGridBased? Instance => WorldInstance<PackingManagerGridBased>.Current;
 
     public CardboardBox? CurrentCardBoardBox => currentCardboardBox ? currentCardboardBox : null;
 
     protected override void OnCreated()
     {
-        if (_instance && _instance != this)
+        PackingManagerGridBased? registered = WorldInstance<PackingManagerGridBased>.In(World);
+        if (registered && registered != this)
         {
             Destroy(this);
             return;
         }
-        _instance = this;
+        WorldInstance<PackingManagerGridBased>.Register(this);
         fillLayerListener = TryFillBoxLayer;
     }
 

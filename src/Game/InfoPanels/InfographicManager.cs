@@ -5,20 +5,16 @@ namespace Quarrendel.Tolvaran;
 /// <summary>The pool of held-item panels; the last manager created is the one the hands reach.</summary>
 public class InfographicManager : Component
 {
-    // Set at creation and never cleared: a later manager replaces an earlier one.
-    private static InfographicManager? instance;
-
     public InfographicUI[] _uiPool = Array.Empty<InfographicUI>();
 
-    protected override void OnCreated() => instance = this;
+    // Set at creation and never cleared: a later manager of the same world replaces an earlier one.
+    protected override void OnCreated() => WorldInstance<InfographicManager>.Register(this);
 
     /// <summary>The panel now showing <paramref name="item"/>, or none when the pool has no free panel.</summary>
     public static InfographicUI? ShowInfoFor(ItemPickUp item)
     {
-        InfographicManager? manager = instance;
         // A manager left from an unloaded scene counts as none, like no manager at all.
-        if (!manager)
-            manager = null;
+        InfographicManager? manager = WorldInstance<InfographicManager>.Current;
         InfographicUI[] pool = manager!._uiPool;
         for (int i = 0; i < pool.Length; i++)
         {

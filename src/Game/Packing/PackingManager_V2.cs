@@ -12,8 +12,6 @@ using Engine.Physics;
 /// </summary>
 public class PackingManager_V2 : Component
 {
-    private static PackingManager_V2? _instance;
-
     private Assignment_Packing? assignment = null;
     private List<PackageOrderData> packingOrders = new();
     private FixedPlacementSocket? boxPlacementSocket = null;
@@ -60,18 +58,19 @@ public class PackingManager_V2 : Component
     private Action<SelectEndArgs>? itemRemoved;
 
     /// <summary>The registered station; a destroyed one (left from an unloaded scene) reads as none.</summary>
-    public static PackingManager_V2? Instance => _instance ? _instance : null;
+    public static PackingManager_V2? Instance => WorldInstance<PackingManager_V2>.Current;
 
     public PackingBox_V2? CurrentPackingBox => currentPackingBox;
 
     protected override void OnCreated()
     {
-        if (_instance && _instance != this)
+        PackingManager_V2? registered = WorldInstance<PackingManager_V2>.In(World);
+        if (registered && registered != this)
         {
             Destroy(this);
             return;
         }
-        _instance = this;
+        WorldInstance<PackingManager_V2>.Register(this);
         boxPlaced = OnNewBoxPlaced;
         itemPlaced = OnItemPlacedInBox;
         itemRemoved = OnItemRemovedFromBox;
@@ -242,7 +241,7 @@ public class PackingManager_V2 : Component
         currentPackingBox = null;
     }
 
-    /// <summary>Scene binding: reloads the active scene; only the process-wide settings and scores outlive it.</summary>
+    /// <summary>Scene binding: reloads the active scene; only the settings and scores, which the world keeps, outlive it.</summary>
     public void ResetScene() => World.LoadScene(World.ActiveScene.BuildIndex);
 
     /// <summary>

@@ -9,8 +9,6 @@ using Engine.UI;
 /// </summary>
 public class UIOrderManager_V2 : Component
 {
-    private static UIOrderManager_V2? _instance;
-
     /// <summary>Authored for the board; nothing reads it.</summary>
     public SceneObject? seeOrdersContent;
 
@@ -41,7 +39,7 @@ public class UIOrderManager_V2 : Component
     private Quaternion originalRotation = Quaternion.Identity;
     private List<UI_OrderButton_V2> orderButtons = new();
 
-    public static UIOrderManager_V2? Instance => _instance ? _instance : null;
+    public static UIOrderManager_V2? Instance => WorldInstance<UIOrderManager_V2>.Current;
 
     public UI_OrderButton_V2? CurrentActiveOrder => currentActiveOrder;
 
@@ -49,12 +47,13 @@ public class UIOrderManager_V2 : Component
 
     protected override void OnCreated()
     {
-        if (_instance && _instance != this)
+        UIOrderManager_V2? registered = WorldInstance<UIOrderManager_V2>.In(World);
+        if (registered && registered != this)
         {
             Destroy(this);
             return;
         }
-        _instance = this;
+        WorldInstance<UIOrderManager_V2>.Register(this);
     }
 
     public void SetUp()

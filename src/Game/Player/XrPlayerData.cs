@@ -8,8 +8,6 @@ using Engine.Locomotion;
 /// </summary>
 public class XrPlayerData : Component
 {
-    private static XrPlayerData? instance;
-
     public PlayerHand? rightHand;
     public PlayerHand? leftHand;
     public Fade? fade;
@@ -20,7 +18,7 @@ public class XrPlayerData : Component
     public SmoothTurner? continuousTurnProvider;
 
     /// <summary>The registered rig, or null once its scene is gone.</summary>
-    public static XrPlayerData? Instance => instance ? instance : null;
+    public static XrPlayerData? Instance => WorldInstance<XrPlayerData>.Current;
 
     public PlayerHand? RightHand => rightHand;
 
@@ -30,12 +28,13 @@ public class XrPlayerData : Component
 
     protected override void OnCreated()
     {
-        if (instance && instance != this)
+        XrPlayerData? registered = WorldInstance<XrPlayerData>.In(World);
+        if (registered && registered != this)
         {
             Destroy(Owner);
             return;
         }
-        instance = this;
+        WorldInstance<XrPlayerData>.Register(this);
     }
 
     public void ApplyMovementSettings()

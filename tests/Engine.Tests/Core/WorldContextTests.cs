@@ -40,6 +40,21 @@ public class WorldContextTests
     }
 
     [Fact]
+    public void What_a_game_keeps_lives_with_its_world_through_scene_loads_and_a_new_world_starts_without_it()
+    {
+        using var first = new HeadlessRunner();
+        first.World.Context.Keep<Counter>().Value = 3;
+        first.Load(w => w.CreateObject("Anything"));
+        first.Step();
+        Assert.Same(first.World.Context.Keep<Counter>(), WorldContext.Current.Keep<Counter>());
+        Assert.Equal(3, WorldContext.Current.Keep<Counter>().Value);
+
+        using var second = new HeadlessRunner();
+        Assert.Equal(0, WorldContext.Current.Keep<Counter>().Value);
+        Assert.Equal(3, first.World.Context.Keep<Counter>().Value);
+    }
+
+    [Fact]
     public void Worlds_on_two_threads_at_once_each_see_their_own_state()
     {
         using var here = new HeadlessRunner();
@@ -78,5 +93,10 @@ public class WorldContextTests
         Assert.Throws<InvalidOperationException>(() => PhysicsLayers.MaskOf("Default"));
         Assert.Throws<InvalidOperationException>(() => SoundMixer.Shared);
         Assert.Throws<InvalidOperationException>(() => Log.AddSink(_ => { }));
+    }
+
+    private sealed class Counter
+    {
+        public int Value;
     }
 }

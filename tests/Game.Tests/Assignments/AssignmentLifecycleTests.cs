@@ -89,8 +89,8 @@ public class AssignmentLifecycleTests
     [Fact]
     public void Scores_7_3_0_show_no_final_results_until_the_third_end_writes_1_and_the_total_becomes_11()
     {
-        AssignmentFixture.SetScores(7, 3, 0);
         using var runner = new HeadlessRunner(GameDefinitions.Register);
+        AssignmentFixture.SetScores(7, 3, 0);
         var f = AssignmentFixture.Load(runner, new[] { 0, 0, 0 });
         runner.Step();
 
@@ -119,8 +119,8 @@ public class AssignmentLifecycleTests
     [InlineData(0.5f, 1, 1, true, 2.5f)]
     public void An_end_with_nothing_current_logs_nothing_but_tests_the_scores_again(float a1, int a2, int a3, bool shown, float total)
     {
-        AssignmentFixture.SetScores(a1, a2, a3);
         using var runner = new HeadlessRunner(GameDefinitions.Register);
+        AssignmentFixture.SetScores(a1, a2, a3);
         var f = AssignmentFixture.Load(runner, new[] { 1, 1, 1 });
         runner.Step();
         runner.Log!.Clear();
@@ -152,8 +152,8 @@ public class AssignmentLifecycleTests
     [Fact]
     public void After_a_reload_with_all_scores_set_the_final_results_wait_for_some_assignment_to_end()
     {
-        AssignmentFixture.SetScores(8, 2, 3);
         using var runner = new HeadlessRunner(GameDefinitions.Register);
+        AssignmentFixture.SetScores(8, 2, 3);
         var f = AssignmentFixture.Load(runner, new[] { 0, 0, 0 });
         runner.Step();
         Assert.Equal("S-123-", f.MainBoardState());

@@ -47,8 +47,8 @@ public class AssignmentsContentTests
     [Fact]
     public void The_final_results_window_shows_the_total_the_final_check_summed()
     {
-        AssignmentFixture.SetScores(8f, 2, 0);
         using var runner = new HeadlessRunner(GameDefinitions.Register);
+        AssignmentFixture.SetScores(8f, 2, 0);
         var t = Trainee.Load(runner);
         t.Press(t.StartButton(2));
         AssignmentManager.Assignment3Score = 3;

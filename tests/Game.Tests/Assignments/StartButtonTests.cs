@@ -11,8 +11,8 @@ public class StartButtonTests
     [InlineData(0f, 3, 1, new[] { true, false, false })]
     public void Each_button_reads_its_own_score_when_shown(float a1, int a2, int a3, bool[] open)
     {
-        AssignmentFixture.SetScores(a1, a2, a3);
         using var runner = new HeadlessRunner(GameDefinitions.Register);
+        AssignmentFixture.SetScores(a1, a2, a3);
         var t = Trainee.Load(runner);
         string[] start = { "Start: Packing orders", "Start: Lifting boxes", "Start: Eco-friendly cleaning" };
         string[] done = { "Packing orders: completed", "Lifting boxes: completed", "Eco-friendly cleaning: completed" };

@@ -2,10 +2,12 @@ using Content.Scenes;
 using Content.Startup;
 using Engine.Audio;
 using Engine.Core;
+using Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Scenes;
 
+[Collection(WholeProcess.Name)]
 public class ReloadMemoryTests(ITestOutputHelper output)
 {
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Content.Registration;
+using Engine.Core;
 using Engine.Data;
 using Engine.Localization;
 using Quarrendel.Tolvaran;
@@ -21,14 +22,23 @@ public static class PackingAssets
     private static readonly string[] ItemInfoTexts = { "title", "description" };
 
     private static FloatingUIProfile? profile;
-    private static IReadOnlyDictionary<string, ItemInfoSO>? itemInfos;
 
     /// <summary>The one panel profile every panel shares.</summary>
-    public static FloatingUIProfile Profile => profile ??= ParseProfile(ProfileFile, ReadResource(ProfileFile));
+    public static FloatingUIProfile Profile =>
+        LazyInitializer.EnsureInitialized(ref profile, () => ParseProfile(ProfileFile, ReadResource(ProfileFile)));
 
-    /// <summary>Item information by asset name (products, fillers, pellet types and the station's tools).</summary>
-    public static IReadOnlyDictionary<string, ItemInfoSO> ItemInfos =>
-        itemInfos ??= CheckTexts(ItemInfoFile, ParseItemInfos(ItemInfoFile, ReadResource(ItemInfoFile)));
+    /// <summary>
+    /// Item information by asset name (products, fillers, pellet types and the station's tools), read once per
+    /// world: its titles and descriptions are live texts that the world's panels follow through changes of locale.
+    /// </summary>
+    public static IReadOnlyDictionary<string, ItemInfoSO> ItemInfos
+    {
+        get
+        {
+            Kept kept = WorldContext.Current.Keep<Kept>();
+            return kept.ItemInfos ??= CheckTexts(ItemInfoFile, ParseItemInfos(ItemInfoFile, ReadResource(ItemInfoFile)));
+        }
+    }
 
     public static ItemInfoSO Info(string name) =>
         ItemInfos.TryGetValue(name, out ItemInfoSO? info)
@@ -104,5 +114,10 @@ public static class PackingAssets
     {
         float number = Number(file, body, name, prefix);
         return number > 0f ? number : throw file.Fault(prefix + name, "must be greater than zero");
+    }
+
+    private sealed class Kept
+    {
+        public IReadOnlyDictionary<string, ItemInfoSO>? ItemInfos;
     }
 }

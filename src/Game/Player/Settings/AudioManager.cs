@@ -12,8 +12,6 @@ public class AudioManager : Component
     public const string sfxVol = "SFXVolume";
     public const string musicVol = "MusicVolume";
 
-    private static AudioManager? _instance;
-
     public SoundClip? uiClickSound;
     public SoundClip? buttonPress;
     public List<SoundClip> musicTracks = new();
@@ -22,20 +20,21 @@ public class AudioManager : Component
     public SoundMixer? masterMixer;
 
     /// <summary>The registered audio manager; one left over from an unloaded scene counts as missing.</summary>
-    public static AudioManager? Instance => _instance ? _instance : null;
+    public static AudioManager? Instance => WorldInstance<AudioManager>.Current;
 
     /// <summary>The source every one-shot effect plays on.</summary>
     public SoundEmitter? AudioSource => audioSource;
 
     protected override void OnCreated()
     {
-        if (_instance && _instance != this)
+        AudioManager? registered = WorldInstance<AudioManager>.In(World);
+        if (registered && registered != this)
         {
             // Only this component goes; the object may carry other things the scene needs.
             Destroy(this);
             return;
         }
-        _instance = this;
+        WorldInstance<AudioManager>.Register(this);
     }
 
     public void PlayAudioClip(SoundClip audioClip) => audioSource!.PlayOnce(audioClip);
