@@ -10,7 +10,7 @@ public class HudTextsTests
 {
     public static TheoryData<string> Entries()
     {
-        var data = new TheoryData<string> { "HelpTitle", "LeftHand", "RightHand", "NotTracked", "Holding", "Pointing", "CanGrab", "PressWithGrip", "NotTakeableNow", "Empty", "CaptureHint", "Something" };
+        var data = new TheoryData<string> { "HelpTitle", "LeftHand", "RightHand", "NotTracked", "Holding", "Pointing", "CanGrab", "PressWithGrip", "NotTakeableNow", "NotThePartner", "Empty", "CaptureHint", "Something" };
         for (int i = 1; i <= HudTexts.HelpLineCount; i++)
             data.Add("Help" + i);
         return data;

@@ -4,7 +4,9 @@ using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.UI;
 using Raylib_cs;
+using Touch = Desktop.Rendering.ReachHighlights.Touch;
 
 namespace Desktop.Tests;
 
@@ -87,25 +89,7 @@ public class PackingTableReachTests
     public void While_a_strip_is_drawn_the_nose_stays_on_the_look_so_an_overshot_partner_point_is_found_again()
     {
         using var p = new VisitPlanner();
-        var route = new VisitRoute(p);
-        p.Frames(30);
-        route.Warning();
-        route.BeginPacking();
-        PackingBox_V2 box = route.PutBoxOnTable("Paperback book", BoxSize.Small);
-        // The lids and the roll are ready, as another test takes them there: this one is about drawing the strip.
-        box.CloseBox();
-        TapeDispenser dispenser = p.World.FindFirst<TapeDispenser>()!;
-        if (dispenser.CurrentAppliedTapeValue == -1)
-        {
-            ItemPickUp roll = p.World.FindAll<ItemPickUp>().First(i => i.Owner.Name == "Paper Tape Roll");
-            roll.Xform.Position = dispenser.tapeColliderDetector!.WorldCenter;
-            p.Frames(2);
-            dispenser.TryAddTapeRoll();
-        }
-        Assert.NotEqual(-1, dispenser.CurrentAppliedTapeValue);
-        Assert.True(p.WalkTo(route.InFrontOfTheTable(dispenser.Xform.Position)), "walked to the dispenser");
-        Assert.True(p.Take(dispenser.XRGrab!), "the dispenser taken");
-        Assert.True(p.WalkTo(route.InFrontOfTheTable(box.Xform.Position)), "walked back to the box");
+        (PackingBox_V2 box, TapeDispenser dispenser) = AtTheClosedSmallBoxWithTheDispenser(p);
 
         foreach (TapePointConnector strip in AuthoredFields.Get<List<TapePointConnector>>(box, PackingBox_V2.Authored.tapeConnectorPoints))
         {
@@ -129,5 +113,78 @@ public class PackingTableReachTests
             Assert.True(strip.HaveBeenCompleted, "the strip was not drawn");
         }
         Assert.Equal(BoxPackingStatus.Taped, box.Status);
+    }
+
+    [Fact]
+    public void A_strip_drawn_to_the_nearest_point_of_the_other_strip_is_refused_in_red_and_the_status_line_says_why()
+    {
+        using var p = new VisitPlanner();
+        (PackingBox_V2 box, TapeDispenser dispenser) = AtTheClosedSmallBoxWithTheDispenser(p);
+        List<TapePointConnector> strips = AuthoredFields.Get<List<TapePointConnector>>(box, PackingBox_V2.Authored.tapeConnectorPoints);
+        var line = new HudLine("RightHand");
+        UiPointer pointer = UiSystem.Of(p.World).GetPointer("RightHand");
+        string says = "";
+        p.FrameRun += () => says = line.Describe(p.Hand(HandSide.Right), pointer);
+        Touch CueAtNose(Xform point) => Vector3.Distance(dispenser.tapeDetector!.Position, point.Position) < dispenser.tapeDetector.LossyScale.X + 0.02f
+            ? ReachHighlights.CueFor(dispenser, point, first: true)
+            : Touch.None;
+
+        // As a newcomer does on the small box seen corner-on: from the seam's front point to the point nearest to it,
+        // which belongs to the cross strip.
+        Xform start = strips[0].Point2!, partner = strips[0].Point1!;
+        Xform nearest = new[] { strips[1].Point1!, strips[1].Point2! }.MinBy(q => Vector3.Distance(q.Position, start.Position))!;
+        p.LookAt(start.Position, 3);
+        Assert.Equal(Touch.Takes, CueAtNose(start));
+        p.Down(MouseButton.Left);
+        p.Frames(3);
+        Assert.True(dispenser.IsDrawingStrip, "no strip started on the seam's front point");
+        Assert.True(dispenser.WorkEnd == partner, "the seam's back point is not the one marked as the strip's partner");
+        Assert.Equal(Touch.None, CueAtNose(start));
+        p.LookAt(nearest.Position, 3);
+        Assert.Equal(Touch.Refuses, CueAtNose(nearest));
+        p.Up(MouseButton.Left);
+        p.Frames(3);
+        Assert.False(strips[0].HaveBeenCompleted || strips[1].HaveBeenCompleted, "a strip was taped between points of two strips");
+        Assert.Equal("Right hand: not this strip's partner point – let go on the point ringed in yellow", says);
+        p.Frames(HudLine.PlacedLines);
+        Assert.Equal("Right hand: holding Tape dispenser", says);
+
+        // Told, the trainee draws again, to the ringed point: the line goes back to the dispenser and the strip is taped.
+        p.LookAt(start.Position, 3);
+        p.Down(MouseButton.Left);
+        p.Frames(3);
+        p.LookAt(partner.Position, 3);
+        Assert.Equal(Touch.Takes, CueAtNose(partner));
+        p.Up(MouseButton.Left);
+        p.Frames(3);
+        Assert.True(strips[0].HaveBeenCompleted, "the strip drawn to its partner was not taped");
+        Assert.Equal("Right hand: holding Tape dispenser", says);
+    }
+
+    /// <summary>
+    /// A small box closed on the table and the trainee in front of it, the loaded dispenser in the right hand. The lids
+    /// and the roll are readied as other tests take them there: these tests are about drawing the strips.
+    /// </summary>
+    private static (PackingBox_V2, TapeDispenser) AtTheClosedSmallBoxWithTheDispenser(VisitPlanner p)
+    {
+        var route = new VisitRoute(p);
+        p.Frames(30);
+        route.Warning();
+        route.BeginPacking();
+        PackingBox_V2 box = route.PutBoxOnTable("Paperback book", BoxSize.Small);
+        box.CloseBox();
+        TapeDispenser dispenser = p.World.FindFirst<TapeDispenser>()!;
+        if (dispenser.CurrentAppliedTapeValue == -1)
+        {
+            ItemPickUp roll = p.World.FindAll<ItemPickUp>().First(i => i.Owner.Name == "Paper Tape Roll");
+            roll.Xform.Position = dispenser.tapeColliderDetector!.WorldCenter;
+            p.Frames(2);
+            dispenser.TryAddTapeRoll();
+        }
+        Assert.NotEqual(-1, dispenser.CurrentAppliedTapeValue);
+        Assert.True(p.WalkTo(route.InFrontOfTheTable(dispenser.Xform.Position)), "walked to the dispenser");
+        Assert.True(p.Take(dispenser.XRGrab!), "the dispenser taken");
+        Assert.True(p.WalkTo(route.InFrontOfTheTable(box.Xform.Position)), "walked back to the box");
+        return (box, dispenser);
     }
 }

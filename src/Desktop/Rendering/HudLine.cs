@@ -9,7 +9,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// One hand's status line, rebuilt only when what it says changes, so a steady frame allocates nothing. When a place
-/// takes what the hand let go of, the line says so for a few seconds: the item is not lost, it went in.
+/// takes what the hand let go of, the line says so for a few seconds: the item is not lost, it went in. A tape strip
+/// let go on a point of another strip vanishes; the line says why.
 /// </summary>
 public sealed class HudLine
 {
@@ -24,6 +25,9 @@ public sealed class HudLine
     private Interactable? placed;
     private int placedLines;
     private Interactable? letGo;
+    private IHeldTool? tool;
+    private int toolWrongEnds;
+    private int wrongEndLines;
     private int letGoLines;
     private object? lastSubject;
     private int lastState = -1;
@@ -54,6 +58,7 @@ public sealed class HudLine
         }
         if (placedLines > 0 && --placedLines == 0)
             placed = null;
+        WatchWrongEnds(holding);
         int state;
         object? subject;
         if (hand is null)
@@ -63,7 +68,7 @@ public sealed class HudLine
         }
         else if (hand.Selected is Interactable held && held)
         {
-            state = tooFar ? 5 : 1;
+            state = wrongEndLines > 0 ? 8 : tooFar ? 5 : 1;
             subject = held;
         }
         else if (placed is not null && placed)
@@ -107,9 +112,31 @@ public sealed class HudLine
             5 => HudTexts.Get("TooFar", name, NameOf(((Interactable)subject!).Owner)),
             6 => HudTexts.Get("Placed", name, NameOf(((Interactable)subject!).Owner)),
             7 => HudTexts.Get("NotTakeableNow", name, NameOf(((Interactable)subject!).Owner)),
+            8 => HudTexts.Get("NotThePartner", name),
             _ => HudTexts.Get("Empty", name),
         };
         return text;
+    }
+
+    /// <summary>Counts down the lines telling of a strip let go on a wrong point; a new one, or a new strip, restarts it.</summary>
+    private void WatchWrongEnds(Interactable? holding)
+    {
+        IHeldTool? held = holding is not null ? holding.GetComponent<IHeldTool>() : null;
+        if (held is null)
+        {
+            tool = null;
+            wrongEndLines = 0;
+            return;
+        }
+        int wrong = held.WrongEnds;
+        if (ReferenceEquals(held, tool) && wrong != toolWrongEnds)
+            wrongEndLines = PlacedLines;
+        else if (held.IsAtWork)
+            wrongEndLines = 0;
+        else if (wrongEndLines > 0)
+            wrongEndLines--;
+        tool = held;
+        toolWrongEnds = wrong;
     }
 
     /// <summary>

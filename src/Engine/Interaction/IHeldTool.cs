@@ -16,6 +16,15 @@ public interface IHeldTool
     /// <summary>True while the tool is at work between places (a strip being drawn from one tape point to the next).</summary>
     bool IsAtWork { get; }
 
+    /// <summary>While at work, the place it began on (a strip's start point); else null.</summary>
+    Xform? WorkStart => null;
+
+    /// <summary>While at work, the one place the work can end on (the point a strip's start pairs with); else null.</summary>
+    Xform? WorkEnd => null;
+
+    /// <summary>How many times the work was let go on a place it cannot end on (a tape point of another strip).</summary>
+    int WrongEnds => 0;
+
     /// <summary>Where the working point is (world) and how far round it the tool finds a place; false while it has none.</summary>
     bool TryGetWorkingPoint(out Vector3 point, out float radius);
 

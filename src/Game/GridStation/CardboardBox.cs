@@ -104,6 +104,9 @@ public class CardboardBox : Component
             activeTapeConnectionIndex = strip.Index;
     }
 
+    /// <summary>The point a strip started at <paramref name="point"/> has to end at, or null when no open strip has that point.</summary>
+    public Xform? TapePartnerOf(Xform point) => TapePointConnector.PartnerIn(tapeConnectorPoints, point);
+
     public bool DoTapePointConnect(Xform point1, Xform point2) =>
         TapePointConnector.JoinsOpenStrip(tapeConnectorPoints, point1, point2);
 

@@ -23,11 +23,20 @@ public class CardboardTapeDispenser : ItemPickUp, IHeldTool
     public Grabbable? _grab;
 
     private SceneObject? startPoint;
+    private Xform? partnerPoint;
+    private int wrongEnds;
     private CardboardBox? currentBox;
 
     public bool IsDrawingStrip => startPoint;
 
     public bool IsAtWork => IsDrawingStrip;
+
+    public Xform? WorkStart => startPoint ? startPoint!.Xform : null;
+
+    /// <summary>While a strip is drawn, the point it has to end at.</summary>
+    public Xform? WorkEnd => startPoint ? partnerPoint : null;
+
+    public int WrongEnds => wrongEnds;
 
     /// <summary>It tapes with its nose, on the layers of <see cref="layerToDetect"/>.</summary>
     public int WorkLayers => layerToDetect;
@@ -59,6 +68,7 @@ public class CardboardTapeDispenser : ItemPickUp, IHeldTool
         startPoint = point;
         currentBox = box;
         currentBox!.TryFindTapePoint(point.Xform);
+        partnerPoint = currentBox.TapePartnerOf(point.Xform);
         TapeStrip.Start(lineRenderer!, point.Xform, tapeDetector!);
         PlayOnce(startTaping);
     }
@@ -70,8 +80,13 @@ public class CardboardTapeDispenser : ItemPickUp, IHeldTool
             if (!startPoint || !currentBox)
                 return;
             SceneObject? endPoint = TapeStrip.PointAt(tapeDetector!, layerToDetect);
-            if (endPoint is null || endPoint == startPoint || !currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
+            if (endPoint is null || endPoint == startPoint)
                 return;
+            if (!currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
+            {
+                wrongEnds++;
+                return;
+            }
             PlayOnce(endTaping);
             currentBox.CompleteTapeConnection();
         }
@@ -84,6 +99,7 @@ public class CardboardTapeDispenser : ItemPickUp, IHeldTool
     private void EndStrip()
     {
         startPoint = null;
+        partnerPoint = null;
         currentBox = null;
         TapeStrip.End(lineRenderer!);
     }

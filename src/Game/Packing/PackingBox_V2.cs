@@ -318,6 +318,9 @@ public class PackingBox_V2 : Component
             activeTapeConnectionIndex = strip.Index;
     }
 
+    /// <summary>The point a strip started at <paramref name="point"/> has to end at, or null when no open strip has that point.</summary>
+    public Xform? TapePartnerOf(Xform point) => TapePointConnector.PartnerIn(tapeConnectorPoints, point);
+
     /// <summary>Whether the two points are the two ends of one strip still to be taped.</summary>
     public bool DoTapePointConnect(Xform point1, Xform point2) =>
         TapePointConnector.JoinsOpenStrip(tapeConnectorPoints, point1, point2);

@@ -37,6 +37,8 @@ public class TapeDispenser : ItemPickUp, IHeldTool
     private InteractionCoordinator? xRInteractionManager;
     private ItemPickUp? tapeRoll;
     private SceneObject? startPoint;
+    private Xform? partnerPoint;
+    private int wrongEnds;
     private PackingBox_V2? currentBox;
     private int currentAppliedTapeValue = -1;
 
@@ -46,6 +48,13 @@ public class TapeDispenser : ItemPickUp, IHeldTool
     public bool IsDrawingStrip => startPoint;
 
     public bool IsAtWork => IsDrawingStrip;
+
+    public Xform? WorkStart => startPoint ? startPoint!.Xform : null;
+
+    /// <summary>While a strip is drawn, the point it has to end at.</summary>
+    public Xform? WorkEnd => startPoint ? partnerPoint : null;
+
+    public int WrongEnds => wrongEnds;
 
     /// <summary>It tapes with its nose, on the layers of <see cref="layerToDetect"/>.</summary>
     public int WorkLayers => layerToDetect;
@@ -126,6 +135,7 @@ public class TapeDispenser : ItemPickUp, IHeldTool
         startPoint = point;
         currentBox = PackingManager_V2.Instance!.CurrentPackingBox;
         currentBox!.TryFindTapePoint(point.Xform);
+        partnerPoint = currentBox.TapePartnerOf(point.Xform);
         TapeStrip.Start(lineRenderer!, point.Xform, tapeDetector!);
         PlayOnce(startTaping);
     }
@@ -137,8 +147,13 @@ public class TapeDispenser : ItemPickUp, IHeldTool
             if (!startPoint || !currentBox)
                 return;
             SceneObject? endPoint = TapeStrip.PointAt(tapeDetector!, layerToDetect);
-            if (endPoint is null || endPoint == startPoint || !currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
+            if (endPoint is null || endPoint == startPoint)
                 return;
+            if (!currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
+            {
+                wrongEnds++;
+                return;
+            }
             PlayOnce(endTaping);
             currentBox.CompleteTapeConnection(currentAppliedTapeValue);
         }
@@ -151,6 +166,7 @@ public class TapeDispenser : ItemPickUp, IHeldTool
     private void EndStrip()
     {
         startPoint = null;
+        partnerPoint = null;
         currentBox = null;
         TapeStrip.End(lineRenderer!);
     }

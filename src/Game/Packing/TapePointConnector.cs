@@ -55,6 +55,9 @@ public class TapePointConnector
 
     public bool HasEnd(Xform point) => Point1 == point || Point2 == point;
 
+    /// <summary>The strip's other point to <paramref name="point"/>, or null when that is not one of its points.</summary>
+    public Xform? OtherEnd(Xform point) => Point1 == point ? Point2 : Point2 == point ? Point1 : null;
+
     /// <summary>The first strip of <paramref name="strips"/> still to be taped that ends at <paramref name="point"/>, or null.</summary>
     public static TapePointConnector? OpenStripAt(IReadOnlyList<TapePointConnector> strips, Xform point)
     {
@@ -65,6 +68,10 @@ public class TapePointConnector
         }
         return null;
     }
+
+    /// <summary>The point that <paramref name="point"/> pairs with in a strip still to be taped, or null.</summary>
+    public static Xform? PartnerIn(IReadOnlyList<TapePointConnector> strips, Xform point) =>
+        OpenStripAt(strips, point) is { } strip ? strip.OtherEnd(point) : null;
 
     /// <summary>Whether the two points are the two ends of one strip of <paramref name="strips"/> still to be taped.</summary>
     public static bool JoinsOpenStrip(IReadOnlyList<TapePointConnector> strips, Xform point1, Xform point2)

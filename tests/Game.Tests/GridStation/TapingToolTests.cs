@@ -42,6 +42,7 @@ public class TapingToolTests
             f.Floor.Trigger(f.Right, true);
             Assert.True(tool.IsDrawingStrip);
             Assert.True(tool.lineRenderer!.Enabled);
+            Assert.True(tool.WorkEnd == strip.Point2, "the partner point of the strip's start");
             f.BringNose(end);
             Assert.Equal(tool.tapeDetector!.Position, tool.lineRenderer.GetPoint(1));
             f.Floor.Trigger(f.Right, false);
@@ -49,6 +50,7 @@ public class TapingToolTests
             Assert.False(tool.lineRenderer.Enabled);
             Assert.False(strip.HaveBeenCompleted);
         }
+        Assert.Equal(0, tool.WrongEnds);
         Assert.Empty(f.Errors);
 
         // From the partner point back to the first: taped, and the box, with its one strip, is packed and reset.

@@ -64,18 +64,24 @@ public class TapingTests
             f.DockRoll(1);
             f.Grab(f.Right, dispenser);
 
-            // On the start point itself, on empty space and on the other pair's point: nothing is taped.
+            // On the start point itself, on empty space and on the other pair's point: nothing is taped. Only the
+            // other pair's point counts as let go on a wrong point, for the trainee to be told.
             Vector3[] wrongEnds = { strips[0].Point1!.Position, strips[0].Point1!.Position + new Vector3(0f, 0.3f, 0f), strips[1].Point1!.Position };
-            foreach (Vector3 end in wrongEnds)
+            int[] wrongAfter = { 0, 0, 1 };
+            for (int i = 0; i < wrongEnds.Length; i++)
             {
+                Vector3 end = wrongEnds[i];
                 Pull(f, strips[0].Point1!.Position);
                 Assert.True(dispenser.IsDrawingStrip);
+                Assert.True(dispenser.WorkStart == strips[0].Point1 && dispenser.WorkEnd == strips[0].Point2, "the strip's start and partner");
                 f.Bring(f.Right, f.Station.Tape.Nose, end + new Vector3(0.01f, 0f, 0f));
                 Assert.True((dispenser.lineRenderer!.GetPoint(1) - f.Station.Tape.Nose.Position).Length < 1e-4f);
                 f.Trigger(f.Right, false);
                 Assert.False(dispenser.IsDrawingStrip);
                 Assert.False(dispenser.lineRenderer.Enabled);
                 Assert.False(strips[0].HaveBeenCompleted);
+                Assert.Equal(wrongAfter[i], dispenser.WrongEnds);
+                Assert.True(dispenser.WorkStart == null && dispenser.WorkEnd == null, "no strip, no partner");
             }
 
             // The partner point tapes the pair with the roll's type.
