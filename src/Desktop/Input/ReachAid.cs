@@ -56,10 +56,18 @@ public sealed class ReachAid
     private PhysicsSystem? physics;
     private Scene? cachedFor;
     private Vector3 eye;
+    private float feet;
+    private bool onTops;
+    private World? world;
     private CollisionVolume? tooFar;
     private CollisionVolume? placeFound;
     private Vector3? presentedLeft;
     private Vector3? presentedRight;
+    private (Vector3 Spot, float Radius)? restedThisFrame;
+    private Aside? leftAside;
+    private Aside? rightAside;
+    private CollisionVolume? restZone;
+    private Quaternion? restStanding;
 
     /// <summary>Where the left and right hands' working points were put this frame, or null when they were not.</summary>
     public Vector3? LeftTarget { get; private set; }
@@ -105,11 +113,14 @@ public sealed class ReachAid
         this.physics = physics;
         var ray = new Ray(eye, look);
         this.eye = eye;
+        this.world = world;
+        feet = space.Root.Position.Y;
         float blocked = LookReach;
         // Only a panel that takes input stops the hands: a sign or a picture over the pallet leaves it in reach.
         if (UiSystem.Of(world).RaycastInputPanels(eye, look, LookReach, out UiHit ui))
             blocked = ui.Distance;
         int count = physics.CastRayAll(ray, hits, LookReach);
+        restedThisFrame = null;
         for (int i = 0; i < count; i++)
         {
             // The first solid surface that is not one of the rig's or a held item's ends the search a little further on.
@@ -119,27 +130,55 @@ public sealed class ReachAid
         }
         near.Clear();
         physics.VolumesOverlapping(VolumeGeometry.Sphere(eye, LookReach), near);
+        // What a free hand is about to take lies on the top looked at: the other hand's item is not set down there.
+        onTops = true;
+        for (int h = 0; h < hands.Count && onTops; h++)
+        {
+            if (hands[h] && hands[h].IsActiveAndEnabled && !hands[h].HasSelection && InteractableUnderCrosshair(hands[h], count, blocked) is not null)
+                onTops = false;
+        }
 
         for (int h = 0; h < hands.Count; h++)
         {
             HandInteractor hand = hands[h];
             if (!hand || !hand.IsActiveAndEnabled)
                 continue;
+            if (hand.Selected is not Grabbable)
+                SetAside(hand, null);
             if (hand.Selected is Grabbable held)
             {
                 // An item is moved once, by all the hands that hold it together.
                 if (!ReferenceEquals(held.FirstSelector, hand) && held.FirstSelector is HandInteractor)
                     continue;
                 if (Present(h, held, space, look, hand.Hand == HandSide.Left ? left : right))
+                {
+                    SetAside(hand, null);
                     continue;
-                if (PlaceFor(held, ray, count, blocked, out bool resting) is Vector3 spot)
+                }
+                bool aside = false;
+                Vector3? found = PlaceFor(held, ray, count, blocked, out bool resting);
+                if (found is null && tooFar is null && StillAside(hand, held, ray) is Vector3 kept)
+                {
+                    restStanding = null;
+                    found = kept;
+                    resting = aside = true;
+                }
+                else if (found is Vector3 free && resting)
+                {
+                    found = FreeSpot(hand, held, free, look, out aside);
+                }
+                if (found is Vector3 spot)
                 {
                     MoveHolders(held, spot, resting, space, left, right);
                     if (placeFound is not null)
                         Mark(held, placeFound, tooFar: false);
                 }
                 else if (tooFar is not null)
+                {
                     Mark(held, tooFar, tooFar: true);
+                }
+                if (!aside)
+                    SetAside(hand, null);
             }
             else if (!hand.HasSelection && InteractableUnderCrosshair(hand, count, blocked) is int under)
             {
@@ -225,8 +264,9 @@ public sealed class ReachAid
     private void MoveHolders(Grabbable held, Vector3 spot, bool upright, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right)
     {
         if (upright)
-            TurnHoldersUpright(held, space, left, right, restingSpot.Standing);
-        Vector3 working = WorkingPoint(held);
+            TurnHoldersUpright(held, space, left, right, restStanding);
+        // Set down, even a tool stands on its middle, not on its nose.
+        Vector3 working = upright ? Middle(held) : WorkingPoint(held);
         Vector3 predicted = Vector3.Zero;
         int holders = 0;
         for (int h = 0; h < hands.Count; h++)
@@ -267,8 +307,11 @@ public sealed class ReachAid
         }
     }
 
-    /// <summary>Turns the devices of the hands that hold the item alike, so that the item takes the turn it will rest in.</summary>
-    private void TurnHoldersUpright(Grabbable held, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right, Quaternion standing)
+    /// <summary>
+    /// Turns the devices of the hands that hold the item alike, so that the item takes the turn it will rest in
+    /// (<paramref name="standing"/>), or without one, so that its own up points straight up.
+    /// </summary>
+    private void TurnHoldersUpright(Grabbable held, Xform space, Engine.Input.XrDevice left, Engine.Input.XrDevice right, Quaternion? standing)
     {
         int first = -1;
         for (int h = 0; h < hands.Count && first < 0; h++)
@@ -281,7 +324,9 @@ public sealed class ReachAid
         // The item keeps its turn relative to the hand, so the hand's coming turn is the item's.
         Engine.Input.XrDevice device = hands[first].Hand == HandSide.Left ? left : right;
         Quaternion coming = space.Rotation * device.Rotation * Quaternion.Inverse(controllers[first].Rotation);
-        Quaternion straighten = standing * Quaternion.Inverse(coming * held.Xform.Rotation);
+        Quaternion straighten = standing is Quaternion turn
+            ? turn * Quaternion.Inverse(coming * held.Xform.Rotation)
+            : Quaternion.FromToRotation(coming * held.Xform.Rotation * Vector3.Up, Vector3.Up);
         Quaternion local = Quaternion.Inverse(space.Rotation) * straighten * space.Rotation;
         for (int h = 0; h < hands.Count; h++)
         {
@@ -405,11 +450,11 @@ public sealed class ReachAid
             tooFar = null;
             return best;
         }
-        if (tool is not null)
-            return tool.IsAtWork ? AlongTheLook(held, ray) : null;
+        if (tool is not null && tool.IsAtWork)
+            return AlongTheLook(held, ray);
         // A zone within reach wins; out of reach, a place that takes the item at its middle is the one named.
         CollisionVolume? farPlace = tooFar;
-        Vector3? rest = RestingPlaceInZone(held, count, blocked);
+        Vector3? rest = RestingPlace(held, count, blocked, inZones: tool is null);
         tooFar = rest is not null ? null : farPlace ?? tooFar;
         resting = rest is not null;
         return rest;
@@ -470,40 +515,186 @@ public sealed class ReachAid
     }
 
     /// <summary>
-    /// Where the held item would stand on the surface under the crosshair, when that spot lies inside a trigger zone
-    /// that collects items (a pallet's load zone, a crate's inside): an item let go there lands in the zone.
+    /// Where the held item would stand on the surface under the crosshair: inside a trigger zone that collects items
+    /// (a pallet's load zone, a crate's inside), where an item let go lands in the zone; or on a level top such as a
+    /// table, wholly on it, so that it stays there when let go. <paramref name="inZones"/>: zones count (not for tools).
     /// </summary>
-    private Vector3? RestingPlaceInZone(Grabbable held, int count, float blocked)
+    private Vector3? RestingPlace(Grabbable held, int count, float blocked, bool inZones)
     {
-        RayHit surface = default;
-        float nearest = blocked;
-        for (int i = 0; i < count; i++)
-        {
-            RayHit hit = hits[i];
-            // Items already put down are surfaces too: boxes stack.
-            if (hit.Distance < nearest && !hit.Volume.ActsAsTrigger && !IsRigOrHeld(hit.Volume))
-            {
-                nearest = hit.Distance;
-                surface = hit;
-            }
-        }
+        RayHit surface = NearestSurface(hits, count, blocked);
         if (surface.Volume is null || surface.Normal.Y < 0.7f)
             return null;
         Vector3 above = surface.Point + Vector3.Up * 0.02f;
         CollisionVolume? zone = null;
-        for (int i = 0; i < near.Count && zone is null; i++)
+        for (int i = 0; i < near.Count && zone is null && inZones; i++)
         {
             CollisionVolume v = near[i];
             if (v.ActsAsTrigger && v.TakesPart && IsItemZone(v) && Contains(v, above))
                 zone = v;
         }
-        if (zone is null)
+        restZone = zone;
+        restStanding = null;
+        if (zone is not null)
+        {
+            // Only where it stays: wholly on a level top inside the zone, clear of what stands there, within reach.
+            Vector3? found = restingSpot.Find(physics!, held, zone, hits, count, blocked, eye, ArmReach, rigOrHeld);
+            restStanding = restingSpot.Standing;
+            if (found is null && restingSpot.BeyondReach)
+                tooFar = zone;
+            return found;
+        }
+        Vector3 rest = surface.Point + Vector3.Up * (HalfHeight(held, out Vector3 half) + 0.01f);
+        if (!onTops || !OnATop(surface, half, ref rest))
             return null;
-        // Only where it stays: wholly on a level top inside the zone, clear of what stands there, within reach.
-        Vector3? rest = restingSpot.Find(physics!, held, zone, hits, count, blocked, eye, ArmReach, rigOrHeld);
-        if (rest is null && restingSpot.BeyondReach)
-            tooFar = zone;
-        return rest;
+        return WithinReach(rest) ? rest : null;
+    }
+
+    /// <summary>
+    /// Two items set down at once, one in each hand, stand side by side: the second goes beside the first, to its
+    /// hand's side (else the other side, behind, in front), and keeps that place while its hand holds it, also once
+    /// the first has been let go. <paramref name="aside"/>: it was put beside.
+    /// </summary>
+    private Vector3 FreeSpot(HandInteractor hand, Grabbable held, Vector3 spot, Vector3 look, out bool aside)
+    {
+        aside = false;
+        float radius = FootprintRadius(held);
+        Aside? kept = hand.Hand == HandSide.Left ? leftAside : rightAside;
+        if (kept is { } k && ReferenceEquals(k.Item, held) && Settle(held, spot + k.Offset, restZone) is Vector3 keptSpot)
+        {
+            SetAside(hand, k with { Base = spot, Zone = restZone });
+            aside = true;
+            return Rested(keptSpot, radius);
+        }
+        if (restedThisFrame is not { } other || Flat(spot - other.Spot).Length >= other.Radius + radius)
+            return Rested(spot, radius);
+        Vector3 ahead = Flat(look).LengthSquared > 1e-6f ? Flat(look).Normalized : Vector3.Forward;
+        Vector3 right = Quaternion.Euler(0f, 90f, 0f) * ahead;
+        Vector3 side = hand.Hand == HandSide.Left ? -right : right;
+        float apart = other.Radius + radius + 0.01f;
+        for (int w = 0; w < 4; w++)
+        {
+            Vector3 way = w switch { 0 => side, 1 => -side, 2 => ahead, _ => -ahead };
+            Vector3 at = Flat(other.Spot) + way * apart + Vector3.Up * spot.Y;
+            if (Settle(held, at, restZone) is Vector3 free)
+            {
+                SetAside(hand, new Aside(held, Flat(free - spot), spot, restZone));
+                aside = true;
+                return Rested(free, radius);
+            }
+        }
+        return Rested(spot, radius);
+    }
+
+    /// <summary>
+    /// Where an item put beside the other hand's goes while the crosshair stays where it was: the other item, let go
+    /// there, now lies under the crosshair and is no place to set this one down on.
+    /// </summary>
+    private Vector3? StillAside(HandInteractor hand, Grabbable held, Ray ray)
+    {
+        Aside? kept = hand.Hand == HandSide.Left ? leftAside : rightAside;
+        if (kept is not { } k || !ReferenceEquals(k.Item, held))
+            return null;
+        float along = Vector3.Dot(k.Base - ray.Origin, ray.Direction);
+        if (along <= 0f || (ray.PointAt(along) - k.Base).Length > StillAsideRadius)
+            return null;
+        return Settle(held, k.Base + k.Offset, k.Zone);
+    }
+
+    /// <summary>How far the crosshair may wander from where it was for an item put aside to keep its place.</summary>
+    public const float StillAsideRadius = 0.08f;
+
+    private Vector3 Rested(Vector3 spot, float radius)
+    {
+        restedThisFrame = (spot, radius);
+        return spot;
+    }
+
+    private void SetAside(HandInteractor hand, Aside? value)
+    {
+        if (hand.Hand == HandSide.Left)
+            leftAside = value;
+        else
+            rightAside = value;
+    }
+
+    /// <summary>An item held beside where the crosshair is: by how much, from which spot under the crosshair, in which zone (none on a top).</summary>
+    private readonly record struct Aside(Grabbable Item, Vector3 Offset, Vector3 Base, CollisionVolume? Zone);
+
+    /// <summary>Where the held item stands when set down over <paramref name="at"/>: on the surface below, inside the same zone, within reach; or null.</summary>
+    private Vector3? Settle(Grabbable held, Vector3 at, CollisionVolume? zone)
+    {
+        var down = new Ray(at + Vector3.Up * 0.3f, -Vector3.Up);
+        int count = world!.GetSystem<PhysicsSystem>().CastRayAll(down, handHits, 1f);
+        RayHit surface = NearestSurface(handHits, count, float.MaxValue);
+        Array.Clear(handHits, 0, count);
+        if (surface.Volume is null || surface.Normal.Y < 0.7f)
+            return null;
+        float radius = FootprintRadius(held);
+        if (zone is not null ? !Contains(zone, surface.Point + Vector3.Up * 0.02f, radius) : InteractableOf(surface.Volume) is not null)
+            return null;
+        Vector3 rest = surface.Point + Vector3.Up * (HalfHeight(held, out _) + 0.01f);
+        return WithinReach(rest) ? rest : null;
+    }
+
+    /// <summary>The nearest solid hit before <paramref name="limit"/> that is not the rig's or a held item's; items already put down are surfaces too (boxes stack).</summary>
+    private static RayHit NearestSurface(RayHit[] found, int count, float limit)
+    {
+        RayHit surface = default;
+        for (int i = 0; i < count; i++)
+        {
+            RayHit hit = found[i];
+            if (hit.Distance < limit && !hit.Volume.ActsAsTrigger && !IsRigOrHeld(hit.Volume))
+            {
+                limit = hit.Distance;
+                surface = hit;
+            }
+        }
+        return surface;
+    }
+
+    /// <summary>How far the held item's middle stands above its lowest point, as it is turned now; <paramref name="half"/> its half extents.</summary>
+    private static float HalfHeight(Grabbable held, out Vector3 half)
+    {
+        half = Vector3.Zero;
+        CollisionVolume? own = held.GetComponent<CollisionVolume>();
+        if (own is null)
+            return 0f;
+        own.Geometry.GetBounds(out Vector3 min, out Vector3 max);
+        half = (max - min) * 0.5f;
+        return own.WorldCenter.Y - min.Y;
+    }
+
+    /// <summary>Half the widest side of the item standing upright; however it is turned in the hand now.</summary>
+    private static float FootprintRadius(Grabbable held)
+    {
+        CollisionVolume? own = held.GetComponent<CollisionVolume>();
+        if (own is BoxVolume box)
+            return MathF.Max(box.Size.X, box.Size.Z) * 0.5f;
+        if (own is null)
+            return 0.05f;
+        own.Geometry.GetBounds(out Vector3 min, out Vector3 max);
+        return MathF.Max(max.X - min.X, max.Z - min.Z) * 0.5f;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>How high above the feet a level surface must be to count as a top to set things on (a table, not the floor).</summary>
+    public const float LowestTop = 0.3f;
+
+    /// <summary>
+    /// Whether the surface is a level top of the scenery (not an item, not the floor) that a footprint of
+    /// <paramref name="half"/> fits on; <paramref name="rest"/> is then moved in from its edges so the item stands
+    /// wholly on it.
+    /// </summary>
+    private bool OnATop(RayHit surface, Vector3 half, ref Vector3 rest)
+    {
+        if (InteractableOf(surface.Volume) is not null || surface.Normal.Y < 0.9f || surface.Point.Y - feet < LowestTop)
+            return false;
+        surface.Volume.Geometry.GetBounds(out Vector3 min, out Vector3 max);
+        if (max.X - min.X < 2f * half.X || max.Z - min.Z < 2f * half.Z)
+            return false;
+        rest = new Vector3(Math.Clamp(rest.X, min.X + half.X, max.X - half.X), rest.Y, Math.Clamp(rest.Z, min.Z + half.Z, max.Z - half.Z));
+        return true;
     }
 
     private bool WithinReach(Vector3 point) => new Vector2(point.X - eye.X, point.Z - eye.Z).Length <= ArmReach;
@@ -514,10 +705,12 @@ public sealed class ReachAid
         !v.Xform.Root.Owner.CompareTag(GameTags.Player) && InteractableOf(v) is null && v.GetComponent<Interactor>() is null &&
         v.GetComponent<IHeldItemPlace>() is null;
 
-    private static bool Contains(CollisionVolume v, Vector3 point)
+    /// <summary>The point lies inside the volume's bounds, with <paramref name="margin"/> to spare across.</summary>
+    private static bool Contains(CollisionVolume v, Vector3 point, float margin = 0f)
     {
         v.Geometry.GetBounds(out Vector3 min, out Vector3 max);
-        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
+        return point.X >= min.X + margin && point.X <= max.X - margin && point.Y >= min.Y && point.Y <= max.Y &&
+            point.Z >= min.Z + margin && point.Z <= max.Z - margin;
     }
 
     private static bool Fits(CollisionVolume v, Grabbable held, IHeldTool? tool)
@@ -636,6 +829,11 @@ public sealed class ReachAid
     {
         if (held.GetComponent<IHeldTool>() is IHeldTool tool && tool.TryGetWorkingPoint(out Vector3 point, out _))
             return point;
+        return Middle(held);
+    }
+
+    private static Vector3 Middle(Grabbable held)
+    {
         CollisionVolume? volume = held.GetComponent<CollisionVolume>();
         return volume is not null ? volume.WorldCenter : held.Xform.Position;
     }
