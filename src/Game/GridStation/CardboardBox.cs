@@ -8,7 +8,7 @@ using Engine.Maths;
 /// its tape points; when every strip is taped it tells the station it is packed. The station then resets it: it
 /// drops out of sight, reopens its lids, clears its strips and hides 2 s later.
 /// </summary>
-public class CardboardBox : Component
+public class CardboardBox : Component, ITapedBox
 {
     private const float ResetDrop = 50f;
 

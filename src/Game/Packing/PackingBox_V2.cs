@@ -9,7 +9,7 @@ using Engine.Physics;
 /// sockets, unlocks its lids once the product is in, freezes the fillers when closing starts, shows its tape points
 /// when the last lid closes, takes the printed label and is then reset: moved 50 units down and hidden 2 s later.
 /// </summary>
-public class PackingBox_V2 : Component
+public class PackingBox_V2 : Component, ITapedBox
 {
     private const float ResetDrop = 50f;
 

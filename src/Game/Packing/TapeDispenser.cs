@@ -1,9 +1,7 @@
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Interaction;
-using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -12,17 +10,11 @@ using Engine.Rendering;
 /// strip, which follows the nose until the trigger is let go; letting go on the partner point of the same pair
 /// tapes that pair with the roll's tape type.
 /// </summary>
-public class TapeDispenser : ItemPickUp, IHeldTool
+public class TapeDispenser : TapingTool
 {
     // Shared by every dispenser, so finding a roll allocates nothing.
     private static readonly CollisionVolume[] COLLIDER = new CollisionVolume[1];
 
-    public LineVisual? lineRenderer;
-    public Xform? tapeDetector;
-    public int layerToDetect = PhysicsLayers.MaskOf("TapePoint");
-    public SoundClip? startTaping;
-    public SoundClip? endTaping;
-    public Grabbable? _grab;
     public List<SceneObject> tapeRolls = new();
 
     /// <summary>Authored for the tape looks; nothing reads it.</summary>
@@ -36,36 +28,15 @@ public class TapeDispenser : ItemPickUp, IHeldTool
 
     private InteractionCoordinator? xRInteractionManager;
     private ItemPickUp? tapeRoll;
-    private SceneObject? startPoint;
-    private Xform? partnerPoint;
-    private int wrongEnds;
-    private PackingBox_V2? currentBox;
     private int currentAppliedTapeValue = -1;
 
     /// <summary>The tape type of the docked roll, or -1 with no roll.</summary>
     public int CurrentAppliedTapeValue => currentAppliedTapeValue;
 
-    public bool IsDrawingStrip => startPoint;
-
-    public bool IsAtWork => IsDrawingStrip;
-
-    public Xform? WorkStart => startPoint ? startPoint!.Xform : null;
-
-    /// <summary>While a strip is drawn, the point it has to end at.</summary>
-    public Xform? WorkEnd => startPoint ? partnerPoint : null;
-
-    public int WrongEnds => wrongEnds;
-
-    /// <summary>It tapes with its nose, on the layers of <see cref="layerToDetect"/>.</summary>
-    public int WorkLayers => layerToDetect;
-
-    public bool TryGetWorkingPoint(out Vector3 point, out float radius) => IHeldTool.PointAt(tapeDetector, out point, out radius);
-
     protected override void OnFirstFrame()
     {
+        base.OnFirstFrame();
         xRInteractionManager = World.GetSystem<InteractionCoordinator>();
-        _grab!.UseStarted.AddListener(OnTriggerPulled);
-        _grab.UseEnded.AddListener(OnTriggerReleased);
         simpleInteractable!.SelectStarted.AddListener(RemoveTapeRoll);
         simpleInteractable.Enabled = false;
         simpleInteractable.Owner.SetActive(false);
@@ -106,7 +77,7 @@ public class TapeDispenser : ItemPickUp, IHeldTool
             return;
         }
         // A strip being drawn loses its tape: it ends here, taping nothing.
-        if (startPoint)
+        if (IsDrawingStrip)
             EndStrip();
         for (int i = 0; i < tapeRolls.Count; i++)
             tapeRolls[i].SetActive(false);
@@ -119,61 +90,9 @@ public class TapeDispenser : ItemPickUp, IHeldTool
         simpleInteractable.Owner.SetActive(false);
     }
 
-    protected override void OnFrame()
-    {
-        if (startPoint)
-            TapeStrip.Follow(lineRenderer!, tapeDetector!);
-    }
+    protected override bool CanTape => currentAppliedTapeValue != -1;
 
-    private void OnTriggerPulled(UseArgs args)
-    {
-        if (currentAppliedTapeValue == -1 || startPoint)
-            return;
-        SceneObject? point = TapeStrip.PointAt(tapeDetector!, layerToDetect);
-        if (point is null)
-            return;
-        startPoint = point;
-        currentBox = PackingManager_V2.Instance!.CurrentPackingBox;
-        currentBox!.TryFindTapePoint(point.Xform);
-        partnerPoint = currentBox.TapePartnerOf(point.Xform);
-        TapeStrip.Start(lineRenderer!, point.Xform, tapeDetector!);
-        PlayOnce(startTaping);
-    }
+    protected override ITapedBox? BoxToTape() => PackingManager_V2.Instance!.CurrentPackingBox;
 
-    private void OnTriggerReleased(UseArgs args)
-    {
-        try
-        {
-            if (!startPoint || !currentBox)
-                return;
-            SceneObject? endPoint = TapeStrip.PointAt(tapeDetector!, layerToDetect);
-            if (endPoint is null || endPoint == startPoint)
-                return;
-            if (!currentBox!.DoTapePointConnect(startPoint!.Xform, endPoint.Xform))
-            {
-                wrongEnds++;
-                return;
-            }
-            PlayOnce(endTaping);
-            currentBox.CompleteTapeConnection(currentAppliedTapeValue);
-        }
-        finally
-        {
-            EndStrip();
-        }
-    }
-
-    private void EndStrip()
-    {
-        startPoint = null;
-        partnerPoint = null;
-        currentBox = null;
-        TapeStrip.End(lineRenderer!);
-    }
-
-    private void PlayOnce(SoundClip? clip)
-    {
-        if (clip is not null)
-            GetComponent<SoundEmitter>()!.PlayOnce(clip);
-    }
+    protected override void CompleteStrip(ITapedBox box) => ((PackingBox_V2)box).CompleteTapeConnection(currentAppliedTapeValue);
 }

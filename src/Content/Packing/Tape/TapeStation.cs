@@ -2,9 +2,7 @@ using Content.Kit;
 using Content.Packing.Data;
 using Content.Parts;
 using Content.Registration;
-using Content.Sounds;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Localization;
@@ -70,26 +68,9 @@ public static class TapeStation
 
     private static TapeDispenser Dispenser(World world, Xform parent, Vector3 at, Parts parts)
     {
-        var size = new Vector3(0.07f, 0.12f, 0.2f);
-        SceneObject root = world.CreateObject("Tape Dispenser", parent);
-        root.Xform.LocalPosition = at + new Vector3(0f, size.Y * 0.5f, 0f);
-        SceneKit.Shape(world, root.Xform, "Body", Vector3.Zero, size, Body);
-        SceneKit.Shape(world, root.Xform, "Grip", new Vector3(0f, -0.07f, -0.05f), new Vector3(0.04f, 0.08f, 0.05f), Body);
-
-        SceneObject nose = world.CreateObject("Tape Detector", root.Xform);
-        nose.Xform.LocalPosition = new Vector3(0f, -0.04f, 0.11f);
-        nose.Xform.LocalScale = new Vector3(0.04f, 0.04f, 0.04f);
-        parts.Nose = nose.Xform;
-
-        SceneObject line = world.CreateObject("Tape Strip", root.Xform);
-        LineVisual strip = line.AddComponent<LineVisual>(l =>
-        {
-            l.Width = 0.045f;
-            l.Color = new Color(0.8f, 0.7f, 0.5f);
-            l.UsesWorldSpace = true;
-        });
-        strip.PointCount = 2;
-        strip.Enabled = false;
+        (SceneObject root, Xform nose, LineVisual strip) = TapingToolParts.Body(world, parent, "Tape Dispenser", Body, new Color(0.8f, 0.7f, 0.5f));
+        root.Xform.LocalPosition = at + new Vector3(0f, TapingToolParts.Size.Y * 0.5f, 0f);
+        parts.Nose = nose;
 
         var models = new List<SceneObject>();
         for (int t = 0; t < 2; t++)
@@ -120,31 +101,15 @@ public static class TapeStation
         DisplayName.Set(handle, new LocalText(PackingTexts.Table, "Name.TapeRoll"));
         parts.RollHandle = handleInteractable;
 
-        root.AddComponent<BoxVolume>(b => b.Size = size);
-        root.AddComponent<PhysicsBody>(b => b.Mass = 0.6f);
-        Grabbable grab = root.AddComponent<Grabbable>();
-        root.AddComponent<OutlineHighlight>();
-        SoundEmitter sound = root.AddComponent<SoundEmitter>(e => e.Channel = SoundMixer.Shared.Effects);
-        var dispenser = root.AddComponent<TapeDispenser>(d =>
+        TapeDispenser dispenser = TapingToolParts.Item<TapeDispenser>(root, nose, strip, null, d =>
         {
-            d.pickUpItemType = PickUpItemType.BaseItem;
-            d.pickUpSound = TrainingClips.PickUp;
-            d._canBeTrashed = false;
             d._itemInfo = PackingAssets.Info("TapeDispenser");
-            d.lineRenderer = strip;
-            d.tapeDetector = nose.Xform;
-            d.layerToDetect = PhysicsLayers.Bit(GameLayers.TapePoint);
-            d.startTaping = TapeSounds.Start;
-            d.endTaping = TapeSounds.End;
-            d._grab = grab;
             d.tapeRolls = models;
             d.tapeRollLayer = PhysicsLayers.Bit(GameLayers.TapeRoll);
             d.tapeColliderDetector = slotVolume;
             d.tapeRollPos = rollPos.Xform;
             d.simpleInteractable = handleInteractable;
         });
-        grab.HoverStarted.AddPersistentListener(_ => dispenser.ToggleOutline(true));
-        grab.HoverEnded.AddPersistentListener(_ => dispenser.ToggleOutline(false));
         detector.OnTriggerEnterEvent!.AddPersistentListener(dispenser.TryAddTapeRoll);
         return dispenser;
     }
