@@ -76,6 +76,12 @@ public class SecondLoadTests
         Assert.True(p.FramesUntil(() => lifting.currentOrderCount == 1, 1500), "the first load was shipped");
 
         ClickInFront(p, BoardButton(lifting, 2, "Next Step Button"));
+        // The forklift is back by now: the step tells what it does, not to watch it go.
+        Assert.Equal(new[]
+        {
+            "Lifting boxes", "Follow the steps below.", "The forklift takes each load out through the door and brings the empty pallet back.",
+            "Press Next to see your quiz result. Then stack the boxes again and ship the second load to finish.", "Next", "Load 2 of 2",
+        }, Shown(lifting));
         ClickInFront(p, BoardButton(lifting, 3, "Next Step Button"));
         ClickInFront(p, BoardButton(lifting, 4, "Show Score Button"));
         SceneObject results = lifting.Board!.ResultsWindow!;
