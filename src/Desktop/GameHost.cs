@@ -233,13 +233,17 @@ public sealed class GameHost : IDisposable
             screenshotSaved = SaveScreenshot(options.ScreenshotPath);
         double presentStart = clock.Elapsed.TotalSeconds;
         Raylib.EndDrawing();
+        double presentEnd = clock.Elapsed.TotalSeconds;
+        // Texture work the renderer would wait for inside a frame costs little between two.
+        canvases?.AfterPresent();
 
         double work = clock.Elapsed.TotalSeconds - frameStart;
         // A script's frames are a fixed step of game time each; waiting for the display would only slow a replay.
         if (!IsScripted)
             pacer.WaitForNextFrame();
-        stats.Record(work, clock.Elapsed.TotalSeconds - frameStart, drawStart - updateStart, presentStart - drawStart,
-            frameStart + work - presentStart, renderer.Counters.Vertices, renderer.Counters.DrawCalls);
+        stats.Record(work, clock.Elapsed.TotalSeconds - frameStart, drawStart - updateStart,
+            presentStart - drawStart + (frameStart + work - presentEnd), presentEnd - presentStart,
+            renderer.Counters.Vertices, renderer.Counters.DrawCalls);
         frame++;
         return true;
     }

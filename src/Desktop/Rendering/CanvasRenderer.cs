@@ -51,6 +51,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private Scene? sizedScene;
     private float texelsPerMetre;
     private PanelTexture? warmUp;
+    private readonly MipmapChain chain = new();
+    private (PanelTexture Texture, int Paint, Task Work)? mipmapping;
     private int framesSinceSweep;
     private long paintCalls;
 
@@ -77,9 +79,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     /// <summary>
-    /// Paints every live canvas whose drawn state changed into its texture, and makes the mipmaps of one panel that
-    /// is seen small; call outside any 3D or texture mode. <paramref name="pixelsPerMetreAtOneMetre"/> is the view's
-    /// scale, which sets how many texture pixels a panel gets.
+    /// Paints every live canvas whose drawn state changed into its texture; call outside any 3D or texture mode.
+    /// <paramref name="pixelsPerMetreAtOneMetre"/> is the view's scale, which sets how many texture pixels a panel gets.
     /// </summary>
     public void Paint(World world, float pixelsPerMetreAtOneMetre)
     {
@@ -110,7 +111,6 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 paints++;
         }
         MakeOneSpare();
-        MakeOneMipmap();
         Sweep();
     }
 
@@ -211,19 +211,47 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     /// <summary>
+    /// Works on the mipmaps of one panel that is seen shrunk; call after the frame went to the display. A software
+    /// renderer that samples a texture whose levels changed in the same frame waits there for all it was given so far,
+    /// while between frames it has nothing left to draw.
+    /// </summary>
+    public void AfterPresent()
+    {
+        if (paintCalls > 1)
+            MakeOneMipmap();
+    }
+
+    /// <summary>
     /// Makes the mipmaps of one painted panel that was last seen shrunk enough to need them, as many levels as it
-    /// samples there and one more: each level costs a few milliseconds, and a panel used from close by (a board whose
-    /// buttons light up under the pointer) needs none. A panel painted moments ago waits: what changes under the
-    /// pointer is likely to change again.
+    /// samples there and one more: a panel used from close by (a board whose buttons light up under the pointer) needs
+    /// none. A panel painted moments ago waits: what changes under the pointer is likely to change again. The levels are
+    /// made on another core from a copy of the painting and put in a frame or more later; until then the panel is
+    /// sampled from its painted level, as before it needed them.
     /// </summary>
     private void MakeOneMipmap()
     {
+        if (mipmapping is not null)
+        {
+            if (!mipmapping.Value.Work.IsCompleted)
+                return;
+            (PanelTexture texture, int paint, Task work) = mipmapping.Value;
+            mipmapping = null;
+            if (work.IsCompletedSuccessfully && texture.PutMipmaps(chain, paint))
+                MipmapsMade++;
+            return;
+        }
         for (int i = 0; i < drawOrder.Count; i++)
         {
             if (painted.TryGetValue(drawOrder[i], out Painted? p) && p.Shrink > MipmapsNeededAbove && !p.Texture.MipmapsServe(p.Shrink)
                 && paintCalls - p.PaintedAt >= SettleFrames)
             {
-                p.Texture.MakeMipmaps((int)MathF.Ceiling(MathF.Log2(p.Shrink)) + 1);
+                int levels = (int)MathF.Ceiling(MathF.Log2(p.Shrink)) + 1;
+                if (p.Texture.ReadInto(chain))
+                {
+                    mipmapping = (p.Texture, p.Texture.Paints, Task.Run(() => chain.Make(levels)));
+                    return;
+                }
+                p.Texture.MakeMipmaps(levels);
                 MipmapsMade++;
                 return;
             }
@@ -282,7 +310,16 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var d = a + new Vector3(0f, 0.001f, 0f);
         DrawQuad(warmUp, a, d, c, b, Vector2.One, 0);
         Rlgl.DrawRenderBatchActive();
-        warmUp.MakeMipmaps();
+        // The same way to mipmaps as the panels take.
+        if (mipmapping is null && warmUp.ReadInto(chain))
+        {
+            chain.Make(PanelTexture.LastMipLevel);
+            warmUp.PutMipmaps(chain, warmUp.Paints);
+        }
+        else
+        {
+            warmUp.MakeMipmaps();
+        }
         DrawQuad(warmUp, a, d, c, b, Vector2.One, 0);
         Rlgl.DrawRenderBatchActive();
     }
@@ -557,6 +594,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
         spares.Clear();
         warmUp?.Dispose();
         warmUp = null;
+        // The chain's buffers may still be in use by the core making its levels.
+        mipmapping?.Work.Wait();
+        mipmapping = null;
     }
 
     /// <summary>A canvas's texture and what was last painted into it.</summary>

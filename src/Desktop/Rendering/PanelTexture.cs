@@ -89,17 +89,21 @@ public sealed unsafe class PanelTexture : IDisposable
     public void EndPaint()
     {
         Raylib.EndTextureMode();
+        Paints++;
         MipmapsCurrent = false;
         SampleThroughMips(false);
     }
+
+    /// <summary>Counts the paints; mipmaps made from an earlier one are out of date.</summary>
+    public int Paints { get; private set; }
 
     /// <summary>Makes the mipmaps from what is painted; from then on the texture is sampled through them.</summary>
     public void MakeMipmaps() => MakeMipmaps(LastMipLevel);
 
     /// <summary>
-    /// Makes mipmap levels 1 to <paramref name="lastLevel"/> (at most <see cref="LastMipLevel"/>) from what is painted:
-    /// each level costs a software renderer about as much as the first, so a panel seen a little smaller than painted
-    /// gets only the few it samples.
+    /// Makes mipmap levels 1 to <paramref name="lastLevel"/> (at most <see cref="LastMipLevel"/>) from what is painted,
+    /// here and now: each level costs a software renderer about as much as the first, so a panel seen a little smaller
+    /// than painted gets only the few it samples.
     /// </summary>
     public void MakeMipmaps(int lastLevel)
     {
@@ -108,6 +112,39 @@ public sealed unsafe class PanelTexture : IDisposable
             lastLevel = LastMipLevel;
         Texture2D texture = Target.Texture;
         Raylib.GenTextureMipmaps(ref texture);
+        UseMipmaps(lastLevel);
+    }
+
+    /// <summary>
+    /// Copies what is painted into <paramref name="chain"/>, whose levels another thread may then make; false where
+    /// levels cannot be put in from the CPU, and <see cref="MakeMipmaps(int)"/> serves instead.
+    /// </summary>
+    public bool ReadInto(MipmapChain chain)
+    {
+        if (disposed || !MipmapLevels.CanMakeOnTheCpu)
+            return false;
+        chain.Prepare(Width, Height);
+        MipmapLevels.Read(Target.Texture.Id, chain.Source);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts in the levels <paramref name="chain"/> made from the paint numbered <paramref name="paint"/>; false, leaving
+    /// the texture as it is, when it was painted again since or is gone.
+    /// </summary>
+    public bool PutMipmaps(MipmapChain chain, int paint)
+    {
+        if (disposed || paint != Paints || chain.Width != Width || chain.Height != Height || chain.LastLevel < 1)
+            return false;
+        for (int level = 1; level <= chain.LastLevel; level++)
+            MipmapLevels.Put(Target.Texture.Id, level, MipmapChain.LevelSide(Width, level), MipmapChain.LevelSide(Height, level), chain.Level(level));
+        MipmapLevels.Limit(Target.Texture.Id, chain.LastLevel);
+        UseMipmaps(chain.LastLevel);
+        return true;
+    }
+
+    private void UseMipmaps(int lastLevel)
+    {
         MipmapsCurrent = true;
         mipmapsMade = true;
         levelsMade = lastLevel;
