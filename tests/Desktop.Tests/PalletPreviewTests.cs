@@ -82,6 +82,19 @@ public class PalletPreviewTests : IDisposable
         Assert.All(new[] { large, medium, small }, b => Assert.True(loader.OnThePallet(b) && PalletLoader.Upright(b), $"{b.Owner.Name} at {b.Xform.Position}"));
     }
 
+    [Fact]
+    public void A_box_looked_at_on_a_smaller_top_is_shown_beside_it_on_the_deck()
+    {
+        ItemPickUp large = lifting.grabableBoxes[2], small = lifting.grabableBoxes[0];
+        Vector3 front = -loader.Toward;
+        Carry(small, loader.Deck - loader.Across * 0.4f, front);
+        StaysWhereShown(small, gap: 3);
+        Carry(large, PalletLoader.TopOf(small), front);
+        StaysWhereShown(large, gap: 6);
+        Assert.InRange(large.Xform.Position.Y - loader.Deck.Y, 0.16f, 0.19f);
+        Assert.InRange(small.Xform.Position.Y - loader.Deck.Y, 0.11f, 0.14f);
+    }
+
     /// <summary>Takes a box with both grips, walks to the front of <paramref name="look"/> and looks at it.</summary>
     private void Carry(ItemPickUp box, Vector3 look, Vector3 from)
     {
