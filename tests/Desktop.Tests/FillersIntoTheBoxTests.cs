@@ -23,19 +23,21 @@ public class FillersIntoTheBoxTests
         (PackingBox_V2.Authored.foamBlockSockets, HandFillType.FoamBlock),
     };
 
-    [Fact]
-    public void A_paper_ball_aimed_at_the_open_box_from_its_corner_goes_into_a_free_place_for_it_and_counts()
+    [Theory]
+    [InlineData("Running shoes", BoxSize.Medium)]
+    [InlineData("Ceramic mug", BoxSize.Small)]
+    public void A_paper_ball_aimed_at_the_open_box_from_its_corner_goes_into_a_free_place_for_it_and_counts(string product, BoxSize size)
     {
         using var p = new VisitPlanner(new Imprecision(22));
         var route = new VisitRoute(p);
         p.Frames(30);
         route.Warning();
         route.BeginPacking();
-        PackingBox_V2 box = route.PutBoxOnTable("Running shoes", BoxSize.Medium);
+        PackingBox_V2 box = route.PutBoxOnTable(product, size);
         Xform station = PackingManager_V2.Instance!.Xform.Parent!;
-        Interactable shoes = Pile(p, "Running shoes Dispenser");
-        Assert.True(p.WalkTo(route.InFrontOfTheTable(shoes.Xform.Position)), "walked to the shoes");
-        Assert.True(p.Take(shoes), "the shoes taken");
+        Interactable pile = Pile(p, product + " Dispenser");
+        Assert.True(p.WalkTo(route.InFrontOfTheTable(pile.Xform.Position)), "walked to the product");
+        Assert.True(p.Take(pile), "the product taken");
         FixedPlacementSocket itemSocket = p.World.FindAll<FixedPlacementSocket>().First(s => s.Owner.Name == "Item Socket");
         Assert.True(p.WalkTo(route.InFrontOfTheTable(box.Xform.Position)), "walked to the box");
         p.PutAt(itemSocket.GetComponent<CollisionVolume>()!.WorldCenter);
@@ -45,14 +47,21 @@ public class FillersIntoTheBoxTests
         List<FixedPlacementSocket> foam = Sockets(box, PackingBox_V2.Authored.foamBlockSockets);
         Vector3 boxLocal = station.InverseTransformPoint(box.Xform.Position);
         Vector3 corner = station.TransformPoint(new Vector3(boxLocal.X + 0.45f, 0f, 0.05f));
-        // First on the place for a foam block beside the shoes, as a newcomer did; then on a free place for a ball.
-        Vector3[] aims = { Centre(foam[^1]), Centre(paper[0]) };
+        // From farther off a free place says to step closer; the ball stays in the hand.
+        Grabbable ball = TakeABall(p, route);
+        Assert.True(p.WalkTo(station.TransformPoint(new Vector3(boxLocal.X + 0.45f, 0f, -0.6f)), 0.05f), "stepped back");
+        p.LookAt(Centre(paper[0]), 3);
+        Assert.Same(paper[0].GetComponent<CollisionVolume>(), p.Controls.Aid.RightTooFar);
+        Assert.Null(p.Controls.Aid.RightPlace);
+        string said = new HudLine("RightHand").Describe(p.Hand(HandSide.Right), UiSystem.Of(p.World).GetPointer("RightHand"), tooFar: true);
+        Assert.EndsWith(" – too far away, step closer", said);
+
+        // First on the place for a foam block beside the product, as a newcomer did; then on a place for a ball.
+        Vector3[] aims = { Centre(foam[0]), Centre(paper[0]) };
         for (int n = 0; n < aims.Length; n++)
         {
-            Interactable pile = Pile(p, "PaperBall Dispenser");
-            Assert.True(p.WalkTo(route.InFrontOfTheTable(pile.Xform.Position)), "walked to the paper balls");
-            Assert.True(p.Take(pile), "a paper ball taken");
-            Grabbable ball = p.Hand(HandSide.Right).Selected!.GetComponent<Grabbable>()!;
+            if (n > 0)
+                ball = TakeABall(p, route);
             Assert.True(p.WalkTo(corner, 0.05f), "walked to the box's corner");
             float away = new Vector2(box.Xform.Position.X - p.Eye.X, box.Xform.Position.Z - p.Eye.Z).Length;
             Assert.InRange(away, 0.7f, 0.9f);
@@ -67,18 +76,14 @@ public class FillersIntoTheBoxTests
             Assert.True(ball.FirstSelector is FixedPlacementSocket s && paper.Contains(s), "the let-go ball is not in a place for it");
             Assert.Equal(n + 1, box.GetFillerPlacedCountFor(HandFillType.PaperBall));
         }
+    }
 
-        // From farther off the last free place says to step closer; the ball stays in the hand.
-        Interactable balls = Pile(p, "PaperBall Dispenser");
-        Assert.True(p.WalkTo(route.InFrontOfTheTable(balls.Xform.Position)), "walked to the paper balls");
-        Assert.True(p.Take(balls), "a paper ball taken");
-        Assert.True(p.WalkTo(station.TransformPoint(new Vector3(boxLocal.X + 0.45f, 0f, -0.6f)), 0.05f), "stepped back");
-        FixedPlacementSocket free = paper.Single(s => !s.HasSelection);
-        p.LookAt(Centre(free), 3);
-        Assert.Same(free.GetComponent<CollisionVolume>(), p.Controls.Aid.RightTooFar);
-        Assert.Null(p.Controls.Aid.RightPlace);
-        string said = new HudLine("RightHand").Describe(p.Hand(HandSide.Right), UiSystem.Of(p.World).GetPointer("RightHand"), tooFar: true);
-        Assert.EndsWith(" – too far away, step closer", said);
+    private static Grabbable TakeABall(VisitPlanner p, VisitRoute route)
+    {
+        Interactable pile = Pile(p, "PaperBall Dispenser");
+        Assert.True(p.WalkTo(route.InFrontOfTheTable(pile.Xform.Position)), "walked to the paper balls");
+        Assert.True(p.Take(pile), "a paper ball taken");
+        return p.Hand(HandSide.Right).Selected!.GetComponent<Grabbable>()!;
     }
 
     [Theory]

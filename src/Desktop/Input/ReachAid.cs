@@ -472,8 +472,9 @@ public sealed class ReachAid
             CollisionVolume v = hits[i].Volume;
             if (hits[i].Distance <= 0f || hits[i].Distance >= first || IsRigOrHeld(v))
                 continue;
-            // Sockets and solid surfaces are the work; the crosshair passes through zones and a flap's touch volume.
-            if (v.ActsAsTrigger && v.GetComponent<ItemSocket>() is null)
+            // Free places and solid surfaces are the work; the crosshair passes through zones, a flap's touch volume
+            // and a place already holding its item (the product's place fills the box).
+            if (v.ActsAsTrigger && v.GetComponent<ItemSocket>() is not { HasSelection: false })
                 continue;
             first = hits[i].Distance;
         }
