@@ -26,6 +26,7 @@ public class FillersIntoTheBoxTests
     [Theory]
     [InlineData("Running shoes", BoxSize.Medium)]
     [InlineData("Ceramic mug", BoxSize.Small)]
+    [InlineData("Desk lamp", BoxSize.Large)]
     public void A_paper_ball_aimed_at_the_open_box_from_its_corner_goes_into_a_free_place_for_it_and_counts(string product, BoxSize size)
     {
         using var p = new VisitPlanner(new Imprecision(22));
@@ -56,8 +57,10 @@ public class FillersIntoTheBoxTests
         string said = new HudLine("RightHand").Describe(p.Hand(HandSide.Right), UiSystem.Of(p.World).GetPointer("RightHand"), tooFar: true);
         Assert.EndsWith(" – too far away, step closer", said);
 
-        // First on the place for a foam block beside the product, as a newcomer did; then on a place for a ball.
-        Vector3[] aims = { Centre(foam[0]), Centre(paper[0]) };
+        // On the place for a foam block beside the product, as a newcomer did; then on the top of the product standing
+        // in the box, which shows the way at the first look.
+        itemSocket.Selected!.Owner.GetComponent<CollisionVolume>()!.Geometry.GetBounds(out Vector3 low, out Vector3 high);
+        Vector3[] aims = { Centre(foam[0]), new((low.X + high.X) * 0.5f, high.Y - 0.01f, (low.Z + high.Z) * 0.5f) };
         for (int n = 0; n < aims.Length; n++)
         {
             if (n > 0)
@@ -66,7 +69,8 @@ public class FillersIntoTheBoxTests
             float away = new Vector2(box.Xform.Position.X - p.Eye.X, box.Xform.Position.Z - p.Eye.Z).Length;
             Assert.InRange(away, 0.7f, 0.9f);
 
-            Assert.True(p.AimHeldAt(aims[n]), $"no place shown for the ball aimed at {aims[n]}");
+            bool shown = n == 0 ? p.AimHeldAt(aims[n]) : LooksOnce(p, aims[n]);
+            Assert.True(shown, $"no place shown for the ball aimed at {aims[n]}");
             CollisionVolume? place = p.Controls.Aid.RightPlace;
             Assert.True(place is not null && paper.Any(s => ReferenceEquals(s.GetComponent<CollisionVolume>(), place) && !s.HasSelection),
                 $"the ball was brought onto {place?.Owner.Name ?? "nothing"}, not a free place for a paper ball");
@@ -76,6 +80,12 @@ public class FillersIntoTheBoxTests
             Assert.True(ball.FirstSelector is FixedPlacementSocket s && paper.Contains(s), "the let-go ball is not in a place for it");
             Assert.Equal(n + 1, box.GetFillerPlacedCountFor(HandFillType.PaperBall));
         }
+    }
+
+    private static bool LooksOnce(VisitPlanner p, Vector3 at)
+    {
+        p.LookAt(at, 4);
+        return p.ShowsPlace(HandSide.Right);
     }
 
     private static Grabbable TakeABall(VisitPlanner p, VisitRoute route)

@@ -461,8 +461,8 @@ public sealed class ReachAid
     }
 
     /// <summary>
-    /// The free socket that takes the held item nearest to where the crosshair meets the work (a surface, a solid item,
-    /// a place for another kind), within <see cref="NearPlaceRadius"/>; or null.
+    /// The free socket that takes the held item nearest to the look where it meets the work (a surface, a solid item,
+    /// a place for another kind) and on to where it stops, within <see cref="NearPlaceRadius"/>; or null.
     /// </summary>
     private CollisionVolume? SocketNearTheLook(Grabbable held, Ray ray, int count, float blocked)
     {
@@ -480,7 +480,6 @@ public sealed class ReachAid
         }
         if (first >= blocked)
             return null;
-        Vector3 point = ray.PointAt(first);
         CollisionVolume? found = null;
         float nearest = NearPlaceRadius;
         for (int i = 0; i < near.Count; i++)
@@ -488,7 +487,9 @@ public sealed class ReachAid
             CollisionVolume v = near[i];
             if (!v.TakesPart || v.GetComponent<ItemSocket>() is null || !Fits(v, held, null))
                 continue;
-            float d = (v.WorldCenter - point).Length;
+            // Along the look from what it meets first to where it stops: past a tall product down to the box floor.
+            float along = Math.Clamp(Vector3.Dot(v.WorldCenter - ray.Origin, ray.Direction), first, blocked);
+            float d = (v.WorldCenter - ray.PointAt(along)).Length;
             if (d <= nearest)
             {
                 nearest = d;
