@@ -140,12 +140,16 @@ public class PackingTableReachTests
         Assert.True(dispenser.IsDrawingStrip, "no strip started on the seam's front point");
         Assert.True(dispenser.WorkEnd == partner, "the seam's back point is not the one marked as the strip's partner");
         Assert.Equal(Touch.None, CueAtNose(start));
+        // Looking from point to point turns the view about the eye: the eye stays where it is, so an aim
+        // correction moves a small point by just the turn.
+        Vector3 eye = p.Eye;
         p.LookAt(nearest.Position, 3);
+        Assert.True(Vector3.Distance(eye, p.Eye) < 1e-3f, $"the eye moved {Vector3.Distance(eye, p.Eye):0.000} m as the look turned");
         Assert.Equal(Touch.Refuses, CueAtNose(nearest));
         p.Up(MouseButton.Left);
         p.Frames(3);
         Assert.False(strips[0].HaveBeenCompleted || strips[1].HaveBeenCompleted, "a strip was taped between points of two strips");
-        Assert.Equal("Right hand: not this strip's partner point – let go on the point ringed in yellow", says);
+        Assert.Equal("Right hand: not this strip's partner point – draw again, to the point ringed in yellow", says);
         p.Frames(HudLine.PlacedLines);
         Assert.Equal("Right hand: holding Tape dispenser", says);
 
