@@ -79,7 +79,7 @@ public class CrosshairTakesTests
     }
 
     /// <summary>Starts the packing assignment and chooses an order, so the product piles give.</summary>
-    private static Xform BeginOrder(VisitPlanner p)
+    public static Xform BeginOrder(VisitPlanner p)
     {
         p.Frames(30);
         Xform station = p.World.FindFirst<PackingManager_V2>()!.Xform.Parent!;

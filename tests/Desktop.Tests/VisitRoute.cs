@@ -234,8 +234,8 @@ public sealed class VisitRoute
         ItemPickUp parcel = AuthoredFields.Get<List<PackedBox>>(manager, PackingManager_V2.Authored.packedClosedBoxes)[(int)size].Box!;
         Walk(station.InFrontOf(parcel.Xform.Position));
         Check(p.Take(parcel.XRGrab!), "the parcel taken");
+        // The belt is in reach from where the parcel is taken.
         FixedPlacementSocket belt = AuthoredFields.Get<FixedPlacementSocket>(manager, PackingManager_V2.Authored.conveyorBeltSocket);
-        Walk(station.InFrontOf(belt.Xform.Position) + station.Root.Rotation * new Vector3(0.35f, 0f, 0f));
         p.PutAt(Centre(belt));
         Check(order.IsCompleted, $"order {itemName} shipped");
     }

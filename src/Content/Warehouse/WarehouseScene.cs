@@ -189,8 +189,13 @@ public static class WarehouseScene
         SceneKit.Solid(world, board.Xform, "Board panel", new Vector3(0f, 1.55f, 0.05f), new Vector3(2.4f, 1.5f, 0.06f), Palette.Glove);
         SceneKit.Shape(world, board.Xform, "Left leg", new Vector3(-1.1f, 0.8f, 0.1f), new Vector3(0.08f, 1.6f, 0.08f), Palette.Steel);
         SceneKit.Shape(world, board.Xform, "Right leg", new Vector3(1.1f, 0.8f, 0.1f), new Vector3(0.08f, 1.6f, 0.08f), Palette.Steel);
+        var boardAccent = new Color(0.6f, 0.4f, 0.75f);
         Sign(world, board.Xform, "Main Board Sign", new Vector3(0f, 2.65f, 0f), WarehouseTexts.MainBoard,
-            WarehouseTexts.MainBoardHint, new Color(0.6f, 0.4f, 0.75f));
+            WarehouseTexts.MainBoardHint, boardAccent);
+        // Seen from the stations, the stand shows its back or an end: they name it and tell where its screen is.
+        BoardMarker(world, board.Xform, "Main Board Back Sign", new Vector3(0f, 1.55f, 0.09f), 180f, 0.0025f, boardAccent);
+        BoardMarker(world, board.Xform, "Main Board West Sign", new Vector3(-1.23f, 1.55f, 0.05f), 90f, 0.0012f, boardAccent);
+        BoardMarker(world, board.Xform, "Main Board East Sign", new Vector3(1.23f, 1.55f, 0.05f), -90f, 0.0012f, boardAccent);
 
         SceneObject packing = SceneKit.Group(world, null, "Packing Station Place", PackingStationPlace, -90f);
         SceneKit.Shape(world, packing.Xform, "Floor zone", new Vector3(0f, 0.006f, 0f), new Vector3(5f, 0.01f, 3.5f), Palette.ZonePacking);
@@ -226,6 +231,15 @@ public static class WarehouseScene
         Sign(world, table.Xform, "Practice Sign", new Vector3(0.6f, 1.7f, 0.45f), WarehouseTexts.StartSpot,
             WarehouseTexts.TestTable, new Color(0.2f, 0.72f, 0.35f));
         PracticeBox.Build(world, PracticeTablePlace + new Vector3(-0.2f, 0.85f + 0.125f, 0f));
+    }
+
+    /// <summary>A sign on the main board's stand, turned by <paramref name="yawDegrees"/>, that names it and points to its screen.</summary>
+    private static void BoardMarker(World world, Xform board, string name, Vector3 position, float yawDegrees, float metresPerUnit, Color accent)
+    {
+        SceneObject sign = SceneKit.Sign(world, board, name, position, new LocalText(WarehouseTexts.Table, WarehouseTexts.MainBoard),
+            new LocalText(WarehouseTexts.Table, WarehouseTexts.MainBoardScreenHint), accent, metresPerUnit, height: 200f, titleY: 30f,
+            titleHeight: 70f, hintHeight: 80f, hintSize: 30f, titleSize: 44f);
+        sign.Xform.LocalRotation = Quaternion.Euler(0f, yawDegrees, 0f);
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ public static class WarehouseTexts
     public const string Table = "Warehouse";
     public const string MainBoard = "MainBoard";
     public const string MainBoardHint = "MainBoardHint";
+    public const string MainBoardScreenHint = "MainBoardScreenHint";
     public const string PackingStation = "PackingStation";
     public const string PackingStationHint = "PackingStationHint";
     public const string LiftingArea = "LiftingArea";

@@ -242,7 +242,9 @@ public static class PackingStation
 
     private static void Belt(World world, Xform parent, PackingStationSetup setup)
     {
-        SceneObject belt = SceneKit.Group(world, parent, "Conveyor Belt", new Vector3(-1.75f, 0f, 0.7f));
+        // Its near end a little out in front of the table, so the belt's place is in reach from in front of the table,
+        // where the parcel is taken, and walking toward it runs along the table, not into it.
+        SceneObject belt = SceneKit.Group(world, parent, "Conveyor Belt", new Vector3(-1.75f, 0f, 0.45f));
         SceneObject surface = SceneKit.Shape(world, belt.Xform, "Belt", new Vector3(0f, TableHeight - 0.03f, 0.9f), new Vector3(0.6f, 0.06f, 2.6f), PackingMaterials.Belt);
         surface.AddComponent<BoxVolume>();
         for (int side = -1; side <= 1; side += 2)
