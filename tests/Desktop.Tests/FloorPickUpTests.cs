@@ -38,14 +38,7 @@ public class FloorPickUpTests
         else
         {
             // The piles give only while an order of the running assignment is being packed.
-            AssignmentManager assignments = p.World.FindFirst<AssignmentManager>()!;
-            assignments.SelectAssignment(0);
-            assignments.Assignments[0].NextStep();
-            p.Frames(2);
-            UIOrderManager_V2 board = UIOrderManager_V2.Instance!;
-            p.Rig.Xform.SetPositionAndRotation(station.TransformPoint(new Vector3(0.3f, 0f, 0f)), station.Rotation);
-            p.Frames(30);
-            p.Click(board.OrderButtons.First(b => b.OrderData!.ItemName == "Paperback book")._button!);
+            CrosshairTakesTests.BeginOrder(p);
             string pile = which == "paper ball" ? "PaperBall Dispenser" : "Paperback book Dispenser";
             Interactable dispenser = station.Owner.GetComponentsInChildren<Interactable>(includeInactive: true).First(i => i.Owner.Name == pile);
             Stand(p, station, dispenser.Xform.Position);

@@ -121,7 +121,7 @@ public class HeldPanelsInViewTests : IDisposable
     }
 
     /// <summary>The eco task at its cupboard step, the doors open, the trainee in front of the first two products.</summary>
-    private static CleaningCupboard AtTheOpenCupboard(VisitPlanner p)
+    internal static CleaningCupboard AtTheOpenCupboard(VisitPlanner p)
     {
         p.Frames(30);
         AssignmentManager manager = p.World.FindFirst<AssignmentManager>()!;

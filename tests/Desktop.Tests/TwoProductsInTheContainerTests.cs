@@ -22,18 +22,8 @@ public class TwoProductsInTheContainerTests(ITestOutputHelper output)
     public void Each_product_lands_where_it_was_held_over_the_crate_and_not_on_the_other(HandSide first, int gap)
     {
         using var p = new VisitPlanner(new Imprecision(seed: 3, aimOff: 0.02f));
-        p.Frames(30);
-        AssignmentManager manager = p.World.FindFirst<AssignmentManager>()!;
-        manager.SelectAssignment(2);
-        var eco = (Assignment_EcoProducts)manager.Assignments[2];
-        eco.NextStep();
-        eco.NextStep();
-        p.Frames(2);
-        CleaningCupboard cupboard = p.World.FindFirst<CleaningCupboard>()!;
-        cupboard.OpenDoors();
+        CleaningCupboard cupboard = HeldPanelsInViewTests.AtTheOpenCupboard(p);
         ItemPickUp a = cupboard.items[0], b = cupboard.items[1];
-        p.Rig.Xform.Position = ((a.Xform.Position + b.Xform.Position) * 0.5f) with { Y = 0f } - cupboard.Xform.Forward * 0.9f;
-        p.Frames(60);
         Assert.True(p.Take(a.XRGrab!, HandSide.Left), "the left hand took no product");
         Assert.True(p.Take(b.XRGrab!, HandSide.Right), "the right hand took no product");
 
