@@ -109,6 +109,10 @@ public sealed class GameHost : IDisposable
             Console.Error.WriteLine(logError);
             return ExitCodes.BadCommandLine;
         }
+        // Sounds and glyphs are made on other cores while the files are read and the window opens; the music takes
+        // longest, and the scene that plays it is built after it.
+        Task sounds = GeneratedSounds.StartMaking();
+        UiFonts.StartPreparing();
         // The game's own files are read and checked before a window opens; a broken one is named in one line.
         try
         {
@@ -126,21 +130,32 @@ public sealed class GameHost : IDisposable
             return ExitCodes.BadCommandLine;
         }
 
-        // Sounds and glyphs are made on other cores while the window opens.
-        Task sounds = GeneratedSounds.StartMaking();
-        UiFonts.StartPreparing();
 
         if (DisplayPresence.FindMissing() is string missing)
         {
             Console.Error.WriteLine($"Could not open a window: {missing}.");
             return ExitCodes.NoWindow;
         }
+        InputHub hub = world.GetSystem<InputHub>();
+        hub.Source = controls;
+        hub.DevelopmentKeysEnabled = options.DevKeys;
+        // The scene is built on another core while the window opens: the world is the builder's until it is done.
+        World building = world;
+        int sceneIndex = options.SceneIndex;
+        Task scene = Task.Run(() =>
+        {
+            sounds.Wait();
+            building.LoadSceneNow(sceneIndex);
+        });
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         (int width, int height) = options.Size ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Tolvaran");
         if (!Raylib.IsWindowReady())
         {
+            // The world goes on the way out, so its builder finishes first, whatever its outcome.
+            Task.WaitAny(scene);
             Console.Error.WriteLine("Could not open a window: no display is available.");
             return ExitCodes.NoWindow;
         }
@@ -151,21 +166,15 @@ public sealed class GameHost : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double frameBudget = 1.0 / (refresh >= 30 ? refresh : 60);
 
-        InputHub hub = world.GetSystem<InputHub>();
-        hub.Source = controls;
-        hub.DevelopmentKeysEnabled = options.DevKeys;
         sound = new DeviceSoundPlayback();
-        if (sound.IsAvailable)
-            world.GetSystem<SoundSystem>().Playback = sound;
         fonts = new UiFonts();
         canvases = new CanvasRenderer(fonts);
         rig = new RigOverlay();
         hud = new Hud(fonts, controls.Aid);
         renderer = new SceneRenderer(canvases, rig, controls.Aid);
-        sounds.Wait();
         try
         {
-            world.LoadSceneNow(options.SceneIndex);
+            scene.GetAwaiter().GetResult();
         }
         catch (DataFileException e)
         {
@@ -179,6 +188,9 @@ public sealed class GameHost : IDisposable
             Console.Error.WriteLine($"The scene at build index {options.SceneIndex} could not be built.");
             return ExitCodes.ErrorsLogged;
         }
+        // Voices the scene started while it was built go to the device from here on.
+        if (sound.IsAvailable)
+            world.GetSystem<SoundSystem>().Playback = sound;
 
         limit = options.Frames ?? (Script is not null ? Math.Max(Script.LastFrame + 1, 1) : int.MaxValue);
         screenshotSaved = options.ScreenshotPath is null;
