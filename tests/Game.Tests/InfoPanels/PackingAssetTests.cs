@@ -4,6 +4,8 @@ using Content.Startup;
 using Engine.Core;
 using Engine.Data;
 using Engine.Localization;
+using Engine.Maths;
+using Quarrendel.Tolvaran;
 
 namespace Game.Tests.Infographics;
 
@@ -23,6 +25,37 @@ public class PackingAssetTests
             {
                 Assert.False(string.IsNullOrWhiteSpace(Translations.Find(locale, info.Title.Table, info.Title.Entry)), $"{name} title in {locale}");
                 Assert.False(string.IsNullOrWhiteSpace(Translations.Find(locale, info.Description.Table, info.Description.Entry)), $"{name} text in {locale}");
+            }
+        }
+    }
+
+    /// <summary>The word each language's pellet titles share, which a product's text uses for loose fill.</summary>
+    private static readonly Dictionary<string, string> PelletWord = new() { ["en"] = "pellets", ["de"] = "Flocken", ["nl"] = "vlokken" };
+
+    [Fact]
+    public void A_products_text_names_the_hand_fillers_its_order_needs_and_the_pellets_only_where_the_order_wants_them()
+    {
+        using var runner = new HeadlessRunner(GameDefinitions.Register);
+        PackingTexts.EnsureLoaded();
+        HandFillType[] kinds = { HandFillType.AirCushion, HandFillType.PaperBall, HandFillType.FoamBlock };
+        foreach (PackageOrderData order in OrderFile.LoadBuiltIn())
+        {
+            SceneObject product = runner.World.Instantiate(PackingItemParts.Product(order), Vector3.Zero, Quaternion.Identity);
+            Assert.True(product.GetComponent<ItemPickUp>()!.TryGetItemInfo(out ItemInfoSO? info));
+            foreach (Locale locale in Translations.Locales)
+            {
+                string text = Translations.Find(locale, info!.Description.Table, info.Description.Entry)!;
+                foreach (HandFillType kind in kinds)
+                {
+                    ItemInfoSO filler = PackingAssets.Info(kind.ToString());
+                    string title = Translations.Find(locale, filler.Title.Table, filler.Title.Entry)!;
+                    bool wanted = order.NeedsFiller && order.HandFillRequirements.Any(r => r.FillType == kind && r.FillerAmount > 0);
+                    Assert.True(wanted == text.Contains(title, StringComparison.OrdinalIgnoreCase),
+                        $"{order.ItemName} in {locale.Code}: \"{text}\" {(wanted ? "does not name" : "names")} {title}");
+                }
+                bool pellets = order.NeedsFiller && order.PelletFillType != PelletFillType.None;
+                Assert.True(pellets == text.Contains(PelletWord[locale.Code], StringComparison.OrdinalIgnoreCase),
+                    $"{order.ItemName} in {locale.Code}: \"{text}\" {(pellets ? "does not ask for" : "asks for")} pellets");
             }
         }
     }
