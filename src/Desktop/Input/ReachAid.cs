@@ -765,8 +765,9 @@ public sealed class ReachAid
 
     /// <summary>
     /// A free hand points from low and aside, so beyond arm's reach its own ray can meet a nearer item than the one
-    /// under the crosshair. It is raised toward the line of sight until its ray meets that one first; failing that it
-    /// points from just behind the eye, along the crosshair itself.
+    /// under the crosshair. It is raised, then brought in toward the line of sight, until its ray meets that one first
+    /// (in view, as a hand held up to point over what stands in front); failing that it points from just behind the
+    /// eye, along the crosshair itself.
     /// </summary>
     private void PointPastOthers(World world, int index, HandInteractor hand, Interactable target, Vector3 aim, Xform space, Engine.Input.XrDevice device)
     {
@@ -779,7 +780,15 @@ public sealed class ReachAid
         Vector3 raised = eye + look * MathF.Max(Vector3.Dot(rest - eye, look), 0f);
         for (int step = 0; step <= RaiseSteps; step++)
         {
-            Vector3 origin = step < RaiseSteps ? Vector3.Lerp(rest, raised, step / (float)RaiseSteps) : eye - look * BehindTheEye;
+            Vector3 origin = step switch
+            {
+                0 => rest,
+                1 => rest + Vector3.Up * 0.15f,
+                2 => rest + Vector3.Up * 0.3f,
+                3 => Vector3.Lerp(rest, raised, 1f / 3f),
+                4 => Vector3.Lerp(rest, raised, 2f / 3f),
+                _ => eye - look * BehindTheEye,
+            };
             Vector3 toAim = aim - origin;
             if (step < RaiseSteps && !ReferenceEquals(FirstTakenAlong(world, hand, new Ray(origin, toAim.Normalized), toAim.Length), target))
                 continue;
@@ -791,7 +800,8 @@ public sealed class ReachAid
         }
     }
 
-    private const int RaiseSteps = 3;
+    // The places tried before the last, behind the eye.
+    private const int RaiseSteps = 5;
 
     // Far enough back that no finger shows in front of the eye.
     private const float BehindTheEye = 0.3f;
