@@ -24,8 +24,8 @@ public sealed class ReachAid
     public const float ArmReach = 1.0f;
 
     /// <summary>
-    /// A free socket that takes the held item counts as looked at when it lies this close to where the crosshair
-    /// meets the work: a filler aimed at the open box goes into the nearest free place for it.
+    /// A free socket that takes the held item counts as looked at when it lies this close to the look, from where
+    /// the look meets the work on: a filler aimed at the open box goes into the nearest free place for it.
     /// </summary>
     public const float NearPlaceRadius = 0.2f;
 
