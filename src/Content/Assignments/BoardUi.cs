@@ -22,7 +22,7 @@ public static class BoardUi
         obj.Xform.Rotation = rotation;
         obj.Xform.LocalScale = new Vector3(metresPerUnit, metresPerUnit, metresPerUnit);
         obj.AddComponent<UiRect>(r => r.Size = sizeMm);
-        obj.AddComponent<UiImage>(i => { i.Color = PanelColor; i.IsRayTarget = false; });
+        UiKit.AddPlate(obj, PanelColor);
         obj.AddComponent<UiCanvas>();
         return obj;
     }

@@ -86,18 +86,10 @@ public static class PresentationStandScene
         UiImage track = sliderObject.AddComponent<UiImage>(i => i.Color = new Color(0.7f, 0.72f, 0.76f));
         SceneObject fill = world.CreateObject("Fill", sliderObject.Xform);
         UiRect fillRect = fill.AddComponent<UiRect>(r => r.Size = new Vector2(0f, 50f));
-        fill.AddComponent<UiImage>(i =>
-        {
-            i.Color = new Color(0.3f, 0.7f, 0.4f);
-            i.IsRayTarget = false;
-        });
+        UiKit.AddPlate(fill, new Color(0.3f, 0.7f, 0.4f));
         SceneObject handle = world.CreateObject("Handle", sliderObject.Xform);
         UiRect handleRect = handle.AddComponent<UiRect>(r => r.Size = new Vector2(30f, 70f));
-        handle.AddComponent<UiImage>(i =>
-        {
-            i.Color = new Color(0.15f, 0.17f, 0.2f);
-            i.IsRayTarget = false;
-        });
+        UiKit.AddPlate(handle, new Color(0.15f, 0.17f, 0.2f));
         UiSlider slider = sliderObject.AddComponent<UiSlider>(s =>
         {
             s.TargetGraphic = track;

@@ -13,6 +13,7 @@ public static class GridOrderDesk
 {
     internal static readonly SurfaceMaterial Panel = new("Desk panel", new Color(0.12f, 0.14f, 0.17f));
     private static readonly Color ButtonFace = new(0.25f, 0.5f, 0.85f);
+    private static readonly UiKit.RowLayout Rows = new(-150f, 280f, 130f, 280f, 40f, 28f, BoldCaption: true, UiKit.LightInk);
 
     public static PackageOrderManager Build(World world, Xform root, GridStationSetup s)
     {
@@ -33,11 +34,7 @@ public static class GridOrderDesk
         canvas.Xform.LocalScale = new Vector3(0.0012f, 0.0012f, 0.0012f);
         canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 720f));
         canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<UiImage>(i =>
-        {
-            i.Color = Panel.Color;
-            i.IsRayTarget = false;
-        });
+        UiKit.AddPlate(canvas, Panel.Color);
         Text(world, canvas.Xform, "Heading", new Vector2(0f, 320f), new Vector2(600f, 60f), 44f, true, GridStationTexts.Desk);
 
         SceneObject see = View(world, canvas.Xform, "See Orders");
@@ -102,11 +99,8 @@ public static class GridOrderDesk
     }
 
     /// <summary>A caption on the left and the value the desk fills in on the right.</summary>
-    private static UiText Row(World world, Xform parent, string name, float y, string captionEntry)
-    {
-        Text(world, parent, name + " Caption", new Vector2(-150f, y), new Vector2(280f, 40f), 28f, true, captionEntry);
-        return Text(world, parent, name, new Vector2(130f, y), new Vector2(280f, 40f), 28f, false);
-    }
+    private static UiText Row(World world, Xform parent, string name, float y, string captionEntry) =>
+        UiKit.Row(world, parent, name, y, new LocalText(GridStationTexts.Table, captionEntry), Rows);
 
     private static UiButton Button(World world, Xform parent, string name, Vector2 offset, string entry)
     {

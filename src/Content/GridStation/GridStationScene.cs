@@ -66,11 +66,7 @@ public static class GridStationScene
         sign.Xform.LocalScale = new Vector3(0.0025f, 0.0025f, 0.0025f);
         sign.AddComponent<UiRect>(r => r.Size = new Vector2(640f, 200f));
         sign.AddComponent<UiCanvas>();
-        sign.AddComponent<UiImage>(i =>
-        {
-            i.Color = GridOrderDesk.Panel.Color;
-            i.IsRayTarget = false;
-        });
+        UiKit.AddPlate(sign, GridOrderDesk.Panel.Color);
         UiKit.Text(world, sign.Xform, "Title", new Vector2(0f, 40f), new Vector2(600f, 70f), 50f, true, UiKit.LightInk,
             new LocalText(GridStationTexts.Table, GridStationTexts.Station));
         UiKit.Text(world, sign.Xform, "Hint", new Vector2(0f, -45f), new Vector2(600f, 100f), 26f, false, UiKit.LightInk,

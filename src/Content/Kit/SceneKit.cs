@@ -74,24 +74,9 @@ public static class SceneKit
         canvas.Xform.LocalScale = new Vector3(metresPerUnit, metresPerUnit, metresPerUnit);
         canvas.AddComponent<UiRect>(r => r.Size = new Vector2(640f, height));
         canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<UiImage>(i =>
-        {
-            i.Color = new Color(0.12f, 0.14f, 0.17f);
-            i.IsRayTarget = false;
-        });
+        UiKit.AddPlate(canvas, new Color(0.12f, 0.14f, 0.17f));
 
-        SceneObject band = world.CreateObject("Accent", canvas.Xform);
-        band.AddComponent<UiRect>(r =>
-        {
-            r.Anchor = new Vector2(0.5f, 1f);
-            r.Pivot = new Vector2(0.5f, 1f);
-            r.Size = new Vector2(640f, 14f);
-        });
-        band.AddComponent<UiImage>(i =>
-        {
-            i.Color = accent;
-            i.IsRayTarget = false;
-        });
+        UiKit.AddPlate(UiKit.Pinned(world, canvas.Xform, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(640f, 14f)), accent);
 
         // The title keeps to one line: a long name in any language fits the sign's width at its size.
         UiKit.Text(world, canvas.Xform, "Title", new Vector2(0f, titleY), new Vector2(620f, titleHeight), titleSize, true, UiKit.LightInk, title);

@@ -23,6 +23,24 @@ public static class UiKit
         return obj;
     }
 
+    /// <summary>
+    /// An object with a rect of <paramref name="size"/> held by a side or corner: its own point <paramref name="at"/>
+    /// (0 to 1 per axis, so (0.5, 1) is the top middle) sits on the same point of its parent's rect, moved by
+    /// <paramref name="offset"/>.
+    /// </summary>
+    public static SceneObject Pinned(World world, Xform parent, string name, Vector2 at, Vector2 offset, Vector2 size)
+    {
+        SceneObject obj = world.CreateObject(name, parent);
+        obj.AddComponent<UiRect>(r =>
+        {
+            r.Anchor = at;
+            r.Pivot = at;
+            r.Offset = offset;
+            r.Size = size;
+        });
+        return obj;
+    }
+
     /// <summary>An object whose rect covers its parent's.</summary>
     public static SceneObject Cover(World world, Xform parent, string name)
     {
@@ -50,6 +68,30 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// A row at height <paramref name="y"/>: a caption showing <paramref name="caption"/> (named
+    /// <paramref name="name"/> + " Caption") and beside it the value its panel writes (named <paramref name="name"/>),
+    /// one of the two bold; returns the value's text.
+    /// </summary>
+    public static UiText Row(World world, Xform parent, string name, float y, LocalText caption, RowLayout layout)
+    {
+        UiText captionText = Text(world, parent, name + " Caption", new Vector2(layout.CaptionX, y), new Vector2(layout.CaptionWidth, layout.Height),
+            layout.FontSize, layout.BoldCaption, layout.Ink, caption);
+        captionText.Alignment = layout.Alignment;
+        UiText value = Text(world, parent, name, new Vector2(layout.ValueX, y), new Vector2(layout.ValueWidth, layout.Height),
+            layout.FontSize, !layout.BoldCaption, layout.Ink);
+        value.Alignment = layout.Alignment;
+        return value;
+    }
+
+    /// <summary>A flat colour on <paramref name="obj"/> that lets a pointer through to what lies under it.</summary>
+    public static UiImage AddPlate(SceneObject obj, Color color) =>
+        obj.AddComponent<UiImage>(i =>
+        {
+            i.Color = color;
+            i.IsRayTarget = false;
+        });
+
     /// <summary>Shows <paramref name="text"/> in <paramref name="label"/>, in the selected language.</summary>
     public static LocalTextBinding Bind(UiText label, LocalText text) =>
         label.Owner.AddComponent<LocalTextBinding>(b => b.Text = text);
@@ -63,4 +105,8 @@ public static class UiKit
 
     public static UiButton Button(World world, Xform parent, string name, Vector2 offset, Vector2 size, Color face) =>
         AddButton(Rect(world, parent, name, offset, size), face);
+
+    /// <summary>Where a panel's rows put their caption and their value (middles across, widths), and how they look.</summary>
+    public sealed record RowLayout(float CaptionX, float CaptionWidth, float ValueX, float ValueWidth, float Height, float FontSize,
+        bool BoldCaption, Color Ink, UiTextAlignment Alignment = UiTextAlignment.Center);
 }

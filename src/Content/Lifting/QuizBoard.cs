@@ -67,7 +67,7 @@ public static class QuizBoard
         // readable on both while the rim shows the colour.
         SceneObject shade = world.CreateObject("Shade", button.Owner.Xform);
         shade.AddComponent<UiRect>(r => { r.FillsParent = true; r.Margin = AnswerRim; });
-        shade.AddComponent<UiImage>(i => { i.Color = AnswerShade; i.IsRayTarget = false; });
+        UiKit.AddPlate(shade, AnswerShade);
         caption.SetParent(shade.Xform, keepWorldPose: false);
         PuzzleAnswerButton answer = button.Owner.AddComponent<PuzzleAnswerButton>(p =>
         {

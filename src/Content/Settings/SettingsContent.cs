@@ -118,7 +118,7 @@ public static class SettingsContent
         UiButton button = BoardUi.Button(world, name, canvas, label, new Vector2(-30f, y), new Vector2(720f, 90f), 34f);
         SceneObject mark = world.CreateObject(name + " Check", canvas.Xform);
         mark.AddComponent<UiRect>(r => { r.Offset = new Vector2(380f, y); r.Size = new Vector2(60f, 60f); });
-        mark.AddComponent<UiImage>(i => { i.Color = CheckMaterial.Color; i.IsRayTarget = false; });
+        UiKit.AddPlate(mark, CheckMaterial.Color);
         mark.SetActive(false);
         return (button, mark);
     }
@@ -130,12 +130,12 @@ public static class SettingsContent
         DisplayName.Set(track, label);
         track.AddComponent<UiRect>(r => { r.Offset = new Vector2(-60f, y - 25f); r.Size = new Vector2(640f, 40f); });
         UiImage back = track.AddComponent<UiImage>(i => i.Color = new Color(0.75f, 0.78f, 0.82f));
-        SceneObject fill = world.CreateObject("Fill", track.Xform);
-        UiRect fillRect = fill.AddComponent<UiRect>(r => { r.Anchor = new Vector2(0f, 0.5f); r.Pivot = new Vector2(0f, 0.5f); r.Size = new Vector2(640f, 40f); });
-        fill.AddComponent<UiImage>(i => { i.Color = Highlight; i.IsRayTarget = false; });
+        SceneObject fill = UiKit.Pinned(world, track.Xform, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(640f, 40f));
+        UiRect fillRect = fill.GetComponent<UiRect>()!;
+        UiKit.AddPlate(fill, Highlight);
         SceneObject handle = world.CreateObject("Handle", track.Xform);
         UiRect handleRect = handle.AddComponent<UiRect>(r => r.Size = new Vector2(36f, 64f));
-        handle.AddComponent<UiImage>(i => { i.Color = BoardUi.InkColor; i.IsRayTarget = false; });
+        UiKit.AddPlate(handle, BoardUi.InkColor);
         UiSlider slider = track.AddComponent<UiSlider>(s =>
         {
             // Above 0: a level of 0 would be minus infinity decibels.

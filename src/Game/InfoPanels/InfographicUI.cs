@@ -55,7 +55,7 @@ public class InfographicUI : Component
             Xform.SetPositionAndRotation(position, rotation);
         }
         Owner.SetActive(true);
-        Run(FadeTo(1f), hides: false);
+        Run(PanelFade.To(this, _canvasGroup!, _profile!, 1f), hides: false);
     }
 
     internal void DetachAndHide()
@@ -64,9 +64,9 @@ public class InfographicUI : Component
         if (!Owner.ActiveInHierarchy || IsDestroyRequested)
             Clear();
         else if (_canvasGroup!.Alpha >= 0.99f)
-            Run(WaitAndFadeOut(), hides: true);
+            Run(PanelFade.OutAfter(_profile!.FadeGracePeriod, this, _canvasGroup!, _profile), hides: true);
         else
-            Run(FadeTo(0f), hides: true);
+            Run(PanelFade.To(this, _canvasGroup!, _profile!, 0f), hides: true);
     }
 
     protected override void OnAfterFrame()
@@ -108,32 +108,6 @@ public class InfographicUI : Component
         doRoutine = null;
         doRoutineHides = hides;
         doRoutine = StartRoutine(steps);
-    }
-
-    private IEnumerator FadeTo(float targetAlpha)
-    {
-        while (true)
-        {
-            float alpha = _canvasGroup!.Alpha;
-            if (MathUtil.Approximately(alpha, targetAlpha))
-            {
-                if (targetAlpha < 0.01f)
-                    Owner.SetActive(false);
-                yield break;
-            }
-            alpha = MathUtil.MoveTowards(alpha, targetAlpha, _profile!.FadeSpeed * Time.DeltaTime);
-            _canvasGroup.Alpha = alpha;
-            _canvasGroup.BlocksRays = alpha > 0.5f;
-            yield return null;
-        }
-    }
-
-    private IEnumerator WaitAndFadeOut()
-    {
-        yield return new WaitSeconds(_profile!.FadeGracePeriod);
-        IEnumerator fade = FadeTo(0f);
-        while (fade.MoveNext())
-            yield return fade.Current;
     }
 
     private void Clear()

@@ -44,15 +44,16 @@ public class WorldAnchoredInfographicUI : Component
         if (!Owner.ActiveSelf)
             Xform.LocalRotation = TargetRotation();
         Owner.SetActive(true);
-        Run(FadeTo(1f));
+        // Fully shown, it hides itself after its shown time.
+        Run(PanelFade.To(this, _canvasGroup!, _profile!, 1f, () => Run(PanelFade.OutAfter(_shownTime, this, _canvasGroup!, _profile!))));
     }
 
     internal void Hide()
     {
         if (_canvasGroup!.Alpha >= 0.99f)
-            Run(WaitAndFadeOut(_profile!.FadeGracePeriod));
+            Run(PanelFade.OutAfter(_profile!.FadeGracePeriod, this, _canvasGroup, _profile));
         else if (Owner.ActiveInHierarchy)
-            Run(FadeTo(0f));
+            Run(PanelFade.To(this, _canvasGroup, _profile!, 0f));
         else
             Clear();
     }
@@ -92,34 +93,6 @@ public class WorldAnchoredInfographicUI : Component
             StopRoutine(doRoutine);
         doRoutine = null;
         doRoutine = StartRoutine(steps);
-    }
-
-    private IEnumerator FadeTo(float targetAlpha)
-    {
-        while (true)
-        {
-            float alpha = _canvasGroup!.Alpha;
-            if (MathUtil.Approximately(alpha, targetAlpha))
-            {
-                if (targetAlpha < 0.01f)
-                    Owner.SetActive(false);
-                if (targetAlpha > 0.99f)
-                    Run(WaitAndFadeOut(_shownTime));
-                yield break;
-            }
-            alpha = MathUtil.MoveTowards(alpha, targetAlpha, _profile!.FadeSpeed * Time.DeltaTime);
-            _canvasGroup.Alpha = alpha;
-            _canvasGroup.BlocksRays = alpha > 0.5f;
-            yield return null;
-        }
-    }
-
-    private IEnumerator WaitAndFadeOut(float delay)
-    {
-        yield return new WaitSeconds(delay);
-        IEnumerator fade = FadeTo(0f);
-        while (fade.MoveNext())
-            yield return fade.Current;
     }
 
     private void Clear()

@@ -24,6 +24,7 @@ public static class OrderBoard
 
     private static readonly SurfaceMaterial PrinterMaterial = new("Label printer", new Color(0.2f, 0.22f, 0.26f));
     private static readonly SurfaceMaterial LabelMaterial = new("Label", new Color(0.97f, 0.97f, 0.95f));
+    private static readonly UiKit.RowLayout Rows = new(130f, 260f, 360f, 200f, 50f, 30f, BoldCaption: false, BoardUi.InkColor, UiTextAlignment.Left);
 
     /// <summary>What the builder made, for tests that press the board's controls.</summary>
     public sealed class Parts
@@ -103,9 +104,8 @@ public static class OrderBoard
         UiButton button = UiKit.AddButton(face, BoardUi.ButtonColor);
         UiText number = PlainText(world, "Order Number", face.Xform, Vector2.Zero, new Vector2(200f, 70f), 32f, bold: true);
         number.IsRayTarget = false;
-        SceneObject mark = world.CreateObject("Order Complete", holder.Xform);
-        mark.AddComponent<UiRect>(r => { r.Size = new Vector2(70f, 30f); r.Anchor = new Vector2(1f, 1f); r.Pivot = new Vector2(1f, 1f); });
-        mark.AddComponent<UiImage>(i => { i.Color = new Color(0.2f, 0.65f, 0.3f); i.IsRayTarget = false; });
+        SceneObject mark = UiKit.Pinned(world, holder.Xform, "Order Complete", new Vector2(1f, 1f), Vector2.Zero, new Vector2(70f, 30f));
+        UiKit.AddPlate(mark, new Color(0.2f, 0.65f, 0.3f));
         UiKit.Bind(UiKit.AddText(UiKit.Cover(world, mark.Xform, "Text"), 20f, false, Color.White), Text("Board.Done"));
         mark.SetActive(false);
         UI_OrderButton_V2 order = holder.AddComponent<UI_OrderButton_V2>(o =>
@@ -120,14 +120,8 @@ public static class OrderBoard
         return holder;
     });
 
-    private static UiText Line(World world, SceneObject view, string labelEntry, string name, float y)
-    {
-        UiText caption = BoardUi.Text(world, name + " Label", view, Text(labelEntry), new Vector2(130f, y), new Vector2(260f, 50f), 30f);
-        caption.Alignment = UiTextAlignment.Left;
-        UiText value = PlainText(world, name, view.Xform, new Vector2(360f, y), new Vector2(200f, 50f), 30f, bold: true);
-        value.Alignment = UiTextAlignment.Left;
-        return value;
-    }
+    private static UiText Line(World world, SceneObject view, string labelEntry, string name, float y) =>
+        UiKit.Row(world, view.Xform, name, y, Text(labelEntry), Rows);
 
     // The board writes these texts itself (order data, "Yes" and "No"), so they carry no string binding.
     private static UiText PlainText(World world, string name, Xform parent, Vector2 offset, Vector2 size, float fontSize, bool bold) =>

@@ -1,3 +1,4 @@
+using Content.Kit;
 using Engine.Core;
 using Engine.Interaction;
 using Engine.Localization;
@@ -85,39 +86,20 @@ public static class InfoPanels
         canvas.AddComponent<UiRect>(r => r.Size = size);
         canvas.AddComponent<UiCanvas>();
 
-        SceneObject background = world.CreateObject("Background", canvas.Xform);
-        background.AddComponent<UiRect>(r => r.FillsParent = true);
-        background.AddComponent<UiImage>(i =>
-        {
-            i.Color = new Color(0.08f, 0.12f, 0.18f, 0.92f);
-            i.IsRayTarget = false;
-        });
+        UiKit.AddPlate(UiKit.Cover(world, canvas.Xform, "Background"), new Color(0.08f, 0.12f, 0.18f, 0.92f));
 
-        LocalTextBinding title = Text(world, canvas.Xform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -margin), new Vector2(size.X - 2f * margin, titleLine), titleSize, true);
+        LocalTextBinding title = Text(world, canvas.Xform, "Title", new Vector2(0f, -margin), new Vector2(size.X - 2f * margin, titleLine), titleSize, true);
         float below = margin + titleLine + margin * 0.5f;
-        LocalTextBinding description = Text(world, canvas.Xform, "Description", new Vector2(0.5f, 1f), new Vector2(0f, -below),
+        LocalTextBinding description = Text(world, canvas.Xform, "Description", new Vector2(0f, -below),
             new Vector2(size.X - 2f * margin, size.Y - below - margin), textSize, false);
         return (title, description);
     }
 
-    private static LocalTextBinding Text(World world, Xform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, bool bold)
+    // Held by its top middle, so a longer text grows downward.
+    private static LocalTextBinding Text(World world, Xform parent, string name, Vector2 offset, Vector2 size, float fontSize, bool bold)
     {
-        SceneObject obj = world.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r =>
-        {
-            r.Anchor = anchor;
-            r.Pivot = new Vector2(0.5f, 1f);
-            r.Offset = offset;
-            r.Size = size;
-        });
-        obj.AddComponent<UiText>(t =>
-        {
-            t.FontSize = fontSize;
-            t.IsBold = bold;
-            t.Alignment = bold ? UiTextAlignment.Center : UiTextAlignment.Left;
-            t.Color = Color.White;
-            t.IsRayTarget = false;
-        });
-        return obj.AddComponent<LocalTextBinding>();
+        UiText text = UiKit.AddText(UiKit.Pinned(world, parent, name, new Vector2(0.5f, 1f), offset, size), fontSize, bold, Color.White);
+        text.Alignment = bold ? UiTextAlignment.Center : UiTextAlignment.Left;
+        return text.Owner.AddComponent<LocalTextBinding>();
     }
 }
