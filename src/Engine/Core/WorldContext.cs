@@ -48,12 +48,16 @@ public sealed class WorldContext
     public T Keep<T>()
         where T : class, new()
     {
-        if (!kept.TryGetValue(typeof(T), out object? state))
+        // A world may be built on another thread than the one that runs it.
+        lock (kept)
         {
-            state = new T();
-            kept.Add(typeof(T), state);
+            if (!kept.TryGetValue(typeof(T), out object? state))
+            {
+                state = new T();
+                kept.Add(typeof(T), state);
+            }
+            return (T)state;
         }
-        return (T)state;
     }
 
     /// <summary>The current world's context; throws <see cref="InvalidOperationException"/> when no world is current.</summary>
