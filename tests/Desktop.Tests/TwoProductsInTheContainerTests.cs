@@ -51,4 +51,30 @@ public class TwoProductsInTheContainerTests(ITestOutputHelper output)
         }
         Assert.True(MathF.Abs(a.Xform.Position.Y - b.Xform.Position.Y) < 0.03f, $"one stands on the other: {a.Xform.Position} and {b.Xform.Position}");
     }
+
+    [Fact]
+    public void Once_the_first_is_let_go_the_second_goes_where_the_look_moves_on_to()
+    {
+        using var p = new VisitPlanner();
+        CleaningCupboard cupboard = HeldPanelsInViewTests.AtTheOpenCupboard(p);
+        ItemPickUp a = cupboard.items[0], b = cupboard.items[1];
+        Assert.True(p.Take(a.XRGrab!, HandSide.Left) && p.Take(b.XRGrab!, HandSide.Right), "the two products were not taken");
+        CleaningSupplyContainer container = p.World.FindFirst<CleaningSupplyContainer>()!;
+        Vector3 inside = container.Owner.GetComponent<CollisionVolume>()!.WorldCenter;
+        Xform corner = cupboard.Xform.Parent!;
+        Assert.True(p.WalkTo(corner.TransformPoint(new Vector3(corner.InverseTransformPoint(inside).X, 0f, -0.2f))), "walked to the container");
+        Vector3 floor = inside with { Y = inside.Y - 0.1f };
+        p.LookAt(floor, 4);
+        p.Up(VisitPlanner.Grip(HandSide.Left));
+        p.Frames(30);
+        // Another free spot of the crate's floor, away from both.
+        Vector3 across = container.Xform.Rotation * new Vector3(1f, 0f, 0f);
+        Vector3 free = floor - across * Math.Sign(Vector3.Dot(b.Xform.Position - a.Xform.Position, across)) * 0.14f;
+        p.LookAt(free, 4);
+        p.Up(VisitPlanner.Grip(HandSide.Right));
+        p.Frames(90);
+        Vector3 rest = b.Xform.Position;
+        Assert.True(container.cleaningSolutions.Contains(b.Owner.GetComponent<CleaningSolution>()!), "the second product is not in the container");
+        Assert.True(new Vector2(rest.X - free.X, rest.Z - free.Z).Length < 0.04f, $"the second product rests at {rest}, the look was on {free}");
+    }
 }

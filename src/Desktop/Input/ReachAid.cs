@@ -554,14 +554,16 @@ public sealed class ReachAid
     /// <summary>
     /// Two items set down at once, one in each hand, stand side by side: the second goes beside the first, to its
     /// hand's side (else the other side, behind, in front), and keeps that place while its hand holds it, also once
-    /// the first has been let go. <paramref name="aside"/>: it was put beside.
+    /// the first has been let go there, until the look moves on. <paramref name="aside"/>: it was put beside.
     /// </summary>
     private Vector3 FreeSpot(HandInteractor hand, Grabbable held, Vector3 spot, Vector3 look, out bool aside)
     {
         aside = false;
         float radius = FootprintRadius(held);
         Aside? kept = hand.Hand == HandSide.Left ? leftAside : rightAside;
-        if (kept is { } k && ReferenceEquals(k.Item, held) && Settle(held, spot + k.Offset, restZone) is Vector3 keptSpot)
+        // Once the other item is let go, the place beside it is kept only while the look stays where it was.
+        bool keep = kept is { } was && ReferenceEquals(was.Item, held) && (restedThisFrame is not null || Flat(spot - was.Base).Length <= StillAsideRadius);
+        if (keep && kept is { } k && Settle(held, spot + k.Offset, restZone) is Vector3 keptSpot)
         {
             SetAside(hand, k with { Base = spot, Zone = restZone });
             aside = true;
