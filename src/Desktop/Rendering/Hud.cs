@@ -32,6 +32,7 @@ public sealed class Hud : IDisposable
     private (int Locale, int Width, int Height) helpCardFor = (-1, 0, 0);
     private bool firstFrameDrawn;
     private System.Numerics.Vector2 cardOrigin;
+    private (int Width, int Height) cardUsed;
 
     public Hud(UiFonts fonts, ReachAid aid)
     {
@@ -155,7 +156,9 @@ public sealed class Hud : IDisposable
         }
         // The card holds colours already weighted by their cover, as they would have been blended onto the screen.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTextureRec(helpCard.Target.Texture, new Rectangle(0, 0, helpCard.Width, -helpCard.Height), cardOrigin, Raylib_cs.Color.White);
+        // Only the painted part, from its top rows (a render texture is stored bottom row first).
+        Raylib.DrawTextureRec(helpCard.Target.Texture, new Rectangle(0, helpCard.Height - cardUsed.Height, cardUsed.Width, -cardUsed.Height),
+            cardOrigin, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
     }
 
@@ -163,14 +166,17 @@ public sealed class Hud : IDisposable
     {
         int left = (int)MathF.Floor(box.X) - CardMargin;
         int top = (int)MathF.Floor(box.Y) - CardMargin;
-        int cardWidth = PanelTexture.SideFor((int)MathF.Ceiling(box.Width) + 2 * CardMargin + 1);
-        int cardHeight = PanelTexture.SideFor((int)MathF.Ceiling(box.Height) + 2 * CardMargin + 1);
+        cardUsed = ((int)MathF.Ceiling(box.Width) + 2 * CardMargin + 1, (int)MathF.Ceiling(box.Height) + 2 * CardMargin + 1);
+        int cardWidth = PanelTexture.SideFor(cardUsed.Width);
+        int cardHeight = PanelTexture.SideFor(cardUsed.Height);
         if (helpCard is null || helpCard.Width != cardWidth || helpCard.Height != cardHeight)
         {
             helpCard?.Dispose();
             helpCard = PanelTexture.Create(cardWidth, cardHeight);
             if (helpCard is null)
                 return;
+            // Drawn pixel for pixel at a whole pixel: the nearest texel is what a blend of four would give, for less.
+            Raylib.SetTextureFilter(helpCard.Target.Texture, TextureFilter.Point);
         }
         cardOrigin = new System.Numerics.Vector2(left, top);
         helpCard.BeginPaint();

@@ -38,6 +38,7 @@ public sealed unsafe class MeshBatch : IDisposable
     private readonly uint indexBuffer;
     private int vertexCount;
     private int indexCount;
+    private bool seeThrough;
     private int flushes;
     private long frame;
 
@@ -81,6 +82,7 @@ public sealed unsafe class MeshBatch : IDisposable
             known.Positions.AsSpan().CopyTo(new Span<float>(positions + vertexCount * 3, known.Positions.Length));
             known.Normals.AsSpan().CopyTo(new Span<float>(normals + vertexCount * 3, known.Normals.Length));
             new Span<uint>(colors + vertexCount, length).Fill(Pack(color));
+            seeThrough |= color.A < 255;
             AppendIndices(known.Indices);
             vertexCount += length;
             known.LastFrame = frame;
@@ -151,6 +153,7 @@ public sealed unsafe class MeshBatch : IDisposable
             n += 3;
         }
         new Span<uint>(colors + vertexCount, shapePositions.Length).Fill(Pack(color));
+        seeThrough |= color.A < 255;
         AppendIndices(shapeIndices);
         vertexCount += shapePositions.Length;
     }
@@ -187,6 +190,7 @@ public sealed unsafe class MeshBatch : IDisposable
             n += 3;
         }
         new Span<uint>(colors + vertexCount, shapePositions.Length).Fill(Pack(color));
+        seeThrough |= color.A < 255;
         AppendIndices(capsule.Indices);
         vertexCount += shapePositions.Length;
     }
@@ -212,6 +216,7 @@ public sealed unsafe class MeshBatch : IDisposable
             v[2] = p.Z;
             n[0] = n[1] = n[2] = 0f;
             colors[vertexCount + i] = Pack(color with { A = (byte)MathF.Round(color.A * ends[i]) });
+            seeThrough = true;
             v += 3;
             n += 3;
         }
@@ -234,12 +239,19 @@ public sealed unsafe class MeshBatch : IDisposable
         Rlgl.UpdateVertexBuffer(normalBuffer, normals, vertexCount * 3 * sizeof(float), 0);
         Rlgl.UpdateVertexBuffer(colorBuffer, colors, vertexCount * sizeof(uint), 0);
         Rlgl.UpdateVertexBufferElements(indexBuffer, indices, indexCount * sizeof(ushort), 0);
+        // A draw of opaque colours only is not blended: the result is the same, and a software renderer then skips
+        // reading back every pixel it covers.
+        if (!seeThrough)
+            Rlgl.DisableColorBlend();
         Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        if (!seeThrough)
+            Rlgl.EnableColorBlend();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         counters.Count(vertexCount);
         vertexCount = 0;
         indexCount = 0;
+        seeThrough = false;
         flushes++;
     }
 
