@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.UI;
+using Vantorel.CustomInspector;
 
 namespace Game.Tests;
 
@@ -96,6 +97,17 @@ internal sealed class TraineeFloor : IDisposable
     }
 
     public void Step(int frames = 1) => Runner.Step(frames);
+
+    /// <summary>
+    /// The development inspector's play-mode button of <paramref name="component"/> labelled <paramref name="label"/>,
+    /// as F5 to F9 press it: its press takes effect in the next frame.
+    /// </summary>
+    public InspectedButton PlayButton(Component component, string label)
+    {
+        DevelopmentInspector inspector = World.GetSystem<DevelopmentInspector>();
+        inspector.Inspect(component.Owner);
+        return inspector.Components.First(c => c.Component == component).Buttons.Single(b => b.Label == label);
+    }
 
     /// <summary>Walks the body onto <paramref name="area"/> long enough for its trigger to notice, and back <see cref="Away"/>.</summary>
     public void WalkInto(Vector3 area)

@@ -42,6 +42,12 @@ public class PackageOrderManager : Component
 
     public IReadOnlyList<int> PackingScores => packingScores ?? new List<int>();
 
+    /// <summary>The step display of the step the trainee is on.</summary>
+    internal int CurrentPackingStatusIndex => currentPackingStatusIndex;
+
+    /// <summary>The colour a step display shows while its step is not done.</summary>
+    internal Color TextColor => textColor;
+
     public void SetUp(PackingManagerGridBased packingManagerRef)
     {
         packingScores = new List<int>();

@@ -46,6 +46,12 @@ public class PackingManagerGridBased : Component
     public int itemLayer;
 
     /// <summary>A fill pass shows the cells the item occupies instead of the free ones.</summary>
+    /// <summary>The cell-grid layer being filled, from 1 once a box is placed.</summary>
+    internal int CurrentYLayerIndex => currentYLayerIndex;
+
+    /// <summary>The box type in the box place, or -1 with none.</summary>
+    internal int BoxTypePlaced => boxTypePlaced;
+
     public bool reverseFill;
 
     private int currentYLayerIndex;

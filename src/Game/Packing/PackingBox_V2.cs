@@ -51,6 +51,9 @@ public class PackingBox_V2 : Component, ITapedBox
     /// <summary>Start of the cell grid; its local y scale is the height of one pellet layer.</summary>
     public Xform GridStart => _gridStart!;
 
+    /// <summary>The fillers put in by hand, in the order they went in.</summary>
+    internal IReadOnlyList<ItemPickUp> HandPlacedFiller => handPlacedFiller;
+
     protected override void OnCreated()
     {
         airCushionPlaced = AirCushionPlaced;

@@ -62,6 +62,15 @@ public class PackingManager_V2 : Component
 
     public PackingBox_V2? CurrentPackingBox => currentPackingBox;
 
+    /// <summary>How many layers of pellets the box holds.</summary>
+    internal int CurrentYLayerIndex => currentYLayerIndex;
+
+    /// <summary>The pellets poured into the box, or none.</summary>
+    internal PelletFillType AddedFillType => addedFillType;
+
+    /// <summary>The order being packed, or none.</summary>
+    internal PackageOrderData? CurrentOrder => currentOrder;
+
     protected override void OnCreated()
     {
         PackingManager_V2? registered = WorldInstance<PackingManager_V2>.In(World);

@@ -170,11 +170,11 @@ public class GridStationRoadTests
         f.Desk.packageOrderDatas = new List<PackageOrderData> { f.Setup.Orders[2] };
         f.Desk.SpawnNewOrder();
         Assert.False(f.Setup.Boxes[0].Owner.ActiveSelf);
-        Assert.Equal(-1, f.Field<int>(f.Station, "boxTypePlaced"));
+        Assert.Equal(-1, f.Station.BoxTypePlaced);
         Assert.True(f.Desk.packingStatusDisplays[0].Owner.ActiveSelf);
         Assert.All(f.Desk.packingStatusDisplays.Skip(1), d => Assert.False(d.Owner.ActiveSelf));
         // Display 0 was green when the order was replaced, so green is now the normal colour.
-        Assert.Equal(new Color(0f, 1f, 0f, 1f), f.Field<Color>(f.Desk, "textColor"));
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), f.Desk.TextColor);
         Assert.Equal("Large", f.Desk.boxSize!.Text);
         Assert.Equal("Yes", f.Desk.fragile!.Text);
     }

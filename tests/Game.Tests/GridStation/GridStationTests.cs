@@ -64,7 +64,7 @@ public class GridStationTests
         // The book lies flat on the floor in the middle: the bottom layer keeps its four middle cells empty.
         Assert.Equal("12|16|16", Layers(f.Setup.Grids[1], 16));
         // Of the desk's advances only the last layer's came.
-        Assert.Equal(1, f.Field<int>(f.Desk, "currentPackingStatusIndex"));
+        Assert.Equal(1, f.Desk.CurrentPackingStatusIndex);
     }
 
     [Fact]
@@ -77,14 +77,14 @@ public class GridStationTests
         Assert.True(f.Station.CanFill());
 
         f.Floor.Press(f.Left, f.Setup.FillButton.Xform.Position + new Vector3(0f, 0.04f, 0f));
-        Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(1, f.Station.CurrentYLayerIndex);
         Assert.False(f.Station.CanFill());
         f.Runner.Advance(1.05f);
-        Assert.Equal(2, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(2, f.Station.CurrentYLayerIndex);
 
         f.Station.StopFilling();
         f.Runner.Advance(3f);
-        Assert.Equal(2, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(2, f.Station.CurrentYLayerIndex);
         Assert.True(f.Station.CanFill());
 
         f.Station.StartFilling(PelletFillType.Styrofoam);
@@ -107,16 +107,16 @@ public class GridStationTests
         f.PlaceProduct(2);
         Vector3 button = f.Setup.FillButton.Xform.Position + new Vector3(0f, 0.04f, 0f);
         f.Floor.Press(f.Left, button);
-        Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(1, f.Station.CurrentYLayerIndex);
         f.Runner.Advance(0.5f);
         f.Floor.Press(f.Left, button);
-        Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(1, f.Station.CurrentYLayerIndex);
         f.Runner.Advance(0.55f);
-        Assert.Equal(2, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(2, f.Station.CurrentYLayerIndex);
         f.Runner.Advance(0.5f);
-        Assert.Equal(2, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(2, f.Station.CurrentYLayerIndex);
         f.Runner.Advance(0.5f);
-        Assert.Equal(3, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(3, f.Station.CurrentYLayerIndex);
     }
 
     [Fact]
@@ -128,9 +128,9 @@ public class GridStationTests
         f.PlaceBox(1);
         f.PlaceProduct(1);
         f.DropFiller();
-        Assert.Equal(1, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(1, f.Station.CurrentYLayerIndex);
         f.DropFiller();
-        Assert.Equal(2, f.Field<int>(f.Station, "currentYLayerIndex"));
+        Assert.Equal(2, f.Station.CurrentYLayerIndex);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Quarrendel.Tolvaran;
+using Vantorel.CustomInspector;
 using Vantorel.CustomInspector.Attributes;
 
 namespace Game.Tests.Items;
@@ -123,16 +124,17 @@ public class SpawnerButtonTests
     [Fact]
     public void The_simulated_press_is_a_marked_play_mode_button_that_needs_no_listener()
     {
-        MethodInfo press = typeof(XRPushButton).GetMethod("OnPress", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
-        Assert.Equal("Simulate Press", press.GetCustomAttribute<DebugPlayButtonAttribute>()!.Label);
-
         using var w = new TraineeFloor();
         XRPushButton button = null!;
         w.With(world => button = StationParts.PushButton(world, null, "Button", new Vector3(0f, 0.9f, 0.4f))).Load();
-        press.Invoke(button, null);
+        InspectedButton press = w.PlayButton(button, "Simulate Press");
+        Assert.NotNull(press.Method.GetCustomAttribute<DebugPlayButtonAttribute>());
+        Assert.True(press.Press());
+        w.Step();
         int presses = 0;
         button.Pressed += () => presses++;
-        press.Invoke(button, null);
+        Assert.True(press.Press());
+        w.Step();
         Assert.Equal(1, presses);
     }
 

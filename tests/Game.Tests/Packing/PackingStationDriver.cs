@@ -254,7 +254,7 @@ internal sealed class PackingStationDriver : StationDriver
         return (order, box, PlaceProduct(order));
     }
 
-    public PackageOrderData CurrentOrder => AuthoredFields.Get<PackageOrderData>(Manager, "currentOrder");
+    public PackageOrderData CurrentOrder => Manager.CurrentOrder!;
 
 
 

@@ -33,7 +33,7 @@ public class BeltAndBoardTests
         f.Ship(BoxSize.Small);
         Assert.Contains("Box added to belt!", f.Infos);
         Assert.Equal(1, f.Assignment.PackagesShipped);
-        Assert.Null(AuthoredFields.Get<PackageOrderData?>(f.Manager, "currentOrder"));
+        Assert.Null(f.Manager.CurrentOrder);
         Vector3 placed = parcel.Xform.Position;
         f.Runner.Advance(0.8f);
         Assert.Equal(placed, parcel.Xform.Position);

@@ -75,7 +75,7 @@ public class FillingTests
             Assert.Equal(Layer(box), Plane(box, PelletFillType.Styrofoam).Xform.LocalPosition.Y, 4);
             Assert.Equal(2 * Layer(box), Plane(box, PelletFillType.Cornstarch).Xform.LocalPosition.Y, 4);
             Assert.Equal(2 * Layer(box), Volume(box).LocalScale.Y, 4);
-            Assert.Equal(PelletFillType.Cornstarch, AuthoredFields.Get<PelletFillType>(f.Manager, "addedFillType"));
+            Assert.Equal(PelletFillType.Cornstarch, f.Manager.AddedFillType);
             Assert.Equal(PelletFillType.Cornstarch, f.Station.Tube.CurrentFillType);
         }
     }
@@ -113,7 +113,7 @@ public class FillingTests
             f.Runner.Advance(1.2f);
             Assert.Equal(0f, Volume(box).LocalScale.Y, 4);
             Assert.False(f.Station.FillInteractable.Enabled);
-            Assert.Equal(0, AuthoredFields.Get<int>(f.Manager, "currentYLayerIndex"));
+            Assert.Equal(0, f.Manager.CurrentYLayerIndex);
             Assert.True(!f.Runner.Log!.Errors.Any(), string.Join("\n", f.Runner.Log!.Entries.Select(e => e.Message)));
 
             // The next box starts from the bottom: its first press gives level 1.

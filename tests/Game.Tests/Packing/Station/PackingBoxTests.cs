@@ -30,14 +30,14 @@ public class PackingBoxTests
         Assert.Equal(2, box.GetFillerPlacedCountFor(HandFillType.AirCushion));
         Assert.Equal(1, box.GetFillerPlacedCountFor(HandFillType.FoamBlock));
         Assert.Equal(0, box.GetFillerPlacedCountFor(HandFillType.None));
-        Assert.Equal(4, f.Field<List<ItemPickUp>>(box, "handPlacedFiller").Count);
+        Assert.Equal(4, box.HandPlacedFiller.Count);
 
         f.Runner.Log!.Clear();
         box.FoamBlockRemoved(c);
         box.FoamBlockRemoved(c);
         Assert.Equal(0, box.GetFillerPlacedCountFor(HandFillType.FoamBlock));
         Assert.Equal(new[] { "What", "What" }, f.Infos);
-        Assert.Equal(new[] { a, b }, f.Field<List<ItemPickUp>>(box, "handPlacedFiller"));
+        Assert.Equal(new[] { a, b }, box.HandPlacedFiller);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class PackingBoxTests
         f.Floor.Step(2);
 
         Assert.Equal(0, box.GetFillerPlacedCountFor(HandFillType.PaperBall));
-        Assert.Empty(f.Field<List<ItemPickUp>>(box, "handPlacedFiller"));
+        Assert.Empty(box.HandPlacedFiller);
     }
 
     [Theory]

@@ -111,12 +111,11 @@ public class PackingRoadTests
 
         // The station has locked the button; a press from the inspector's button gets past that lock, and the tube
         // refuses it itself.
-        typeof(Quarrendel.Tolvaran.XRPushButton).GetMethod("OnPress", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)!
-            .Invoke(f.Station.FillButton, null);
+        Assert.True(f.Floor.PlayButton(f.Station.FillButton, "Simulate Press").Press());
         f.Runner.Advance(1.05f);
 
         Assert.Equal(new[] { "Stop filling" }, f.Infos.Where(i => i.Contains("filling")));
-        Assert.Equal(1, f.Field<int>(f.Manager, "currentYLayerIndex"));
+        Assert.Equal(1, f.Manager.CurrentYLayerIndex);
     }
 
     [Fact]
@@ -151,7 +150,7 @@ public class PackingRoadTests
         f.Manager.ResetBoxPacking();
         f.Runner.Advance(1.05f);
 
-        Assert.Equal(0, f.Field<int>(f.Manager, "currentYLayerIndex"));
+        Assert.Equal(0, f.Manager.CurrentYLayerIndex);
         Assert.All(box.GridReference.FillerPlaneLayers, p => Assert.False(p.ActiveSelf));
         Assert.False(f.Station.FillInteractable.Enabled);
     }
