@@ -23,10 +23,7 @@ public class AssignmentsAtTheWarehouseTests : IDisposable
 
     private void Open(MovementType movement = MovementType.Joystick, RotationType rotation = RotationType.Smooth)
     {
-        driver = new ControlsDriver();
-        GameData.MovementType = movement;
-        GameData.RotationType = rotation;
-        driver.Open();
+        driver = new ControlsDriver().Open(movement, rotation);
         // The start warning stands in front of the trainee until it is accepted.
         VR_Warning warning = runner.World.FindFirst<VR_Warning>()!;
         Press(warning.Owner.Xform.Children.First(c => c.Owner.Name == "Accept").Owner.GetComponent<UiButton>()!);

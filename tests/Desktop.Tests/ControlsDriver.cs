@@ -37,6 +37,14 @@ public sealed class ControlsDriver : IDisposable
     private Quaternion RigRotation =>
         World.ActiveScene.Roots.FirstOrDefault(r => r.Name == PlayerRigBuilder.RootName)?.Xform.Rotation ?? Quaternion.Identity;
 
+    /// <summary>Loads the warehouse with the movement and turning the settings hold, as a reloaded scene reads them.</summary>
+    public ControlsDriver Open(MovementType movement, RotationType rotation)
+    {
+        GameData.MovementType = movement;
+        GameData.RotationType = rotation;
+        return Open();
+    }
+
     /// <summary>Loads the warehouse (or another scene of the build) and runs its first two frames.</summary>
     public ControlsDriver Open(int sceneIndex = GameScenes.Warehouse)
     {

@@ -26,10 +26,7 @@ public class TraineeAtTheWarehouseTests : IDisposable
 
     private void Open(MovementType movement = MovementType.Joystick, RotationType rotation = RotationType.Smooth)
     {
-        driver = new ControlsDriver();
-        GameData.MovementType = movement;
-        GameData.RotationType = rotation;
-        driver.Open();
+        driver = new ControlsDriver().Open(movement, rotation);
     }
 
 
