@@ -30,6 +30,14 @@ public class HeldPanelTests
 
         public InfographicUI[] Pool => Manager._uiPool;
 
+        /// <summary>The left hand takes the mug and holds it <paramref name="frames"/> frames; the mug's panel.</summary>
+        public InfographicUI HoldMug(int frames)
+        {
+            Floor.Grab(Left, Mug);
+            Runner.Step(frames);
+            return PanelOf(Mug)!;
+        }
+
         public static Scene Load(HeadlessRunner runner, int poolSize = 2, ItemInfoSO? mugInfo = null)
         {
             PackingTexts.EnsureLoaded();
@@ -101,9 +109,7 @@ public class HeldPanelTests
     {
         using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
-        s.Floor.Grab(s.Left, s.Mug);
-        runner.Step(30);
-        InfographicUI panel = s.PanelOf(s.Mug)!;
+        InfographicUI panel = s.HoldMug(30);
 
         s.Floor.Release(s.Left);
         runner.Advance(0.15f);
@@ -120,9 +126,7 @@ public class HeldPanelTests
     {
         using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
-        s.Floor.Grab(s.Left, s.Mug);
-        runner.Step(3);
-        InfographicUI panel = s.PanelOf(s.Mug)!;
+        InfographicUI panel = s.HoldMug(3);
         float shown = s.Alpha(panel);
         Assert.InRange(shown, 0.1f, 0.9f);
 
@@ -137,9 +141,7 @@ public class HeldPanelTests
     {
         using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
-        s.Floor.Grab(s.Left, s.Mug);
-        runner.Step(30);
-        InfographicUI panel = s.PanelOf(s.Mug)!;
+        InfographicUI panel = s.HoldMug(30);
 
         s.Floor.Grab(s.Right, s.Mug);
         Assert.True(s.Mug.XRGrab!.IsSelectedBy(s.Right.nearFarInteractor!));
@@ -200,9 +202,7 @@ public class HeldPanelTests
     {
         using var runner = new HeadlessRunner(GameDefinitions.Register);
         var s = Scene.Load(runner);
-        s.Floor.Grab(s.Left, s.Mug);
-        runner.Step(30);
-        InfographicUI panel = s.PanelOf(s.Mug)!;
+        InfographicUI panel = s.HoldMug(30);
         Vector3 where = panel.Xform.Position;
 
         runner.World.Destroy(s.Mug.Owner);
