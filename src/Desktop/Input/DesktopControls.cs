@@ -163,8 +163,13 @@ public sealed class DesktopControls : IInputSource
         }
         // A hit kept past its frame would keep its whole scene alive after a reload.
         Array.Clear(rayHits, 0, count);
-        if (UiSystem.Of(world).RaycastInputPanels(origin, direction, best, out UiHit hit))
+        UiSystem ui = UiSystem.Of(world);
+        if (ui.RaycastInputPanels(origin, direction, best, out UiHit hit))
             best = Math.Min(best, hit.Distance);
+        // Between two buttons the crosshair meets no control, yet the hands must meet the board there: aimed at
+        // what lies behind it, each would cross the board beside the crosshair, on another button.
+        if (ui.RaycastInputPanelFaces(origin, direction, best, out float face))
+            best = face;
         return best >= FarthestAim ? FallbackDistance : Math.Max(best, NearestAim);
     }
 

@@ -51,6 +51,30 @@ public sealed class UiSystem : WorldSystem
     public bool RaycastInputPanels(Vector3 origin, Vector3 direction, float maxDistance, out UiHit hit) =>
         Raycast(origin, direction, maxDistance, inputPanelsOnly: true, out hit);
 
+    /// <summary>
+    /// How far along a ray it meets the face of a canvas that takes input, within the canvas's own rect: also where
+    /// it passes between the controls, which <see cref="RaycastInputPanels"/> does not count as a hit.
+    /// </summary>
+    public bool RaycastInputPanelFaces(Vector3 origin, Vector3 direction, float maxDistance, out float distance)
+    {
+        distance = maxDistance;
+        if (direction.LengthSquared < 1e-12f)
+            return false;
+        direction = direction.Normalized;
+        bool found = false;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            SceneObject obj = canvases[i].Owner;
+            UiRect? rect = obj.GetComponent<UiRect>();
+            if (!canvases[i].IsActiveAndEnabled || rect is null || !TryHit(rect, origin, direction, out _, out float along) ||
+                along > distance || !UiCanvasGroup.RaysReach(obj) || !HasLiveControl(obj))
+                continue;
+            found = true;
+            distance = along;
+        }
+        return found;
+    }
+
     private bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, bool inputPanelsOnly, out UiHit hit)
     {
         hit = default;
@@ -143,22 +167,28 @@ public sealed class UiSystem : WorldSystem
         point = default;
         distance = 0f;
         UiRect? rect = graphic.Owner.GetComponent<UiRect>();
-        if (rect is null)
-            return false;
+        return rect is not null && TryHit(rect, origin, direction, out point, out distance);
+    }
+
+    private static bool TryHit(UiRect rect, Vector3 origin, Vector3 direction, out Vector3 point, out float distance)
+    {
+        point = default;
+        distance = 0f;
+        Xform xform = rect.Xform;
         // A panel scaled to nothing (closed, or about to open) covers no area.
-        Vector3 scale = graphic.Xform.LossyScale;
+        Vector3 scale = xform.LossyScale;
         if (MathF.Abs(scale.X) < 1e-9f || MathF.Abs(scale.Y) < 1e-9f)
             return false;
-        Vector3 normal = graphic.Xform.Forward;
+        Vector3 normal = xform.Forward;
         float along = Vector3.Dot(direction, normal);
         // Only the front face is hit: the ray must travel along the canvas's forward.
         if (along <= 1e-6f)
             return false;
-        distance = Vector3.Dot(graphic.Xform.Position - origin, normal) / along;
+        distance = Vector3.Dot(xform.Position - origin, normal) / along;
         if (distance < 0f)
             return false;
         point = origin + direction * distance;
-        return rect.ContainsLocal(graphic.Xform.InverseTransformPoint(point));
+        return rect.ContainsLocal(xform.InverseTransformPoint(point));
     }
 
     private static UiControl? FindControl(SceneObject obj, SceneObject canvasObject)
