@@ -15,6 +15,8 @@ public class TwoProductsInTheContainerTests(ITestOutputHelper output)
         { HandSide.Left, 30 },
         { HandSide.Right, 30 },
         { HandSide.Left, 0 },
+        // As slowly as a newcomer lets go of the second.
+        { HandSide.Right, 72 },
     };
 
     [Theory]

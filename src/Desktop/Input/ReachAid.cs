@@ -454,7 +454,7 @@ public sealed class ReachAid
             return AlongTheLook(held, ray);
         // A zone within reach wins; out of reach, a place that takes the item at its middle is the one named.
         CollisionVolume? farPlace = tooFar;
-        Vector3? rest = RestingPlace(held, count, blocked, inZones: tool is null);
+        Vector3? rest = RestingPlace(held, ray, count, blocked, inZones: tool is null);
         tooFar = rest is not null ? null : farPlace ?? tooFar;
         resting = rest is not null;
         return rest;
@@ -521,34 +521,78 @@ public sealed class ReachAid
     /// (a pallet's load zone, a crate's inside), where an item let go lands in the zone; or on a level top such as a
     /// table, wholly on it, so that it stays there when let go. <paramref name="inZones"/>: zones count (not for tools).
     /// </summary>
-    private Vector3? RestingPlace(Grabbable held, int count, float blocked, bool inZones)
+    private Vector3? RestingPlace(Grabbable held, Ray ray, int count, float blocked, bool inZones)
     {
         RayHit surface = NearestSurface(hits, count, blocked);
-        if (surface.Volume is null || surface.Normal.Y < 0.7f)
+        restZone = null;
+        restStanding = null;
+        if (surface.Volume is null)
             return null;
         Vector3 above = surface.Point + Vector3.Up * 0.02f;
+        bool level = surface.Normal.Y >= 0.7f;
         CollisionVolume? zone = null;
-        for (int i = 0; i < near.Count && zone is null && inZones; i++)
+        for (int i = 0; i < near.Count && zone is null && inZones && level; i++)
         {
             CollisionVolume v = near[i];
             if (v.ActsAsTrigger && v.TakesPart && IsItemZone(v) && Contains(v, above))
                 zone = v;
         }
-        restZone = zone;
-        restStanding = null;
         if (zone is not null)
+            return InZone(held, zone, hits, count, blocked);
+        // A crate seen from where one stands shows its inner walls and rim more than its floor; an item standing
+        // in it is no wall (one let go there leaves the other hand's where it was put beside it).
+        if (inZones && InteractableOf(surface.Volume) is null && ZoneLookedInto(ray, surface.Distance, out int down) is CollisionVolume into)
         {
-            // Only where it stays: wholly on a level top inside the zone, clear of what stands there, within reach.
-            Vector3? found = restingSpot.Find(physics!, held, zone, hits, count, blocked, eye, ArmReach, rigOrHeld);
-            restStanding = restingSpot.Standing;
-            if (found is null && restingSpot.BeyondReach)
-                tooFar = zone;
-            return found;
+            Vector3? inside = InZone(held, into, handHits, down, float.MaxValue);
+            Array.Clear(handHits, 0, down);
+            return inside;
         }
         Vector3 rest = surface.Point + Vector3.Up * (HalfHeight(held, out Vector3 half) + 0.01f);
-        if (!onTops || !OnATop(surface, half, ref rest))
+        if (!level || !onTops || !OnATop(surface, half, ref rest))
             return null;
         return WithinReach(rest) ? rest : null;
+    }
+
+    /// <summary>Where in the zone the item stays (see <see cref="RestingSpot"/>), from the surfaces in <paramref name="found"/>; or null, with <see cref="tooFar"/> set when only out of reach.</summary>
+    private Vector3? InZone(Grabbable held, CollisionVolume zone, RayHit[] found, int count, float limit)
+    {
+        restZone = zone;
+        Vector3? spot = restingSpot.Find(physics!, held, zone, found, count, limit, eye, ArmReach, rigOrHeld);
+        restStanding = restingSpot.Standing;
+        if (spot is null && restingSpot.BeyondReach)
+            tooFar = zone;
+        return spot;
+    }
+
+    /// <summary>How far beside a zone's sides (a crate's rim) and above its top the look still counts as going into it.</summary>
+    public const float ZoneRim = 0.04f;
+
+    public const float ZoneAbove = 0.1f;
+
+    /// <summary>
+    /// The box-shaped zone that collects items in which the look meets a solid, or at its rim (a crate's inner wall or
+    /// rim), or null. The hits of a look straight down from its top at the spot where the
+    /// look ends are then in <see cref="handHits"/> (<paramref name="down"/> of them).
+    /// </summary>
+    private CollisionVolume? ZoneLookedInto(Ray ray, float surface, out int down)
+    {
+        down = 0;
+        for (int i = 0; i < near.Count; i++)
+        {
+            CollisionVolume v = near[i];
+            if (!v.ActsAsTrigger || !v.TakesPart || v.Geometry.Kind != VolumeKind.Box || !IsItemZone(v))
+                continue;
+            VolumeGeometry g = v.Geometry;
+            Vector3 h = g.HalfExtents;
+            Vector3 end = Quaternion.Inverse(g.Rotation) * (ray.PointAt(MathF.Max(surface - 0.01f, 0f)) - g.Center);
+            if (MathF.Abs(end.X) > h.X + ZoneRim || MathF.Abs(end.Z) > h.Z + ZoneRim || end.Y < -h.Y || end.Y > h.Y + ZoneAbove)
+                continue;
+            var top = new Vector3(Math.Clamp(end.X, -h.X, h.X), h.Y, Math.Clamp(end.Z, -h.Z, h.Z));
+            var look = new Ray(g.Center + g.Rotation * top + Vector3.Up * 0.01f, -Vector3.Up);
+            down = physics!.CastRayAll(look, handHits, 2f * h.Y + 0.02f);
+            return v;
+        }
+        return null;
     }
 
     /// <summary>
