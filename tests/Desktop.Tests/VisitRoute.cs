@@ -415,7 +415,7 @@ public sealed class VisitRoute
         return volume.Xform.TransformPoint(volume.Offset + new Vector3(0f, volume.Size.Y * 0.5f - 0.01f, 0f));
     }
 
-    private static bool Moving(Assignment_LiftBoxes lifting) => AuthoredFields.Get<bool>(lifting, "isLiftMoving");
+    private static bool Moving(Assignment_LiftBoxes lifting) => lifting.IsLiftMoving;
 
     /// <summary>The floor spot <paramref name="distance"/> from a point, on the side where the trainee stands now.</summary>
     private Vector3 Approach(Vector3 point, float distance)
