@@ -169,7 +169,7 @@ public class PackingTableReachTests
     /// A small box closed on the table and the trainee in front of it, the loaded dispenser in the right hand. The lids
     /// and the roll are readied as other tests take them there: these tests are about drawing the strips.
     /// </summary>
-    private static (PackingBox_V2, TapeDispenser) AtTheClosedSmallBoxWithTheDispenser(VisitPlanner p)
+    internal static (PackingBox_V2, TapeDispenser) AtTheClosedSmallBoxWithTheDispenser(VisitPlanner p)
     {
         var route = new VisitRoute(p);
         p.Frames(30);

@@ -130,6 +130,10 @@ public sealed class ReachAid
         }
         near.Clear();
         physics.VolumesOverlapping(VolumeGeometry.Sphere(eye, LookReach), near);
+        // While a tool draws a strip the crosshair is on its work: a free hand keeps off it and off the tool.
+        bool toolAtWork = false;
+        for (int h = 0; h < hands.Count && !toolAtWork; h++)
+            toolAtWork = hands[h] && hands[h].Selected is Grabbable g && g.GetComponent<IHeldTool>() is { IsAtWork: true };
         // What a free hand is about to take lies on the top looked at: the other hand's item is not set down there.
         onTops = true;
         for (int h = 0; h < hands.Count && onTops; h++)
@@ -179,6 +183,11 @@ public sealed class ReachAid
                 }
                 if (!aside)
                     SetAside(hand, null);
+            }
+            else if (!hand.HasSelection && toolAtWork)
+            {
+                Engine.Input.XrDevice device = hand.Hand == HandSide.Left ? left : right;
+                AimFrom(h, hand, Predict(h, device, space, hand.Xform.Position), look, space, device);
             }
             else if (!hand.HasSelection && InteractableUnderCrosshair(hand, count, blocked) is int under)
             {
@@ -817,10 +826,6 @@ public sealed class ReachAid
     /// </summary>
     private void PointPastOthers(World world, int index, HandInteractor hand, Interactable target, Vector3 aim, Xform space, Engine.Input.XrDevice device)
     {
-        Xform controller = controllers[index];
-        Quaternion toController = Quaternion.Inverse(controller.Rotation);
-        Quaternion handTurn = toController * hand.Xform.Rotation;
-        Vector3 handOffset = toController * (hand.Xform.Position - controller.Position);
         Vector3 rest = Predict(index, device, space, hand.Xform.Position);
         Vector3 look = (aim - eye).Normalized;
         Vector3 raised = eye + look * MathF.Max(Vector3.Dot(rest - eye, look), 0f);
@@ -838,12 +843,21 @@ public sealed class ReachAid
             Vector3 toAim = aim - origin;
             if (step < RaiseSteps && !ReferenceEquals(FirstTakenAlong(world, hand, new Ray(origin, toAim.Normalized), toAim.Length), target))
                 continue;
-            Quaternion controllerTurn = Quaternion.LookRotation(toAim.Normalized) * Quaternion.Inverse(handTurn);
-            Quaternion inverseSpace = Quaternion.Inverse(space.Rotation);
-            device.Rotation = (inverseSpace * controllerTurn).Normalized;
-            device.Position = space.InverseTransformPoint(origin - controllerTurn * handOffset);
+            AimFrom(index, hand, origin, toAim.Normalized, space, device);
             return;
         }
+    }
+
+    /// <summary>Poses the controller so that the hand stands at <paramref name="origin"/> and points along <paramref name="direction"/>.</summary>
+    private void AimFrom(int index, HandInteractor hand, Vector3 origin, Vector3 direction, Xform space, Engine.Input.XrDevice device)
+    {
+        Xform controller = controllers[index];
+        Quaternion toController = Quaternion.Inverse(controller.Rotation);
+        Quaternion handTurn = toController * hand.Xform.Rotation;
+        Vector3 handOffset = toController * (hand.Xform.Position - controller.Position);
+        Quaternion controllerTurn = Quaternion.LookRotation(direction) * Quaternion.Inverse(handTurn);
+        device.Rotation = (Quaternion.Inverse(space.Rotation) * controllerTurn).Normalized;
+        device.Position = space.InverseTransformPoint(origin - controllerTurn * handOffset);
     }
 
     // The places tried before the last, behind the eye.
