@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Interaction;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using Touch = Desktop.Rendering.ReachHighlights.Touch;
@@ -36,12 +37,80 @@ public class PackingTableReachTests
             int count = p.World.GetSystem<PhysicsSystem>().CastRayAll(new Engine.Physics.Ray(p.Eye, (middle - p.Eye).Normalized), hits, Vector3.Distance(p.Eye, middle));
             string[] flaps = hits.Take(count).Where(h => h.Volume.GetComponentInParent<BoxLid_V2>() is not null).Select(h => h.Volume.Xform.Parent!.Owner.Name + " at " + h.Point).ToArray();
             Assert.True(flaps.Length == 0, $"the {filler} pile is hidden behind the open box's flap: {string.Join(", ", flaps)} (eye {p.Eye}, pile {middle})");
+            // Nor anything drawn without a volume, such as the label printer on the shelf.
+            var own = pile.Owner.GetComponentsInChildren<MeshVisual>().ToHashSet();
+            string[] before = p.World.FindAll<MeshVisual>()
+                .Where(s => s.IsActiveAndEnabled && !own.Contains(s) && !s.Xform.Root.Owner.CompareTag("Player") && StationViewTests.Crosses(s.Xform, p.Eye, middle))
+                .Select(s => s.Owner.Name).ToArray();
+            Assert.True(before.Length == 0, $"the {filler} pile is hidden behind {string.Join(", ", before)} (eye {p.Eye}, pile {middle})");
             Assert.True(p.Take(pile), $"the {filler} pile is not reached past the open box");
             Interactable held = p.Hand(HandSide.Right).Selected!;
             Assert.Equal(HudLine.DisplayNameOf(pile.Owner), HudLine.DisplayNameOf(held.Owner));
             p.Up(MouseButton.Right);
             p.Frames(40);
         }
+    }
+
+    /// <summary>
+    /// Where the trainee stands, in the station's frame relative to the box: beside it, and how far out from the
+    /// table's front edge (an arm out, and farther, where only the hand's ray reaches).
+    /// </summary>
+    public static TheoryData<float, float> BeforeTheBox => new()
+    {
+        { 0f, 0.25f },
+        { 0f, 0.7f },
+        { 0f, 1.0f },
+        { 0f, 1.6f },
+        { 0.9f, 0.7f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BeforeTheBox))]
+    public void A_flap_the_status_line_offers_closes_on_the_grip_and_stays_closed(float aside, float outFromTheEdge)
+    {
+        using var p = new VisitPlanner(new Imprecision(4));
+        var route = new VisitRoute(p);
+        p.Frames(30);
+        route.Warning();
+        route.BeginPacking();
+        PackingBox_V2 box = route.PutBoxOnTable("Headphones", BoxSize.Medium);
+        Interactable productPile = p.World.FindAll<Interactable>().First(i => i.Owner.Name == "Headphones Dispenser");
+        Assert.True(p.WalkTo(route.InFrontOfTheTable(productPile.Xform.Position)), "walked to the headphones");
+        Assert.True(p.Take(productPile), "the headphones taken");
+        FixedPlacementSocket itemSocket = p.World.FindAll<FixedPlacementSocket>().First(s => s.Owner.Name == "Item Socket");
+        Assert.True(p.WalkTo(route.InFrontOfTheTable(box.Xform.Position)), "walked back to the box");
+        p.PutAt(itemSocket.GetComponent<CollisionVolume>()!.WorldCenter);
+        Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
+
+        var line = new HudLine("RightHand");
+        UiPointer pointer = UiSystem.Of(p.World).GetPointer("RightHand");
+        string says = "";
+        p.FrameRun += () => says = line.Describe(p.Hand(HandSide.Right), pointer);
+        Xform station = p.World.FindFirst<PackingManager_V2>()!.Xform.Parent!;
+        Vector3 local = station.InverseTransformPoint(box.Xform.Position);
+        const float tableEdge = 0.3f;
+        Assert.True(p.WalkTo(station.TransformPoint(new Vector3(local.X + aside, 0f, tableEdge - outFromTheEdge)), 0.05f), "walked to the spot");
+        foreach (BoxLid_V2 lid in AuthoredFields.Get<List<BoxLid_V2>>(box, PackingBox_V2.Authored.lids))
+        {
+            Interactable flap = lid.Owner.GetComponent<Interactable>()!;
+            string name = HudLine.DisplayNameOf(flap.Owner)!;
+            Assert.True(p.AimOnto(flap), $"the {name} is not offered from ({aside}, {outFromTheEdge} m out)");
+            Assert.Equal($"Right hand: can grab {name}", says);
+            p.Down(MouseButton.Right);
+            p.Frames(3);
+            // The last flap closes the box, which lets go of it at once.
+            if (box.Status != BoxPackingStatus.Closed)
+                Assert.Equal($"Right hand: holding {name}", says);
+            // Held, it turns shut by itself: nothing more than the grip is needed, from wherever it was offered.
+            p.Frames(30);
+            Assert.True(lid.IsClosed, $"the {name} did not close, standing at ({aside}, {outFromTheEdge} m out)");
+            float open = Quaternion.Angle(lid.Xform.LocalRotation, Quaternion.Identity);
+            Assert.True(open < 1f, $"the {name} says closed but stands {open:0} degrees open, standing at ({aside}, {outFromTheEdge} m out)");
+            p.Up(MouseButton.Right);
+            p.Frames(30);
+            Assert.True(lid.IsClosed && Quaternion.Angle(lid.Xform.LocalRotation, Quaternion.Identity) < 1f, $"the {name} opened again when let go");
+        }
+        Assert.Equal(BoxPackingStatus.Closed, box.Status);
     }
 
     /// <summary>Where the trainee stands, in the station's frame relative to the pile: beside it, and how far back.</summary>

@@ -83,8 +83,8 @@ public class StationViewTests : IDisposable
         return false;
     }
 
-    // Whether the sight line from the eye to a point passes through a unit primitive's box.
-    private static bool Crosses(Xform shape, Vector3 eye, Vector3 point)
+    /// <summary>Whether the sight line from the eye to a point passes through a unit primitive's box.</summary>
+    internal static bool Crosses(Xform shape, Vector3 eye, Vector3 point)
     {
         Vector3 scale = shape.LossyScale;
         Quaternion inverse = Quaternion.Inverse(shape.Rotation);

@@ -22,6 +22,9 @@ public static class OrderBoard
     /// <summary>Metres per canvas unit: 1.3 m wide, so its texts read from where the trainee packs.</summary>
     public const float Scale = 0.0013f;
 
+    // How far left of the screen's middle the label printer stands.
+    private const float PrinterAside = -0.55f;
+
     private static readonly SurfaceMaterial PrinterMaterial = new("Label printer", new Color(0.2f, 0.22f, 0.26f));
     private static readonly SurfaceMaterial LabelMaterial = new("Label", new Color(0.97f, 0.97f, 0.95f));
     private static readonly UiKit.RowLayout Rows = new(130f, 260f, 360f, 200f, 50f, 30f, BoldCaption: false, BoardUi.InkColor, UiTextAlignment.Left);
@@ -64,8 +67,9 @@ public static class OrderBoard
         print.Clicked.AddPersistentListener(board.PrintOrderLable);
         parts.PrintButton = print;
 
-        // The printer stands below the screen; the label waits in its tray and drops out when printed.
-        SceneObject printer = SceneKit.Shape(world, root, "Label Printer", position + rotation * new Vector3(-0.3f, -0.55f, -0.25f),
+        // The printer stands below the screen's left end, clear of the hand fillers on the shelf beside it; the label
+        // waits in its tray and drops out when printed.
+        SceneObject printer = SceneKit.Shape(world, root, "Label Printer", position + rotation * new Vector3(PrinterAside, -0.55f, -0.25f),
             new Vector3(0.3f, 0.12f, 0.22f), PrinterMaterial);
         printer.Xform.LocalRotation = rotation;
         SceneObject label0 = ItemParts.Build(world, new ItemRecipe("Shipping Label", new Vector3(0.12f, 0.006f, 0.08f), LabelMaterial)
@@ -75,7 +79,7 @@ public static class OrderBoard
             Grip = null,
         });
         label0.Xform.SetParent(root, keepWorldPose: false);
-        label0.Xform.SetLocalPositionAndRotation(position + rotation * new Vector3(-0.3f, -0.47f, -0.33f), rotation);
+        label0.Xform.SetLocalPositionAndRotation(position + rotation * new Vector3(PrinterAside, -0.47f, -0.33f), rotation);
         ItemPickUp label = label0.GetComponent<ItemPickUp>()!;
         label0.GetComponent<Engine.Interaction.Grabbable>()!.InteractionMask = labelMask;
         // Not there until the first print.
