@@ -34,7 +34,12 @@ public static class Program
                 return ExitCodes.BadCommandLine;
             }
         }
-        using var host = new GameHost(options, script);
-        return host.Run();
+        int code;
+        using (var host = new GameHost(options, script))
+            code = host.Run();
+        // A display given up on leaves the X library at work on another thread; a normal exit tears it down under it.
+        if (XDisplayProbe.LeftWaiting)
+            XDisplayProbe.EndAtOnce(code);
+        return code;
     }
 }

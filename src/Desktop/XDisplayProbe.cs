@@ -15,8 +15,19 @@ internal static class XDisplayProbe
     private const string CLibrary = "libc";
     private const int ErrorOutput = 2;
 
-    /// <summary>How long a display may take to answer before it counts as not answering.</summary>
-    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
+    /// <summary>
+    /// How long a display may take to answer before it counts as not answering: one that is there can take a busy
+    /// machine several seconds to answer its first connection.
+    /// </summary>
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(30);
+
+    private static volatile bool leftWaiting;
+
+    /// <summary>
+    /// Whether a display was given up on while its connection was still being made: the X library is then still at
+    /// work on another thread, and the C library's exit handlers would tear it down under that thread.
+    /// </summary>
+    public static bool LeftWaiting => leftWaiting;
 
     public enum Outcome
     {
@@ -39,7 +50,15 @@ internal static class XDisplayProbe
         try
         {
             Task<bool> open = Task.Factory.StartNew(() => OpenAndClose(display), TaskCreationOptions.LongRunning);
-            outcome = !open.Wait(AnswerTimeout) ? Outcome.NoAnswer : open.Result ? Outcome.Opened : Outcome.NoAnswer;
+            if (!open.Wait(AnswerTimeout))
+            {
+                leftWaiting = true;
+                outcome = Outcome.NoAnswer;
+            }
+            else
+            {
+                outcome = open.Result ? Outcome.Opened : Outcome.NoAnswer;
+            }
         }
         catch (AggregateException e) when (e.InnerException is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -60,6 +79,17 @@ internal static class XDisplayProbe
             outcome = Outcome.Refused;
         }
         return outcome;
+    }
+
+    /// <summary>
+    /// Ends the process with <paramref name="code"/> once its output is out, without the exit handlers: the way to end
+    /// after <see cref="LeftWaiting"/>, when they would crash the process.
+    /// </summary>
+    public static void EndAtOnce(int code)
+    {
+        Console.Out.Flush();
+        Console.Error.Flush();
+        ExitAtOnce(code);
     }
 
     private static bool OpenAndClose(string display)
@@ -89,6 +119,9 @@ internal static class XDisplayProbe
 
     [DllImport(XLibrary)]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport(CLibrary, EntryPoint = "_exit")]
+    private static extern void ExitAtOnce(int code);
 
     [DllImport(CLibrary, EntryPoint = "pipe")]
     private static extern int Pipe(int[] fds);

@@ -90,6 +90,17 @@ public sealed class VirtualServer : IDisposable
         }
     }
 
+    /// <summary>Holds the server still, as a machine too busy to run it would: it takes connections but answers none until <see cref="Resume"/>.</summary>
+    public void Pause() => Signal(19);
+
+    public void Resume() => Signal(18);
+
+    private void Signal(int signal)
+    {
+        if (SendSignal(server.Id, signal) != 0)
+            throw new InvalidOperationException($"Signal {signal} did not reach the server: error {Marshal.GetLastPInvokeError()}.");
+    }
+
     public void Dispose()
     {
         Stop(server);
