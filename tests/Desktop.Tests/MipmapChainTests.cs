@@ -34,14 +34,12 @@ public class MipmapChainTests
     [InlineData(1, 1, 4, 0)]
     public void A_chain_makes_the_levels_asked_for_down_to_one_pixel(int width, int height, int asked, int made)
     {
-        var chain = new MipmapChain();
+        using var chain = new MipmapChain();
         chain.Prepare(width, height);
         // A left half of white opaque pixels on a transparent right half: every level keeps the edge in its middle.
+        chain.Source.Clear();
         for (int y = 0; y < height; y++)
-        {
-            for (int x = 0; x < width / 2; x++)
-                Array.Fill(chain.Source, (byte)255, (y * width + x) * 4, 4);
-        }
+            chain.Source.Slice(y * width * 4, width / 2 * 4).Fill(255);
         chain.Make(asked);
         Assert.Equal(made, chain.LastLevel);
         for (int level = 1; level <= made; level++)

@@ -238,6 +238,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
             mipmapping = null;
             if (work.IsCompletedSuccessfully && texture.PutMipmaps(chain, paint))
                 MipmapsMade++;
+            chain.Release();
             return;
         }
         for (int i = 0; i < drawOrder.Count; i++)
@@ -315,6 +316,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         {
             chain.Make(PanelTexture.LastMipLevel);
             warmUp.PutMipmaps(chain, warmUp.Paints);
+            chain.Release();
         }
         else
         {
@@ -597,6 +599,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         // The chain's buffers may still be in use by the core making its levels.
         mipmapping?.Work.Wait();
         mipmapping = null;
+        chain.Dispose();
     }
 
     /// <summary>A canvas's texture and what was last painted into it.</summary>

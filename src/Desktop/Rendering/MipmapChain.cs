@@ -1,19 +1,17 @@
+using System.Runtime.InteropServices;
+
 namespace Desktop.Rendering;
 
 /// <summary>
 /// The smaller levels of a texture of 8-bit RGBA pixels, made on the CPU: each pixel of a level is the rounded mean
 /// of the two by two it covers in the level above, as the GPU's own mipmaps are. It touches no GPU state, so any
-/// thread may make one while the drawing thread goes on; its buffers are kept for the next texture.
+/// thread may make one while the drawing thread goes on. Its pixels live outside the managed heap and go back to the
+/// system at <see cref="Release"/>: a board's chain takes megabytes, for a moment now and then.
 /// </summary>
-public sealed class MipmapChain
+public sealed unsafe class MipmapChain : IDisposable
 {
-    private readonly byte[][] levels = new byte[PanelTexture.LastMipLevel + 1][];
-
-    public MipmapChain()
-    {
-        for (int i = 0; i < levels.Length; i++)
-            levels[i] = Array.Empty<byte>();
-    }
+    private byte* block;
+    private int blockLength;
 
     public int Width { get; private set; }
 
@@ -23,40 +21,61 @@ public sealed class MipmapChain
     public int LastLevel { get; private set; }
 
     /// <summary>Level 0: fill it (<see cref="Width"/> × <see cref="Height"/> pixels, rows in the texture's order) before <see cref="Make"/>.</summary>
-    public byte[] Source => levels[0];
+    public Span<byte> Source => new(block, LevelLength(0));
 
     /// <summary>Readies <see cref="Source"/> for a texture of <paramref name="width"/> × <paramref name="height"/>, powers of two.</summary>
     public void Prepare(int width, int height)
     {
         if (width <= 0 || height <= 0 || (width & (width - 1)) != 0 || (height & (height - 1)) != 0)
             throw new ArgumentException($"A mipmapped texture is a power of two on each side, not {width}×{height}.");
+        Release();
         Width = width;
         Height = height;
         LastLevel = 0;
-        levels[0] = Fit(levels[0], width * height * 4);
+        blockLength = LevelOffset(PanelTexture.LastMipLevel + 1);
+        block = (byte*)NativeMemory.Alloc((nuint)blockLength);
     }
 
     /// <summary>Makes levels 1 to <paramref name="lastLevel"/> from <see cref="Source"/>, fewer where a side reaches one pixel.</summary>
     public void Make(int lastLevel)
     {
-        lastLevel = Math.Clamp(lastLevel, 0, levels.Length - 1);
+        lastLevel = Math.Clamp(lastLevel, 0, PanelTexture.LastMipLevel);
         int level = 0;
-        while (level < lastLevel && (Width >> level > 1 || Height >> level > 1))
+        while (block != null && level < lastLevel && (Width >> level > 1 || Height >> level > 1))
         {
-            int width = LevelSide(Width, level), height = LevelSide(Height, level);
-            int halfWidth = LevelSide(Width, level + 1), halfHeight = LevelSide(Height, level + 1);
-            levels[level + 1] = Fit(levels[level + 1], halfWidth * halfHeight * 4);
-            Halve(levels[level], width, height, levels[level + 1]);
+            Halve(Level(level), LevelSide(Width, level), LevelSide(Height, level), new Span<byte>(block + LevelOffset(level + 1), LevelLength(level + 1)));
             level++;
         }
         LastLevel = level;
     }
 
     /// <summary>A level's pixels, <see cref="LevelSide"/> of each side.</summary>
-    public ReadOnlySpan<byte> Level(int level) =>
-        levels[level].AsSpan(0, LevelSide(Width, level) * LevelSide(Height, level) * 4);
+    public ReadOnlySpan<byte> Level(int level) => new(block + LevelOffset(level), LevelLength(level));
+
+    /// <summary>Gives the pixels back; <see cref="Prepare"/> takes new ones.</summary>
+    public void Release()
+    {
+        if (block != null)
+            NativeMemory.Free(block);
+        block = null;
+        blockLength = 0;
+        Width = Height = 0;
+        LastLevel = 0;
+    }
+
+    public void Dispose() => Release();
 
     public static int LevelSide(int side, int level) => Math.Max(1, side >> level);
+
+    private int LevelLength(int level) => block == null ? 0 : LevelSide(Width, level) * LevelSide(Height, level) * 4;
+
+    private int LevelOffset(int level)
+    {
+        int offset = 0;
+        for (int i = 0; i < level; i++)
+            offset += LevelSide(Width, i) * LevelSide(Height, i) * 4;
+        return offset;
+    }
 
     /// <summary>
     /// Writes into <paramref name="half"/> the level below <paramref name="pixels"/>; a side of one pixel stays one, and
@@ -82,6 +101,4 @@ public sealed class MipmapChain
             }
         }
     }
-
-    private static byte[] Fit(byte[] buffer, int length) => buffer.Length >= length ? buffer : new byte[length];
 }
