@@ -10,7 +10,7 @@ public class HudTextsTests
 {
     public static TheoryData<string> Entries()
     {
-        var data = new TheoryData<string> { "HelpTitle", "LeftHand", "RightHand", "NotTracked", "Holding", "Pointing", "CanGrab", "PressWithGrip", "NotTakeableNow", "NotThePartner", "Empty", "CaptureHint", "Something" };
+        var data = new TheoryData<string> { "HelpTitle", "LeftHand", "RightHand", "NotTracked", "Holding", "Pointing", "CanGrab", "PressWithGrip", "NotTakeableNow", "NotThePartner", "FlapClosed", "FlapOpened", "Empty", "CaptureHint", "Something" };
         for (int i = 1; i <= HudTexts.HelpLineCount; i++)
             data.Add("Help" + i);
         return data;
@@ -30,7 +30,7 @@ public class HudTextsTests
             seen.Add(text!);
         }
         // The hand names and the list title differ between the languages; a copy left untranslated would not.
-        if (entry is "LeftHand" or "HelpTitle" or "Help2")
+        if (entry is "LeftHand" or "HelpTitle" or "Help2" or "FlapClosed" or "FlapOpened")
             Assert.Equal(Translations.Locales.Count, seen.Count);
     }
 }

@@ -2,6 +2,7 @@ using Content.Authoring;
 using Desktop.Rendering;
 using Engine.Core;
 using Engine.Interaction;
+using Engine.Localization;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
@@ -69,6 +70,79 @@ public class PackingTableReachTests
     public void A_flap_the_status_line_offers_closes_on_the_grip_and_stays_closed(float aside, float outFromTheEdge)
     {
         using var p = new VisitPlanner(new Imprecision(4));
+        PackingBox_V2 box = HeadphonesInTheBox(p);
+        var line = new HudLine("RightHand");
+        UiPointer pointer = UiSystem.Of(p.World).GetPointer("RightHand");
+        string says = "";
+        p.FrameRun += () => says = line.Describe(p.Hand(HandSide.Right), pointer);
+        StandBesideTheBox(p, box, aside, outFromTheEdge);
+        foreach (BoxLid_V2 lid in AuthoredFields.Get<List<BoxLid_V2>>(box, PackingBox_V2.Authored.lids))
+        {
+            Interactable flap = lid.Owner.GetComponent<Interactable>()!;
+            string name = HudLine.DisplayNameOf(flap.Owner)!;
+            Assert.True(p.AimOnto(flap), $"the {name} is not offered from ({aside}, {outFromTheEdge} m out)");
+            Assert.Equal($"Right hand: can grab {name}", says);
+            p.Down(MouseButton.Right);
+            p.Frames(3);
+            // The line tells what the grip did, also of the last flap, which closes the box and so is let go at once.
+            Assert.Equal($"Right hand: {name} closed", says);
+            // Held, it turns shut by itself: nothing more than the grip is needed, from wherever it was offered.
+            p.Frames(30);
+            Assert.True(lid.IsClosed, $"the {name} did not close, standing at ({aside}, {outFromTheEdge} m out)");
+            float open = Quaternion.Angle(lid.Xform.LocalRotation, Quaternion.Identity);
+            Assert.True(open < 1f, $"the {name} says closed but stands {open:0} degrees open, standing at ({aside}, {outFromTheEdge} m out)");
+            p.Up(MouseButton.Right);
+            p.Frames(30);
+            Assert.True(lid.IsClosed && Quaternion.Angle(lid.Xform.LocalRotation, Quaternion.Identity) < 1f, $"the {name} opened again when let go");
+        }
+        Assert.Equal(BoxPackingStatus.Closed, box.Status);
+    }
+
+    [Theory]
+    [InlineData("en", "Right hand: Front flap closed", "Right hand: Front flap opened", "Right hand: holding Front flap")]
+    [InlineData("de", "Rechte Hand: Vordere Klappe geschlossen", "Rechte Hand: Vordere Klappe geöffnet", "Rechte Hand: hält Vordere Klappe")]
+    [InlineData("nl", "Rechterhand: Voorste flap gesloten", "Rechterhand: Voorste flap geopend", "Rechterhand: houdt Voorste flap vast")]
+    public void Gripping_a_flap_again_opens_it_and_the_line_tells_closed_then_opened_for_a_while(string locale, string closed, string opened, string holding)
+    {
+        using var p = new VisitPlanner(new Imprecision(4));
+        PackingBox_V2 box = HeadphonesInTheBox(p);
+        Translations.SelectedLocale = Translations.FindLocale(locale)!;
+        var line = new HudLine("RightHand");
+        UiPointer pointer = UiSystem.Of(p.World).GetPointer("RightHand");
+        var said = new List<string>();
+        p.FrameRun += () => said.Add(line.Describe(p.Hand(HandSide.Right), pointer));
+        StandBesideTheBox(p, box, 0f, 0.7f);
+        BoxLid_V2 lid = AuthoredFields.Get<List<BoxLid_V2>>(box, PackingBox_V2.Authored.lids).First(l => l.Xform.Parent!.Owner.Name == "Lid Front");
+        Interactable flap = lid.Owner.GetComponent<Interactable>()!;
+
+        Assert.True(p.AimOnto(flap), "the front flap is not offered");
+        p.Down(MouseButton.Right);
+        p.Frames(30);
+        Assert.True(lid.IsClosed);
+        Assert.Equal(closed, said[^1]);
+        // Let go at once, the line still tells what the grip did, not what the crosshair is on.
+        p.Up(MouseButton.Right);
+        p.Frames(10);
+        Assert.Equal(closed, said[^1]);
+
+        Assert.True(p.AimOnto(flap), "the closed front flap is not offered again");
+        said.Clear();
+        p.Down(MouseButton.Right);
+        p.Frames(HudLine.PlacedLines + 10);
+        Assert.False(lid.IsClosed, "the second grip did not open the flap");
+        int first = said.IndexOf(opened);
+        Assert.InRange(first, 0, 4);
+        Assert.DoesNotContain(closed, said.Skip(first));
+        Assert.InRange(said.Count(t => t == opened), HudLine.PlacedLines - 5, HudLine.PlacedLines);
+        // Held on, the few seconds run out and the line says the hand holds it.
+        Assert.Equal(holding, said[^1]);
+        p.Up(MouseButton.Right);
+        p.Frames(2);
+    }
+
+    /// <summary>A medium box on the table with the headphones put in: its flaps can be closed.</summary>
+    private static PackingBox_V2 HeadphonesInTheBox(VisitPlanner p)
+    {
         var route = new VisitRoute(p);
         p.Frames(30);
         route.Warning();
@@ -81,36 +155,15 @@ public class PackingTableReachTests
         Assert.True(p.WalkTo(route.InFrontOfTheTable(box.Xform.Position)), "walked back to the box");
         p.PutAt(itemSocket.GetComponent<CollisionVolume>()!.WorldCenter);
         Assert.Equal(BoxPackingStatus.ItemAdded, box.Status);
+        return box;
+    }
 
-        var line = new HudLine("RightHand");
-        UiPointer pointer = UiSystem.Of(p.World).GetPointer("RightHand");
-        string says = "";
-        p.FrameRun += () => says = line.Describe(p.Hand(HandSide.Right), pointer);
+    private static void StandBesideTheBox(VisitPlanner p, PackingBox_V2 box, float aside, float outFromTheEdge)
+    {
         Xform station = p.World.FindFirst<PackingManager_V2>()!.Xform.Parent!;
         Vector3 local = station.InverseTransformPoint(box.Xform.Position);
         const float tableEdge = 0.3f;
         Assert.True(p.WalkTo(station.TransformPoint(new Vector3(local.X + aside, 0f, tableEdge - outFromTheEdge)), 0.05f), "walked to the spot");
-        foreach (BoxLid_V2 lid in AuthoredFields.Get<List<BoxLid_V2>>(box, PackingBox_V2.Authored.lids))
-        {
-            Interactable flap = lid.Owner.GetComponent<Interactable>()!;
-            string name = HudLine.DisplayNameOf(flap.Owner)!;
-            Assert.True(p.AimOnto(flap), $"the {name} is not offered from ({aside}, {outFromTheEdge} m out)");
-            Assert.Equal($"Right hand: can grab {name}", says);
-            p.Down(MouseButton.Right);
-            p.Frames(3);
-            // The last flap closes the box, which lets go of it at once.
-            if (box.Status != BoxPackingStatus.Closed)
-                Assert.Equal($"Right hand: holding {name}", says);
-            // Held, it turns shut by itself: nothing more than the grip is needed, from wherever it was offered.
-            p.Frames(30);
-            Assert.True(lid.IsClosed, $"the {name} did not close, standing at ({aside}, {outFromTheEdge} m out)");
-            float open = Quaternion.Angle(lid.Xform.LocalRotation, Quaternion.Identity);
-            Assert.True(open < 1f, $"the {name} says closed but stands {open:0} degrees open, standing at ({aside}, {outFromTheEdge} m out)");
-            p.Up(MouseButton.Right);
-            p.Frames(30);
-            Assert.True(lid.IsClosed && Quaternion.Angle(lid.Xform.LocalRotation, Quaternion.Identity) < 1f, $"the {name} opened again when let go");
-        }
-        Assert.Equal(BoxPackingStatus.Closed, box.Status);
     }
 
     /// <summary>Where the trainee stands, in the station's frame relative to the pile: beside it, and how far back.</summary>

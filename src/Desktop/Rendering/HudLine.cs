@@ -10,7 +10,10 @@ namespace Desktop.Rendering;
 /// <summary>
 /// One hand's status line, rebuilt only when what it says changes, so a steady frame allocates nothing. When a place
 /// takes what the hand let go of, the line says so for a few seconds: the item is not lost, it went in. A tape strip
-/// let go on a point of another strip vanishes; the line says why.
+/// let go on a point of another strip vanishes; the line says why. A box flap turns the moment the grip takes it: the
+/// line says for a few seconds whether it closed or opened, not that the hand holds it, which reads as "now move it";
+/// let go, it still does so while the hand is on that flap, where "can grab" would invite turning it back, and for a
+/// moment even when something else comes under the crosshair, as it does where the last flap switched them all off.
 /// </summary>
 public sealed class HudLine
 {
@@ -29,6 +32,11 @@ public sealed class HudLine
     private int toolWrongEnds;
     private int wrongEndLines;
     private int letGoLines;
+    private Interactable? flap;
+    private BoxLid_V2? flapLid;
+    private int flapLines;
+    private BoxLid_V2? watchedLid;
+    private bool watchedClosed;
     private object? lastSubject;
     private int lastState = -1;
     private int lastLocale = -1;
@@ -42,6 +50,7 @@ public sealed class HudLine
     public string Describe(HandInteractor? hand, UiPointer pointer, bool tooFar = false, Interactable? lookedAt = null)
     {
         Interactable? holding = hand is not null && hand.Selected is Interactable h && h ? h : null;
+        WatchFlap(hand, holding);
         if (lastHeld is not null && !ReferenceEquals(holding, lastHeld))
         {
             letGo = lastHeld;
@@ -68,8 +77,13 @@ public sealed class HudLine
         }
         else if (hand.Selected is Interactable held && held)
         {
-            state = wrongEndLines > 0 ? 8 : tooFar ? 5 : 1;
+            state = wrongEndLines > 0 ? 8 : tooFar ? 5 : ReferenceEquals(held, flap) ? FlapState() : 1;
             subject = held;
+        }
+        else if (flap is not null && flap && (flapLines > PlacedLines - TakeLines || !PointsPast(hand, pointer, flap)))
+        {
+            state = FlapState();
+            subject = flap;
         }
         else if (placed is not null && placed)
         {
@@ -113,10 +127,45 @@ public sealed class HudLine
             6 => HudTexts.Get("Placed", name, NameOf(((Interactable)subject!).Owner)),
             7 => HudTexts.Get("NotTakeableNow", name, NameOf(((Interactable)subject!).Owner)),
             8 => HudTexts.Get("NotThePartner", name),
+            9 => HudTexts.Get("FlapClosed", name, NameOf(((Interactable)subject!).Owner)),
+            10 => HudTexts.Get("FlapOpened", name, NameOf(((Interactable)subject!).Owner)),
             _ => HudTexts.Get("Empty", name),
         };
         return text;
     }
+
+    /// <summary>
+    /// A flap that turned under the hand, or that a grip just took, restarts the lines telling what it did. The last
+    /// flap closes the box and is let go within the frame of the grip, so the hand is never seen holding it; it was
+    /// on it the frame before. The lines run out, or end when the hand takes something else.
+    /// </summary>
+    private void WatchFlap(HandInteractor? hand, Interactable? holding)
+    {
+        BoxLid_V2? turned = watchedLid is not null && watchedLid && watchedLid.IsClosed != watchedClosed ? watchedLid
+            : holding is not null && !ReferenceEquals(holding, lastHeld) ? holding.GetComponent<BoxLid_V2>() : null;
+        if (turned is not null)
+        {
+            flapLid = turned;
+            flap = turned.Owner.GetComponent<Interactable>();
+            flapLines = PlacedLines;
+        }
+        else if (flap is not null && (holding is not null && !ReferenceEquals(holding, flap) || --flapLines <= 0))
+        {
+            flap = null;
+            flapLid = null;
+            flapLines = 0;
+        }
+        Interactable? on = holding ?? (hand is not null && hand.Hovered.Count > 0 && hand.Hovered[0] ? hand.Hovered[0] : null);
+        watchedLid = on is not null ? on.GetComponent<BoxLid_V2>() : null;
+        watchedClosed = watchedLid is not null && watchedLid.IsClosed;
+    }
+
+    private int FlapState() => flapLid!.IsClosed ? 9 : 10;
+
+    /// <summary>The empty hand has moved on to something else it could take or press.</summary>
+    private static bool PointsPast(HandInteractor hand, UiPointer pointer, Interactable flap) =>
+        pointer.Hovered is UiControl control && control
+        || hand.Hovered.Count > 0 && hand.Hovered[0] && !ReferenceEquals(hand.Hovered[0], flap);
 
     /// <summary>Counts down the lines telling of a strip let go on a wrong point; a new one, or a new strip, restarts it.</summary>
     private void WatchWrongEnds(Interactable? holding)
@@ -145,7 +194,8 @@ public sealed class HudLine
     /// </summary>
     private static bool WentIntoAPlace(Interactable item)
     {
-        if (!item || item.IsDestroyRequested)
+        // A flap is turned, not put in place: the last one closing the box switches all of them off.
+        if (!item || item.IsDestroyRequested || item.GetComponent<BoxLid_V2>() is not null)
             return false;
         if (item.IsSelected)
             return item.FirstSelector is ItemSocket;
