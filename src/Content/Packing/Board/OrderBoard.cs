@@ -68,8 +68,9 @@ public static class OrderBoard
         parts.PrintButton = print;
 
         // The printer stands below the screen's left end, clear of the hand fillers on the shelf beside it; the label
-        // waits in its tray and drops out when printed.
-        SceneObject printer = SceneKit.Shape(world, root, "Label Printer", position + rotation * new Vector3(PrinterAside, -0.55f, -0.25f),
+        // waits over it and drops onto its top when printed. It is solid, so the label lies there in sight and the
+        // crosshair stops at the printer.
+        SceneObject printer = SceneKit.Solid(world, root, "Label Printer", position + rotation * new Vector3(PrinterAside, -0.55f, -0.25f),
             new Vector3(0.3f, 0.12f, 0.22f), PrinterMaterial);
         printer.Xform.LocalRotation = rotation;
         SceneObject label0 = ItemParts.Build(world, new ItemRecipe("Shipping Label", new Vector3(0.12f, 0.006f, 0.08f), LabelMaterial)

@@ -109,7 +109,8 @@ public class BeltAndBoardTests
         Assert.True(label.Owner.ActiveSelf);
         Assert.False(f.Station.OrderBoardParts.PrintButton.Interactable);
         f.Step(40);
-        Assert.True(label.Xform.Position.Y < waiting.Y - 0.05f);
+        // It drops out of its tray onto the printer's top.
+        Assert.True(label.Xform.Position.Y < waiting.Y - 0.01f);
         f.PressUi(f.Station.OrderBoardParts.PrintButton);
         Assert.True(label.Owner.ActiveSelf);
 
