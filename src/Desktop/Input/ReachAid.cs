@@ -461,6 +461,9 @@ public sealed class ReachAid
         }
         if (tool is not null && tool.IsAtWork)
             return AlongTheLook(held, ray);
+        // A tool aimed at one of its places beyond reach is not set down on what lies behind it: that place is too far.
+        if (tool is not null && tooFar is not null)
+            return null;
         // A zone within reach wins; out of reach, a place that takes the item at its middle is the one named.
         CollisionVolume? farPlace = tooFar;
         Vector3? rest = RestingPlace(held, ray, count, blocked, inZones: tool is null);
