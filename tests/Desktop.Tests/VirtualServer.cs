@@ -5,11 +5,16 @@ using System.Runtime.InteropServices;
 namespace Desktop.Tests;
 
 /// <summary>
-/// A virtual X server of a test's own. The server takes the first display number it can bind and says which, so
-/// servers started at once, by these tests or anyone else on the machine, never pick the same one.
+/// A virtual X server of a test's own, on a display number no other server on the machine has: servers that pick
+/// their number themselves, started at once by other test runs, could otherwise meet on one.
 /// </summary>
 public sealed class VirtualServer : IDisposable
 {
+    private static readonly object Numbers = new();
+
+    // From 600 up, above where other runs' servers pick theirs; each test process begins at a place of its own.
+    private static int nextNumber = 600 + Environment.ProcessId % 200 * 2;
+
     private readonly Process server;
 
     private VirtualServer(Process server, string display)
@@ -26,27 +31,45 @@ public sealed class VirtualServer : IDisposable
         .Where(d => d.Length > 0).Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
 
     /// <summary>
-    /// Starts a server with one screen of <paramref name="screen"/> (such as "1280x720x24") and waits until a client
-    /// is let in. A server that came up but does not let a client in (its display taken by another at the same
-    /// moment) is stopped and another started, up to three in all.
+    /// Starts a server with one screen of <paramref name="screen"/> (such as "1280x720x24") and waits until it
+    /// answers a client, on its socket file and on its abstract socket alike. A server that does not come up or
+    /// answer as it should (its number taken by another at the same moment) is stopped and the next number tried.
     /// </summary>
     public static VirtualServer Start(string screen, params string[] options)
     {
         string why = "";
-        for (int attempt = 0; attempt < 3; attempt++)
+        for (int attempt = 0; attempt < 10; attempt++)
         {
-            if (TryStart(screen, options, out VirtualServer? started, out why))
+            if (TryStart(TakeNumber(), screen, options, out VirtualServer? started, out why))
                 return started!;
         }
         throw new InvalidOperationException($"Xvfb did not come up: {why}");
     }
 
-    private static bool TryStart(string screen, string[] options, out VirtualServer? started, out string why)
+    private static int TakeNumber()
+    {
+        string sockets = File.Exists("/proc/net/unix") ? File.ReadAllText("/proc/net/unix") : "";
+        lock (Numbers)
+        {
+            for (int tries = 0; tries < 400; tries++)
+            {
+                int n = nextNumber;
+                nextNumber = n >= 999 ? 600 : n + 1;
+                if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}") && !sockets.Contains($"@/tmp/.X11-unix/X{n}\n"))
+                    return n;
+            }
+        }
+        throw new InvalidOperationException("No free X display number from 600 to 999.");
+    }
+
+    private static bool TryStart(int n, string screen, string[] options, out VirtualServer? started, out string why)
     {
         string xvfb = ServerPath ?? throw new InvalidOperationException("Xvfb is not installed.");
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        // The number it bound comes on its output once it accepts clients.
-        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(options))
+        // It writes its number on its output once it accepts clients. Without -noreset it would start over each time
+        // its last client leaves, and a client that comes just then (the window library, right after the game's own
+        // look at the display, or after the check below) would find no display.
+        foreach (string a in new[] { $":{n}", "-displayfd", "1", "-noreset", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(options))
             start.ArgumentList.Add(a);
         Process server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         var errors = new System.Text.StringBuilder();
@@ -58,7 +81,9 @@ public sealed class VirtualServer : IDisposable
         server.BeginErrorReadLine();
         Task<string?> number = server.StandardOutput.ReadLineAsync();
         started = null;
-        if (number.Wait(TimeSpan.FromSeconds(30)) && int.TryParse(number.Result, out int n) && Answers(n, options.Contains("-auth")))
+        bool refuses = options.Contains("-auth");
+        if (number.Wait(TimeSpan.FromSeconds(30)) && number.Result == n.ToString()
+            && Answers($"\0/tmp/.X11-unix/X{n}", refuses) && Answers($"/tmp/.X11-unix/X{n}", refuses))
         {
             started = new VirtualServer(server, $":{n}");
             why = "";
@@ -66,18 +91,18 @@ public sealed class VirtualServer : IDisposable
         }
         Stop(server);
         lock (errors)
-            why = $"no display number or no answer on it\n{errors}";
+            why = $"no answer on :{n}\n{errors}";
         return false;
     }
 
-    // Opens a connection as a client does: the server's first reply byte is 1 when it lets the client in, 0 when it
-    // refuses it (as a server with an authority file refuses a client without the cookie), 2 when it wants more.
-    private static bool Answers(int display, bool refusesStrangers)
+    // Opens a connection at a socket as a client does: the server's first reply byte is 1 when it lets the client
+    // in, 0 when it refuses it (as a server with an authority file refuses a client without the cookie).
+    private static bool Answers(string socketPath, bool refusesStrangers)
     {
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{display}"));
+            socket.Connect(new UnixDomainSocketEndPoint(socketPath));
             // Byte order 'l', protocol 11.0, no authorization.
             socket.Send(new byte[] { 0x6C, 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
             var reply = new byte[1];
